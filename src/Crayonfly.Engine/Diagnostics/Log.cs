@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Crayonfly.Engine.Diagnostics;
+
+/// <summary>
+/// The app's log: information, warning and error lines to standard error and, once
+/// <see cref="OpenFile"/> is called, to a log file. Tests read <see cref="Recent"/> or add a sink.
+/// </summary>
+public static class Log
+{
+    private const int RecentCapacity = 512;
+    private static readonly Lock Gate = new();
+    private static readonly Queue<LogEntry> RecentEntries = new();
+    private static readonly List<Action<LogEntry>> Sinks = [];
+    private static StreamWriter? file;
+
+    /// <summary>Whether lines go to standard error (tests turn it off to keep output quiet).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        Action<LogEntry>[] sinks;
+        lock (Gate)
+        {
+            RecentEntries.Enqueue(entry);
+            while (RecentEntries.Count > RecentCapacity)
+            {
+                RecentEntries.Dequeue();
+            }
+
+            sinks = [.. Sinks];
+            var line = Format(entry);
+            if (WriteToConsole)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            file?.WriteLine(line);
+        }
+
+        foreach (var sink in sinks)
+        {
+            sink(entry);
+        }
+    }
+
+    /// <summary>The last few hundred entries, oldest first.</summary>
+    public static IReadOnlyList<LogEntry> Recent()
+    {
+        lock (Gate)
+        {
+            return [.. RecentEntries];
+        }
+    }
+
+    public static IDisposable AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+
+        return new SinkRegistration(sink);
+    }
+
+    /// <summary>Appends lines to <paramref name="path"/> from now on (the folder is created).</summary>
+    public static void OpenFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static string Format(LogEntry entry)
+    {
+        var level = entry.Level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "INFO ",
+        };
+        return string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {level} {entry.Message}");
+    }
+
+    private sealed class SinkRegistration(Action<LogEntry> sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                Sinks.Remove(sink);
+            }
+        }
+    }
+}

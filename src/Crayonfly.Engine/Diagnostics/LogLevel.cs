@@ -1,0 +1,8 @@
+namespace Crayonfly.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,3 @@
+namespace Crayonfly.Engine.Mathematics;
+
+public readonly record struct Vector2Int(int x, int y);

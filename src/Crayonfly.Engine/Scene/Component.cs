@@ -1,0 +1,246 @@
+using System.Collections;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Routines;
+
+namespace Crayonfly.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the internal <c>Do…</c>
+/// steps, which keep the lifecycle order and state; subclasses override the protected <c>On…</c> hooks:
+/// created (at once, even while inactive) → enabled → start (once, before the first update) →
+/// update / late update every frame → disabled → destroyed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public GameRuntime Runtime => SceneObject.Runtime;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Set when the component is destroyed; a destroyed component compares equal to null.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    internal bool IsCreated { get; private set; }
+
+    internal bool IsStarted { get; private set; }
+
+    internal bool IsEnabledCalled { get; private set; }
+
+    /// <summary>Position in the app's creation order; updates run in that order.</summary>
+    internal long CreationIndex { get; set; }
+
+    /// <summary>Whether updates run for this component (the object must also be active in the hierarchy).</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (IsCreated && !IsDestroyed)
+            {
+                RefreshEnabledState();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && owner is { ActiveInHierarchy: true } && !IsDestroyed;
+
+    /// <summary>Whether the component takes part in the update loop (the transform does not).</summary>
+    internal virtual bool TakesUpdates => true;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Starts a routine owned by this component. It runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var routine = Runtime.Routines.Start(this, body);
+        if (!routine.IsFinished)
+        {
+            (routines ??= []).Add(routine);
+        }
+
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null)
+        {
+            return;
+        }
+
+        routine.Stop();
+        routines?.Remove(routine);
+    }
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines()
+    {
+        if (routines is null)
+        {
+            return;
+        }
+
+        foreach (var routine in routines)
+        {
+            routine.Stop();
+        }
+
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    protected virtual void OnCreated()
+    {
+    }
+
+    protected virtual void OnEnabled()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnLateUpdate()
+    {
+    }
+
+    protected virtual void OnDisabled()
+    {
+    }
+
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    internal void Attach(SceneObject target) => owner = target;
+
+    internal void DoCreated()
+    {
+        if (IsCreated)
+        {
+            return;
+        }
+
+        IsCreated = true;
+        Guard(OnCreated);
+    }
+
+    /// <summary>Calls enabled or disabled when the component's effective state changed.</summary>
+    internal void RefreshEnabledState()
+    {
+        if (!IsCreated || IsDestroyed)
+        {
+            return;
+        }
+
+        var shouldBeEnabled = enabled && SceneObject.ActiveInHierarchy;
+        if (shouldBeEnabled && !IsEnabledCalled)
+        {
+            IsEnabledCalled = true;
+            Guard(OnEnabled);
+        }
+        else if (!shouldBeEnabled && IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            if (!SceneObject.ActiveInHierarchy)
+            {
+                // Routines belong to an active object; hiding the object ends them.
+                StopAllRoutines();
+            }
+
+            Guard(OnDisabled);
+        }
+    }
+
+    internal void DoUpdate()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (!IsStarted)
+        {
+            IsStarted = true;
+            Guard(OnStart);
+            if (!IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        Guard(OnUpdate);
+    }
+
+    internal void DoLateUpdate()
+    {
+        if (IsStarted && IsActiveAndEnabled)
+        {
+            Guard(OnLateUpdate);
+        }
+    }
+
+    internal void DoDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            Guard(OnDisabled);
+        }
+
+        StopAllRoutines();
+        IsDestroyed = true;
+        if (IsCreated)
+        {
+            Guard(OnDestroyed);
+        }
+    }
+
+    private void Guard(Action step) => Runtime.RunGuarded(step, this);
+
+    public static bool operator ==(Component? left, Component? right)
+    {
+        var leftAbsent = left is null || left.IsDestroyed;
+        var rightAbsent = right is null || right.IsDestroyed;
+        if (leftAbsent || rightAbsent)
+        {
+            return leftAbsent && rightAbsent;
+        }
+
+        return ReferenceEquals(left, right);
+    }
+
+    public static bool operator !=(Component? left, Component? right) => !(left == right);
+
+    public override bool Equals(object? obj) => obj is Component other ? this == other : obj is null && IsDestroyed;
+
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    public override string ToString() => $"{GetType().Name} on {owner?.Path ?? "(detached)"}";
+}

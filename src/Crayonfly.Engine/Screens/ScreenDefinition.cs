@@ -1,0 +1,3 @@
+namespace Crayonfly.Engine.Screens;
+
+public sealed record ScreenDefinition(int Index, string Name, Func<IScreenLayout> CreateLayout);

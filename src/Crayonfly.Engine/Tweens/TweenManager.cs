@@ -1,0 +1,148 @@
+using System.Numerics;
+using Crayonfly.Engine.Mathematics;
+
+namespace Crayonfly.Engine.Tweens;
+
+/// <summary>The app's running tweens, advanced once per frame after the routines.</summary>
+public sealed class TweenManager
+{
+    private readonly List<Tween> running = [];
+    private readonly List<Tween> added = [];
+    private readonly Func<float> random;
+    private bool stepping;
+
+    internal TweenManager(Func<float> random) => this.random = random;
+
+    public int Count => running.Count(t => t.IsActive) + added.Count(t => t.IsActive);
+
+    /// <summary>Tweens any float through a getter and a setter.</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)
+    {
+        var start = 0f;
+        return Add(new Tween(target, duration, () => start = getter(), p => setter(start + ((end - start) * p))));
+    }
+
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, object? target = null)
+    {
+        var start = Vector2.Zero;
+        return Add(new Tween(target, duration, () => start = getter(), p => setter(start + ((end - start) * p))));
+    }
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, object? target = null)
+    {
+        var start = Vector3.Zero;
+        return Add(new Tween(target, duration, () => start = getter(), p => setter(start + ((end - start) * p))));
+    }
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, object? target = null)
+    {
+        var start = Color.White;
+        return Add(new Tween(target, duration, () => start = getter(), p => setter(Color.LerpUnclamped(start, end, p))));
+    }
+
+    /// <summary>A tween that changes nothing: a delay whose completion action does the work.</summary>
+    public Tween Delay(float seconds, Action then, object? target = null) =>
+        Add(new Tween(target, seconds, null, _ => { }).SetEase(Ease.Linear).OnComplete(then));
+
+    /// <summary>
+    /// Shakes a vector around its start value: <paramref name="vibrato"/> moves per second, each in a
+    /// direction turned by up to <paramref name="randomness"/> degrees from the opposite of the last;
+    /// with <paramref name="fadeOut"/> the moves shrink to nothing. Ends on the start value.
+    /// </summary>
+    public Tween Shake(
+        Func<Vector3> getter,
+        Action<Vector3> setter,
+        float duration,
+        float strength,
+        int vibrato = 10,
+        float randomness = 90f,
+        bool fadeOut = true,
+        object? target = null)
+    {
+        var start = Vector3.Zero;
+        var points = Array.Empty<Vector3>();
+        void Begin()
+        {
+            start = getter();
+            var moves = Math.Max(2, (int)MathF.Round(vibrato * duration));
+            points = new Vector3[moves + 1];
+            var angle = random() * 360f;
+            for (var i = 0; i < moves; i++)
+            {
+                var fade = fadeOut ? 1f - ((float)i / moves) : 1f;
+                var radians = angle * MathF.PI / 180f;
+                points[i] = new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * (strength * fade);
+                angle += 180f + ((random() * 2f) - 1f) * randomness;
+            }
+
+            points[moves] = Vector3.Zero;
+        }
+
+        void Apply(float p)
+        {
+            if (p >= 1f)
+            {
+                setter(start);
+                return;
+            }
+
+            var position = p * (points.Length - 1);
+            var index = (int)position;
+            var from = index == 0 ? Vector3.Zero : points[index - 1];
+            var offset = Vector3.Lerp(from, points[index], position - index);
+            setter(start + offset);
+        }
+
+        return Add(new Tween(target, duration, Begin, Apply).SetEase(Ease.Linear));
+    }
+
+    /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their ends.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var count = 0;
+        foreach (var tween in running.Concat(added).ToArray())
+        {
+            if (tween.IsActive && Equals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    public void KillAll()
+    {
+        foreach (var tween in running.Concat(added).ToArray())
+        {
+            tween.Kill();
+        }
+
+        running.Clear();
+        added.Clear();
+    }
+
+    public bool IsTweening(object target) => running.Concat(added).Any(t => t.IsActive && Equals(t.Target, target));
+
+    internal void Update(float deltaTime)
+    {
+        stepping = true;
+        foreach (var tween in running)
+        {
+            tween.Step(deltaTime);
+        }
+
+        stepping = false;
+        running.RemoveAll(t => !t.IsActive);
+        running.AddRange(added);
+        added.Clear();
+    }
+
+    private Tween Add(Tween tween)
+    {
+        // A tween made during a step (in a completion action) starts on the next frame.
+        (stepping ? added : running).Add(tween);
+        return tween;
+    }
+}

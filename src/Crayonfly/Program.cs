@@ -1,0 +1,1 @@
+namespace Crayonfly; internal static class Program { private static int Main() => 0; }
