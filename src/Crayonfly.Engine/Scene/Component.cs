@@ -95,12 +95,12 @@ public abstract class Component
             return;
         }
 
-        foreach (var routine in routines)
+        var stopping = routines.ToArray();
+        routines.Clear();
+        foreach (var routine in stopping)
         {
             routine.Stop();
         }
-
-        routines.Clear();
     }
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);

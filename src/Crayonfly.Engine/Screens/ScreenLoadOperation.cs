@@ -28,6 +28,9 @@ public sealed class ScreenLoadOperation : IAsyncOperation
     /// <summary>One frame of background preparation.</summary>
     internal void Prepare() => Progress = Math.Min(0.9f, Progress + 0.3f);
 
+    /// <summary>A plain load has nothing to prepare: it replaces the screen at the end of this frame.</summary>
+    internal void MarkReady() => Progress = 0.9f;
+
     internal void Complete()
     {
         Progress = 1f;

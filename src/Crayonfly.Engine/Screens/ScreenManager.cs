@@ -37,9 +37,9 @@ public sealed class ScreenManager
     public ScreenDefinition? Find(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
     /// <summary>Replaces the current screen at the end of this frame.</summary>
-    public void Load(string name) => Queue(Require(Find(name), name), allowActivation: true);
+    public void Load(string name) => Queue(Require(Find(name), name), allowActivation: true).MarkReady();
 
-    public void Load(int index) => Queue(Require(Find(index), index.ToString(System.Globalization.CultureInfo.InvariantCulture)), allowActivation: true);
+    public void Load(int index) => Queue(Require(Find(index), index.ToString(System.Globalization.CultureInfo.InvariantCulture)), allowActivation: true).MarkReady();
 
     /// <summary>Loads in the background; with activation held back it waits at progress 0.9.</summary>
     public ScreenLoadOperation LoadAsync(string name, bool allowActivation = true) =>
