@@ -1,1 +1,8 @@
-namespace Crayonfly; internal static class Program { private static int Main() => 0; }
+using Crayonfly.Engine.Hosting;
+
+namespace Crayonfly;
+
+internal static class Program
+{
+    private static int Main(string[] args) => AppHost.Run(CrayonflyApp.Definition, args);
+}

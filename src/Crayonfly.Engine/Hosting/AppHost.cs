@@ -1,0 +1,100 @@
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Web;
+
+namespace Crayonfly.Engine.Hosting;
+
+/// <summary>Starts the app: options, folders, log, services, then the window loop.</summary>
+public static class AppHost
+{
+    public static int Run(AppDefinition app, string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineOptions.HelpText);
+            return 0;
+        }
+
+        var paths = AppPaths.Resolve(options.DataDir);
+        Log.OpenFile(options.LogFile ?? paths.LogFile);
+        Log.Info($"{app.Title} starting; config in {paths.ConfigFolder}, cache in {paths.CacheFolder}");
+
+        IReadOnlyList<ScriptAction> script = [];
+        if (options.ScriptFile is { } scriptFile)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(scriptFile));
+            }
+            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot use the script {scriptFile}: {error.Message}");
+                return 2;
+            }
+        }
+
+        IClock clock = options.FixedStep is { } step ? new ManualClock(step) : new RealClock();
+        var runtime = new GameRuntime(clock);
+        var preferences = new PreferenceStore(paths.ConfigFolder);
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var web = new WebRequests();
+        runtime.Services.Set(paths);
+        runtime.Services.Set(preferences);
+        runtime.Services.Set(resources);
+        runtime.Services.Set(web);
+        runtime.FrameStartSteps.Add(resources.Pump);
+        runtime.FrameStartSteps.Add(web.Pump);
+        runtime.FrameEndSteps.Add(() => preferences.Flush());
+
+        try
+        {
+            using var window = new WindowHost(app, options, runtime);
+            app.Configure?.Invoke(runtime);
+            app.RegisterScreens(runtime);
+            StartScreen(app, options, runtime);
+            var player = new ScriptPlayer(runtime, script, app.CanvasHeight);
+            window.AttachScript(player);
+            window.Run();
+        }
+        finally
+        {
+            preferences.Flush();
+            Log.Info($"{app.Title} stopped");
+            Log.CloseFile();
+        }
+
+        return 0;
+    }
+
+    private static void StartScreen(AppDefinition app, CommandLineOptions options, GameRuntime runtime)
+    {
+        if (options.StartScreen is not { } name)
+        {
+            runtime.Screens.LoadNow(runtime.Screens.Find(0)!.Name);
+            return;
+        }
+
+        if (runtime.Screens.Find(name) is null)
+        {
+            Log.Warning($"No screen named \"{name}\"; starting on the start-up screen.");
+            runtime.Screens.LoadNow(runtime.Screens.Find(0)!.Name);
+            return;
+        }
+
+        app.CreatePersistentObjects?.Invoke(runtime);
+        runtime.Screens.LoadNow(name);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Crayonfly.Engine.Hosting;
+
+/// <summary>The app's command-line options (see <see cref="HelpText"/>).</summary>
+public sealed class CommandLineOptions
+{
+    public const string HelpText = """
+        Usage: Crayonfly [options]
+
+          --data-dir DIR          keep preferences, saved works and caches under DIR
+                                  (default: the user's config and cache folders)
+          --fixed-step SECONDS    advance the clock by exactly this much every frame
+          --script FILE           play timed actions from FILE (see the README)
+          --screen NAME           start on that screen (Game, Coloring, Glow, FireWorks, TracingGame, Playground)
+          --quit-after SECONDS    quit after this much app time
+          --window WIDTHxHEIGHT   initial window size in pixels
+          --log FILE              also write the log to FILE
+          --mute                  no sound device; sounds are silent
+          --help                  show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public double? FixedStep { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public string? StartScreen { get; init; }
+
+    public double? QuitAfter { get; init; }
+
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public string? LogFile { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null, script = null, screen = null, log = null;
+        double? step = null, quitAfter = null;
+        (int, int)? window = null;
+        bool mute = false, help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value.");
+            switch (arg)
+            {
+                case "--data-dir": dataDir = Value(); break;
+                case "--fixed-step": step = PositiveSeconds(arg, Value()); break;
+                case "--script": script = Value(); break;
+                case "--screen": screen = Value(); break;
+                case "--quit-after": quitAfter = PositiveSeconds(arg, Value()); break;
+                case "--window": window = WindowSizeOf(Value()); break;
+                case "--log": log = Value(); break;
+                case "--mute": mute = true; break;
+                case "--help" or "-h": help = true; break;
+                default: throw new FormatException($"Unknown option {arg}. Try --help.");
+            }
+        }
+
+        return new CommandLineOptions
+        {
+            DataDir = dataDir,
+            FixedStep = step,
+            ScriptFile = script,
+            StartScreen = screen,
+            QuitAfter = quitAfter,
+            WindowSize = window,
+            LogFile = log,
+            Mute = mute,
+            ShowHelp = help,
+        };
+    }
+
+    private static double PositiveSeconds(string option, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value)
+            ? value
+            : throw new FormatException($"{option} needs a positive number of seconds, not \"{text}\".");
+
+    private static (int, int) WindowSizeOf(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--window needs WIDTHxHEIGHT such as 540x960, not \"{text}\".");
+    }
+}

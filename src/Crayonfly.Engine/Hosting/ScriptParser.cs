@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Crayonfly.Engine.Hosting;
+
+/// <summary>
+/// Reads automation scripts: one action per line, "#" starts a comment, times in seconds of app time.
+/// <code>
+/// T down X Y [ID]  |  T move X Y [ID]  |  T up X Y [ID]  |  T tap NAME
+/// T drag X1 Y1 X2 Y2 SECONDS [ID]  |  T wheel DELTA  |  T key KEYNAME
+/// T screenshot FILE  |  T tree FILE  |  T quit
+/// </code>
+/// </summary>
+public static class ScriptParser
+{
+    public static IReadOnlyList<ScriptAction> Parse(string text)
+    {
+        var actions = new List<ScriptAction>();
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var line = lines[index];
+            var hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+
+            var words = line.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            actions.Add(ParseLine(words, index + 1));
+        }
+
+        // A stable sort keeps the written order of actions that share a time.
+        return [.. actions.OrderBy(a => a.Time)];
+    }
+
+    private static ScriptAction ParseLine(string[] w, int line)
+    {
+        if (w.Length < 2)
+        {
+            throw Error(line, "expected a time and an action");
+        }
+
+        var time = Number(w[0], line);
+        var verb = w[1].ToLowerInvariant();
+        return verb switch
+        {
+            "down" or "move" or "up" => Pointer(w, line, time, verb),
+            "tap" => new ScriptAction(time, ScriptVerb.Tap, line) { Text = Rest(w, 2, line, "an object name") },
+            "drag" => Drag(w, line, time),
+            "wheel" => new ScriptAction(time, ScriptVerb.Wheel, line) { Delta = (float)Number(Arg(w, 2, line), line) },
+            "key" => new ScriptAction(time, ScriptVerb.Key, line) { Text = Arg(w, 2, line) },
+            "screenshot" => new ScriptAction(time, ScriptVerb.Screenshot, line) { Text = Rest(w, 2, line, "a file") },
+            "tree" => new ScriptAction(time, ScriptVerb.Tree, line) { Text = Rest(w, 2, line, "a file") },
+            "quit" => new ScriptAction(time, ScriptVerb.Quit, line),
+            _ => throw Error(line, $"unknown action \"{w[1]}\""),
+        };
+    }
+
+    private static ScriptAction Pointer(string[] w, int line, double time, string verb)
+    {
+        var at = new Vector2((float)Number(Arg(w, 2, line), line), (float)Number(Arg(w, 3, line), line));
+        var id = w.Length > 4 ? (int)Number(w[4], line) : 0;
+        var kind = verb switch { "down" => ScriptVerb.Down, "move" => ScriptVerb.Move, _ => ScriptVerb.Up };
+        return new ScriptAction(time, kind, line) { From = at, To = at, PointerId = id };
+    }
+
+    private static ScriptAction Drag(string[] w, int line, double time)
+    {
+        var from = new Vector2((float)Number(Arg(w, 2, line), line), (float)Number(Arg(w, 3, line), line));
+        var to = new Vector2((float)Number(Arg(w, 4, line), line), (float)Number(Arg(w, 5, line), line));
+        var seconds = Number(Arg(w, 6, line), line);
+        var id = w.Length > 7 ? (int)Number(w[7], line) : 0;
+        return new ScriptAction(time, ScriptVerb.Drag, line) { From = from, To = to, Seconds = Math.Max(0, seconds), PointerId = id };
+    }
+
+    private static string Arg(string[] w, int index, int line) =>
+        index < w.Length ? w[index] : throw Error(line, $"\"{w[1]}\" needs more values");
+
+    private static string Rest(string[] w, int index, int line, string what) =>
+        index < w.Length ? string.Join(' ', w[index..]) : throw Error(line, $"\"{w[1]}\" needs {what}");
+
+    private static double Number(string text, int line) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
+            ? value
+            : throw Error(line, $"\"{text}\" is not a number");
+
+    private static FormatException Error(int line, string message) => new($"Script line {line}: {message}.");
+}

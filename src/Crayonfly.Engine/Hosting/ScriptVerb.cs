@@ -1,0 +1,15 @@
+namespace Crayonfly.Engine.Hosting;
+
+public enum ScriptVerb
+{
+    Down,
+    Move,
+    Up,
+    Tap,
+    Drag,
+    Wheel,
+    Key,
+    Screenshot,
+    Tree,
+    Quit,
+}

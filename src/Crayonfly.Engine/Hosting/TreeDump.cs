@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Engine.Hosting;
+
+/// <summary>
+/// The active object tree as text, one object per line: path, active flags, its screen rectangle in
+/// canvas reference units (origin top-left, y down) when it has one, and its component types.
+/// </summary>
+public static class TreeDump
+{
+    public static string Write(GameRuntime runtime, int canvasHeight = 1280)
+    {
+        var text = new StringBuilder();
+        text.Append("# screen ").Append(runtime.Screens.Active?.Name ?? "(none)").Append('\n');
+        foreach (var obj in runtime.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            text.Append(obj.Path).Append(" | active=").Append(obj.ActiveSelf ? '1' : '0');
+            if (obj.Transform is IScreenRectSource source)
+            {
+                var r = source.ScreenRect;
+                text.Append(CultureInfo.InvariantCulture, $" | rect={r.X:0.#},{canvasHeight - r.Bottom:0.#},{r.Width:0.#},{r.Height:0.#}");
+                text.Append(source.IsVisibleOnScreen ? string.Empty : " hidden");
+            }
+
+            text.Append(" | ").AppendJoin(',', obj.Components.Select(c => c.GetType().Name)).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The centre of the first active, visible interface element whose name or path ends with <paramref name="name"/>.</summary>
+    public static Vector2? FindElementCentre(GameRuntime runtime, string name)
+    {
+        foreach (var obj in runtime.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy || !Matches(obj, name) || obj.Transform is not IScreenRectSource { IsVisibleOnScreen: true } source)
+            {
+                continue;
+            }
+
+            var r = source.ScreenRect;
+            if (r.Width <= 0 || r.Height <= 0)
+            {
+                continue;
+            }
+
+            return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        }
+
+        return null;
+    }
+
+    private static bool Matches(SceneObject obj, string name) =>
+        obj.Name == name || obj.Path == name || obj.Path.EndsWith("/" + name, StringComparison.Ordinal);
+}

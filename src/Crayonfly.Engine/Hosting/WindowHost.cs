@@ -1,0 +1,217 @@
+using System.Numerics;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Input;
+using Crayonfly.Engine.Mathematics;
+using Raylib_cs;
+
+namespace Crayonfly.Engine.Hosting;
+
+/// <summary>
+/// The desktop window: the fixed portrait canvas drawn at the largest size that fits, letterboxed
+/// in a soft colour; F11 toggles fullscreen; Escape never quits (children press it by accident);
+/// closing the window quits.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly Raylib_cs.Color BandColour = new(250, 240, 230, 255);
+
+    private readonly AppDefinition app;
+    private readonly CommandLineOptions options;
+    private readonly GameRuntime runtime;
+    private readonly List<string> pendingScreenshots = [];
+    private RenderTexture2D canvas;
+    private ScriptPlayer? script;
+    private bool disposed;
+
+    public WindowHost(AppDefinition app, CommandLineOptions options, GameRuntime runtime)
+    {
+        this.app = app;
+        this.options = options;
+        this.runtime = runtime;
+        OpenWindow();
+    }
+
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), app.CanvasWidth, app.CanvasHeight);
+
+    /// <summary>The canvas every frame is drawn into before it is scaled into the window.</summary>
+    public RenderTexture2D Canvas => canvas;
+
+    public void AttachScript(ScriptPlayer player)
+    {
+        script = player;
+        player.Screenshot = path => pendingScreenshots.Add(path);
+        player.Tree = path => AtomicFile.WriteAllText(path, TreeDump.Write(runtime));
+        player.FindElement = name => TreeDump.FindElementCentre(runtime, name);
+        player.Attach();
+    }
+
+    public void Run()
+    {
+        var lastTarget = -1;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (options.QuitAfter is { } limit && runtime.Time.Time >= limit)
+            {
+                Log.Info("Quitting after the requested time");
+                break;
+            }
+
+            if (runtime.TargetFrameRate != lastTarget)
+            {
+                lastTarget = runtime.TargetFrameRate;
+                Raylib.SetTargetFPS(options.FixedStep is null ? lastTarget : 0);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
+
+            Raylib.BeginTextureMode(canvas);
+            Raylib.ClearBackground(Raylib_cs.Color.White);
+            Raylib.EndTextureMode();
+
+            runtime.Frame();
+            Present();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Raylib.UnloadRenderTexture(canvas);
+        Raylib.CloseWindow();
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.WindowSize ?? (app.CanvasWidth / 2, app.CanvasHeight / 2);
+        Raylib.InitWindow(width, height, app.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.WindowSize is null)
+        {
+            FitToMonitor();
+        }
+
+        Raylib.SetWindowMinSize(app.CanvasWidth / 8, app.CanvasHeight / 8);
+        canvas = Raylib.LoadRenderTexture(app.CanvasWidth, app.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        SetIcon();
+        runtime.Input.Backend = new WindowMouseBackend(() => Letterbox);
+    }
+
+    // About 85% of the monitor's height, keeping the canvas's shape.
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var height = (int)(monitorHeight * 0.85f);
+        var width = height * app.CanvasWidth / app.CanvasHeight;
+        Raylib.SetWindowSize(width, height);
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+    }
+
+    private void SetIcon()
+    {
+        if (app.IconResource is null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", app.IconResource);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    private static void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void Present()
+    {
+        var box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BandColour);
+        var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
+        var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        Raylib.DrawTexturePro(canvas.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (pendingScreenshots.Count > 0)
+        {
+            // Read the finished frame back before the buffers swap.
+            Rlgl.DrawRenderBatchActive();
+            foreach (var path in pendingScreenshots)
+            {
+                SaveScreenshot(path);
+            }
+
+            pendingScreenshots.Clear();
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private static unsafe void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var width = image.Width;
+            var height = image.Height;
+            var pixels = new Color32[width * height];
+            var source = (byte*)image.Data;
+
+            // The screen image's first row is the top; ours is the bottom.
+            for (var y = 0; y < height; y++)
+            {
+                var row = source + ((long)(height - 1 - y) * width * 4);
+                for (var x = 0; x < width; x++)
+                {
+                    pixels[x + (y * width)] = new Color32(row[x * 4], row[(x * 4) + 1], row[(x * 4) + 2], 255);
+                }
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            AtomicFile.WriteAllBytes(path, PngCodec.Encode(new PixelImage(width, height, pixels)));
+            Log.Info($"Screenshot saved: {path} ({width}x{height})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Crayonfly.TestSupport;
+
+namespace Crayonfly.Tests.Smoke;
+
+/// <summary>Runs the built app in a real window on the test display, with its own data folder.</summary>
+internal sealed class AppProcess
+{
+    public required string Display { get; init; }
+
+    public required string DataDir { get; init; }
+
+    public string LogFile => Path.Combine(DataDir, "run.log");
+
+    public static string AppAssembly => Path.Combine(AppContext.BaseDirectory, "Crayonfly.dll");
+
+    /// <summary>Runs to the end and returns the exit code; kills the app after <paramref name="timeout"/>.</summary>
+    public int Run(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = DataDir,
+        };
+        start.ArgumentList.Add(AppAssembly);
+        foreach (var arg in new[] { "--data-dir", DataDir, "--log", LogFile, "--mute" }.Concat(args))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = Display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The app ran past {timeout}. Log:\n{ReadLog()}");
+        }
+
+        Output = stdout.Result + stderr.Result;
+        return process.ExitCode;
+    }
+
+    public string Output { get; private set; } = "";
+
+    public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "(no log)";
+
+    public static string NewDataDir(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "crayonfly-tests", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static AppProcess? OnTestDisplay(string name, out string? skipReason)
+    {
+        var display = XvfbDisplay.AcquireOrFailOnCi(out skipReason);
+        return display is null ? null : new AppProcess { Display = display, DataDir = NewDataDir(name) };
+    }
+}

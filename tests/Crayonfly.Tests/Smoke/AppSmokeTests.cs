@@ -1,0 +1,49 @@
+using Crayonfly.Engine.Imaging;
+using Crayonfly.TestSupport;
+
+namespace Crayonfly.Tests.Smoke;
+
+[Collection(WindowCollection.Name)]
+public sealed class AppSmokeTests
+{
+    [SkippableFact]
+    public void A_script_walks_through_the_six_placeholder_screens_and_takes_a_screenshot()
+    {
+        var app = AppProcess.OnTestDisplay("smoke", out var skip);
+        Skip.If(app is null, skip);
+
+        var shot = Path.Combine(app.DataDir, "last.png");
+        var tree = Path.Combine(app.DataDir, "tree.txt");
+        var script = Path.Combine(app.DataDir, "walk.txt");
+        File.WriteAllText(script, $"""
+            # tap the "next" button of each placeholder in turn
+            0.5 tap Next
+            1.0 tap Next
+            1.5 tap Next
+            2.0 tap Next
+            2.5 tap Next
+            3.0 tree {tree}
+            3.0 screenshot {shot}
+            3.5 quit
+            """);
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "540x800", "--script", script);
+
+        var log = app.ReadLog();
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
+        foreach (var screen in new[] { "Game", "Coloring", "Glow", "FireWorks", "TracingGame" })
+        {
+            Assert.Contains($"Loading screen \"{screen}\"", log, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("# screen TracingGame", File.ReadAllText(tree), StringComparison.Ordinal);
+        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 800), (image.Width, image.Height));
+        Assert.True(image.Pixels.Distinct().Count() > 8, "the screenshot is not blank");
+
+        // 540x800 is wider than 9:16, so there are bands left and right in the soft band colour.
+        Assert.Equal(image[2, 400], image[537, 400]);
+        Assert.NotEqual(image[2, 400], image[270, 400]);
+        File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "smoke-placeholder.png"), overwrite: true);
+    }
+}
