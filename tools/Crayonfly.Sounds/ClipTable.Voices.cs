@@ -1,0 +1,67 @@
+namespace Crayonfly.Sounds;
+
+public static partial class ClipTable
+{
+    private static readonly string[] Praises =
+        ["Great job!", "Wonderful!", "Beautiful!", "Well done!", "Amazing!", "Awesome!", "Fantastic!", "You did it!"];
+
+    // One picture word per letter, things a small child can name and that exist as emoji pictures.
+    // X has almost no such word that starts with it, so it is heard inside one.
+    private static readonly string[] ExampleWords =
+    [
+        "is for apple", "is for ball", "is for cat", "is for dog", "is for elephant", "is for fish",
+        "is for giraffe", "is for horse", "is for ice cream", "is for jellyfish", "is for kite", "is for lion",
+        "is for moon", "is for nest", "is for owl", "is for penguin", "is for queen", "is for rabbit",
+        "is for sun", "is for turtle", "is for umbrella", "is for violin", "is for whale", "is in fox",
+        "is for yo-yo", "is for zebra",
+    ];
+
+    private static readonly string[] NumberWords =
+        ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+
+    private static IEnumerable<ClipRecipe> Voices()
+    {
+        for (var i = 0; i < Praises.Length; i++)
+        {
+            yield return Voice($"Praise.{i + 1}", "Voice", "praise-" + Slug(Praises[i]), Praises[i], 0.4, 1.6, speed: 130);
+        }
+
+        yield return Voice("AskYourParent", "Voice", "ask-your-parent", "Ask your parent", 0.6, 1.8, speed: 120);
+
+        for (var i = 0; i < 26; i++)
+        {
+            var letter = (char)('A' + i);
+            yield return Voice($"Letter.{letter}", "Letters", letter.ToString().ToLowerInvariant(), SayLetter(letter), 0.2, 1.2, speed: 115);
+        }
+
+        for (var i = 0; i < 26; i++)
+        {
+            var letter = (char)('A' + i);
+            yield return Voice($"Example.{letter}", "Examples", letter.ToString().ToLowerInvariant(),
+                $"{SayLetter(letter)} {ExampleWords[i]}!", 0.8, 2.6, speed: 120);
+        }
+
+        for (var n = 1; n <= 10; n++)
+        {
+            yield return Voice($"Number.{n}", "Numbers", n.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                NumberWords[n - 1], 0.2, 1.2, speed: 120);
+        }
+
+        // Counting is brighter and quicker than the number's name, as when counting things aloud.
+        for (var n = 1; n <= 10; n++)
+        {
+            var word = NumberWords[n - 1];
+            yield return Voice($"Count.{n}", "Counting", n.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                char.ToUpperInvariant(word[0]) + word[1..] + "!", 0.2, 1.0, speed: 135, pitch: 80);
+        }
+    }
+
+    /// <summary>
+    /// The letter's name. A capital A at the start of a sentence is read as the article "a",
+    /// so its name is given as phonemes.
+    /// </summary>
+    private static string SayLetter(char letter) => letter == 'A' ? "[['eI]]" : letter.ToString();
+
+    private static string Slug(string text) =>
+        new string([.. text.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-')]).Trim('-').Replace("--", "-");
+}
