@@ -1,3 +1,4 @@
+using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
@@ -58,6 +59,8 @@ public static class AppHost
         runtime.FrameStartSteps.Add(resources.Pump);
         runtime.FrameStartSteps.Add(web.Pump);
         runtime.FrameEndSteps.Add(() => preferences.Flush());
+        using var audio = AudioSystem.CreateForHost(mute: options.Mute);
+        audio.Attach(runtime);
 
         try
         {

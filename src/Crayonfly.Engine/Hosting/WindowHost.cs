@@ -3,7 +3,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Imaging;
-using Crayonfly.Engine.Input;
+using Crayonfly.Engine.Input.Backends;
 using Crayonfly.Engine.Mathematics;
 using Raylib_cs;
 
@@ -112,7 +112,7 @@ public sealed class WindowHost : IDisposable
         canvas = Raylib.LoadRenderTexture(app.CanvasWidth, app.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         SetIcon();
-        runtime.Input.Backend = new WindowMouseBackend(() => Letterbox);
+        runtime.Input.Backend = new RaylibInputBackend(window => Letterbox.WindowToCanvas(window));
     }
 
     // About 85% of the monitor's height, keeping the canvas's shape.

@@ -1,0 +1,17 @@
+namespace Crayonfly.Engine.Audio;
+
+/// <summary>Where sounds go: the sound card, or nowhere (no device, tests, muted runs).</summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>True when nothing is heard (the silent backend).</summary>
+    bool IsSilent { get; }
+
+    /// <summary>Starts one playing of <paramref name="clip"/>; each call is a separate, overlapping sound.</summary>
+    AudioVoice Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>Per-frame upkeep (restarting loops, recycling finished sounds).</summary>
+    void Update();
+
+    /// <summary>Frees whatever the backend made for <paramref name="clip"/>; later plays make it again.</summary>
+    void Unload(AudioClip clip);
+}

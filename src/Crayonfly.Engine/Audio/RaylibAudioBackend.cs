@@ -1,0 +1,271 @@
+using Crayonfly.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Crayonfly.Engine.Audio;
+
+/// <summary>
+/// The sound card through raylib. Each clip becomes one native sound on its first play, plus
+/// aliases (sharing its samples) for plays that overlap; this backend owns and frees all of them.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    // Beyond this many overlapping plays of one clip the oldest is cut: enough for rapid taps.
+    private const int MaxVoicesPerClip = 8;
+
+    private readonly Dictionary<AudioClip, NativeClip> clips = [];
+    private readonly List<DeviceVoice> voices = [];
+    private bool disposed;
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    public bool IsSilent => false;
+
+    /// <summary>Opens the default output device; null (and the device closed again) when there is none.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioBackend();
+            }
+
+            Raylib.CloseAudioDevice();
+        }
+        catch (DllNotFoundException exception)
+        {
+            Log.Info($"Audio library missing: {exception.Message}");
+        }
+
+        return null;
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+
+        // raylib makes no buffer for an empty wave, and its alias loader would then crash; after
+        // shutdown (objects torn down at quit) there is nothing to play on.
+        if (disposed || clip.SampleFrames == 0)
+        {
+            return new EndedVoice(clip, volume);
+        }
+
+        if (!clips.TryGetValue(clip, out var native))
+        {
+            native = new NativeClip(Upload(clip));
+            clips[clip] = native;
+        }
+
+        var slot = native.FreeSlot();
+        if (slot < 0)
+        {
+            if (native.Sounds.Count < MaxVoicesPerClip)
+            {
+                native.Sounds.Add(Raylib.LoadSoundAlias(native.Sounds[0]));
+                native.Owners.Add(null);
+                slot = native.Sounds.Count - 1;
+            }
+            else
+            {
+                slot = native.OldestSlot();
+            }
+        }
+
+        native.Owners[slot]?.Release();
+        var sound = native.Sounds[slot];
+        var voice = new DeviceVoice(native, slot, clip, volume, loop);
+        native.Owners[slot] = voice;
+        native.Started[slot] = ++native.Counter;
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var voice = voices[i];
+            if (voice.IsReleased)
+            {
+                voices.RemoveAt(i);
+            }
+            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            {
+                if (voice.Loop)
+                {
+                    Raylib.PlaySound(voice.Sound);
+                }
+                else
+                {
+                    voice.Release();
+                    voices.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    public void Unload(AudioClip clip)
+    {
+        if (clips.Remove(clip, out var native))
+        {
+            Free(native);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var native in clips.Values)
+        {
+            Free(native);
+        }
+
+        clips.Clear();
+        voices.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static Sound Upload(AudioClip clip)
+    {
+        // raylib converts the samples into its own buffer, so the managed array can stay where it is.
+        fixed (short* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                // The binding calls it a sample count; the native field counts frames.
+                SampleCount = (uint)clip.SampleFrames,
+                SampleRate = (uint)clip.Frequency,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private static void Free(NativeClip native)
+    {
+        for (var i = native.Sounds.Count - 1; i >= 0; i--)
+        {
+            native.Owners[i]?.Release();
+            Raylib.StopSound(native.Sounds[i]);
+            if (i == 0)
+            {
+                Raylib.UnloadSound(native.Sounds[i]);
+            }
+            else
+            {
+                Raylib.UnloadSoundAlias(native.Sounds[i]);
+            }
+        }
+    }
+
+    private sealed class EndedVoice(AudioClip clip, float volume) : AudioVoice(clip, volume, loop: false)
+    {
+        public override bool IsPlaying => false;
+
+        public override void Stop()
+        {
+        }
+
+        protected override void ApplyVolume(float volume)
+        {
+        }
+    }
+
+    private sealed class NativeClip
+    {
+        public NativeClip(Sound sound)
+        {
+            Sounds.Add(sound);
+            Owners.Add(null);
+        }
+
+        public List<Sound> Sounds { get; } = [];
+
+        /// <summary>The voice currently using each sound, or null when it is free.</summary>
+        public List<DeviceVoice?> Owners { get; } = [];
+
+        public Dictionary<int, long> Started { get; } = [];
+
+        public long Counter { get; set; }
+
+        public int FreeSlot()
+        {
+            for (var i = 0; i < Sounds.Count; i++)
+            {
+                if (Owners[i] is not { } owner || (!owner.Loop && !Raylib.IsSoundPlaying(Sounds[i])))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        public int OldestSlot()
+        {
+            var oldest = 0;
+            for (var i = 1; i < Sounds.Count; i++)
+            {
+                if (Started.GetValueOrDefault(i) < Started.GetValueOrDefault(oldest))
+                {
+                    oldest = i;
+                }
+            }
+
+            return oldest;
+        }
+    }
+
+    private sealed class DeviceVoice(NativeClip native, int slot, AudioClip clip, float volume, bool loop)
+        : AudioVoice(clip, volume, loop)
+    {
+        public bool IsReleased { get; private set; }
+
+        public Sound Sound => native.Sounds[slot];
+
+        public override bool IsPlaying => !IsReleased && (Loop || Raylib.IsSoundPlaying(Sound));
+
+        public override void Stop()
+        {
+            if (!IsReleased)
+            {
+                Raylib.StopSound(Sound);
+                Release();
+            }
+        }
+
+        /// <summary>Gives the native sound back; the voice no longer touches it.</summary>
+        public void Release()
+        {
+            if (!IsReleased)
+            {
+                IsReleased = true;
+                if (native.Owners[slot] == this)
+                {
+                    native.Owners[slot] = null;
+                }
+            }
+        }
+
+        protected override void ApplyVolume(float volume)
+        {
+            if (!IsReleased)
+            {
+                Raylib.SetSoundVolume(Sound, volume);
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Crayonfly.Engine.Diagnostics;
+
+namespace Crayonfly.Engine.Audio;
+
+/// <summary>
+/// Plays nothing but behaves like a device: a sound is playing for its clip's length on the app's
+/// clock, loops play until stopped, and every play is recorded for tests and diagnostics.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly List<PlayedSound> played = [];
+    private readonly string warning;
+    private bool warned;
+
+    /// <param name="now">App time in seconds (the runtime's clock once the system is attached).</param>
+    /// <param name="warning">The one line logged when the first sound is asked for.</param>
+    public SilentAudioBackend(Func<double> now, string warning = AudioSystem.SilentWarning)
+    {
+        Now = now;
+        this.warning = warning;
+    }
+
+    public bool IsSilent => true;
+
+    /// <summary>The clock voices measure their length on; replaceable when the system is attached to a runtime.</summary>
+    public Func<double> Now { get; set; }
+
+    public IReadOnlyList<PlayedSound> PlayedLog => played;
+
+    /// <summary>Marks the warning as given (the host logged it itself when the device failed).</summary>
+    public void SuppressWarning() => warned = true;
+
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!warned)
+        {
+            warned = true;
+            Log.Warning(warning);
+        }
+
+        var at = Now();
+        played.Add(new PlayedSound(clip.Name, volume, at));
+        return new SilentVoice(this, clip, volume, loop, at);
+    }
+
+    public void Update()
+    {
+    }
+
+    public void Unload(AudioClip clip)
+    {
+    }
+
+    public void ClearLog() => played.Clear();
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class SilentVoice(SilentAudioBackend owner, AudioClip clip, float volume, bool loop, double startedAt)
+        : AudioVoice(clip, volume, loop)
+    {
+        private bool stopped;
+
+        public override bool IsPlaying => !stopped && (Loop || owner.Now() < startedAt + Clip.Length);
+
+        public override void Stop() => stopped = true;
+
+        protected override void ApplyVolume(float volume)
+        {
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
+namespace Crayonfly.Engine.Files;
+
+/// <summary>
+/// Resources shipped with the app, addressed by a relative path with "/" separators
+/// ("Origine/cat.png") below one root folder. A path that would leave the root is refused.
+/// Asynchronous loads read on the thread pool and complete in <see cref="Pump"/>, which the
+/// frame loop calls once per frame.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly string root;
+    private readonly List<ResourceLoad> pending = [];
+
+    public ResourceStore(string root)
+    {
+        this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+    }
+
+    public string Root => root;
+
+    /// <summary>Loads not yet completed by <see cref="Pump"/>.</summary>
+    public int PendingCount => pending.Count;
+
+    public bool Exists(string path) => TryResolve(path, out var full) && File.Exists(full);
+
+    public string ReadText(string path) => File.ReadAllText(Resolve(path), Encoding.UTF8);
+
+    public byte[] ReadBytes(string path) => File.ReadAllBytes(Resolve(path));
+
+    /// <summary>Starts reading the file on the thread pool; the result shows after a later <see cref="Pump"/>.</summary>
+    public ResourceLoad LoadBytesAsync(string path)
+    {
+        Task<byte[]> read = TryResolve(path, out var full)
+            ? Task.Run(() => File.ReadAllBytesAsync(full))
+            : Task.FromException<byte[]>(new ArgumentException($"Resource path \"{path}\" leaves the resource folder."));
+        var load = new ResourceLoad(path, read);
+        pending.Add(load);
+        return load;
+    }
+
+    /// <summary>Completes the loads whose reads have finished (frame thread).</summary>
+    public void Pump()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].TryComplete())
+            {
+                pending.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    /// <summary>The full path of a resource, or false when the path is malformed or leaves the root.</summary>
+    public bool TryResolve(string path, [NotNullWhen(true)] out string? fullPath)
+    {
+        fullPath = null;
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0', StringComparison.Ordinal) || Path.IsPathRooted(path))
+        {
+            return false;
+        }
+
+        var combined = root;
+        foreach (var segment in path.Split('/', '\\'))
+        {
+            if (segment.Length == 0 || segment == ".")
+            {
+                continue;
+            }
+
+            if (segment == "..")
+            {
+                return false;
+            }
+
+            combined = Path.Combine(combined, segment);
+        }
+
+        combined = Path.GetFullPath(combined);
+        if (!combined.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        fullPath = combined;
+        return true;
+    }
+
+    private string Resolve(string path) =>
+        TryResolve(path, out var full)
+            ? full
+            : throw new ArgumentException($"Resource path \"{path}\" leaves the resource folder.", nameof(path));
+}

@@ -1,0 +1,94 @@
+using System.ComponentModel;
+using Crayonfly.Engine.Diagnostics;
+
+namespace Crayonfly.Engine.Platform;
+
+/// <summary>
+/// What the app asks of the system: opening web, mail and store addresses, its identity,
+/// the platform flags and the local time. The opener and the clock can be replaced in tests.
+/// </summary>
+public sealed class SystemServices
+{
+    /// <summary>Where store addresses ("market://details?id=PKG") go; {0} is the package id.</summary>
+    public const string DefaultStorePageTemplate = "https://crayonfly.org/apps/{0}";
+
+    private const string StorePrefix = "market://details?id=";
+
+    private readonly Action<string> opener;
+    private readonly Func<DateTime> clock;
+
+    public SystemServices(string storePageTemplate = DefaultStorePageTemplate, Action<string>? opener = null, Func<DateTime>? clock = null)
+    {
+        if (!storePageTemplate.Contains("{0}", StringComparison.Ordinal))
+        {
+            throw new ArgumentException("The store page template needs a {0} for the package id.", nameof(storePageTemplate));
+        }
+
+        StorePageTemplate = storePageTemplate;
+        this.opener = opener ?? DesktopOpener.Open;
+        this.clock = clock ?? (() => DateTime.Now);
+    }
+
+    public string StorePageTemplate { get; }
+
+    public string Version => AppIdentity.Version;
+
+    public string Identifier => AppIdentity.Identifier;
+
+    public string ProductName => AppIdentity.ProductName;
+
+    /// <summary>Never the development editor: this is the shipped app.</summary>
+    public bool IsEditor => false;
+
+    public bool IsMobile => false;
+
+    public DateTime LocalNow => clock();
+
+    /// <summary>Opens an http, https or mailto address, or a store address; anything else is refused with a warning.</summary>
+    public bool OpenUrl(string url)
+    {
+        var target = Resolve(url);
+        if (target is null)
+        {
+            Log.Warning($"OpenUrl refused: {url}");
+            return false;
+        }
+
+        try
+        {
+            opener(target);
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"OpenUrl could not start the desktop opener for {target}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The address that would be handed to the opener, or null when it is refused.</summary>
+    public string? Resolve(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return null;
+        }
+
+        if (url.StartsWith(StorePrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            var package = url[StorePrefix.Length..];
+            return IsPackageId(package) ? string.Format(System.Globalization.CultureInfo.InvariantCulture, StorePageTemplate, package) : null;
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return null;
+        }
+
+        return uri.Scheme is "http" or "https" or "mailto" ? uri.AbsoluteUri : null;
+    }
+
+    // Reverse-domain form: letters, digits, "_" and ".", so it can go into an address as it is.
+    private static bool IsPackageId(string package) =>
+        package.Length > 0 && package.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_');
+}

@@ -1,0 +1,85 @@
+using System.Net;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Platform;
+
+namespace Crayonfly.Engine.Web;
+
+/// <summary>
+/// The app's HTTP client: GET of bytes, text or a picture over https (or plain http to a
+/// loopback host), and reads of file:// addresses. Work runs on the thread pool; results and
+/// <see cref="WebRequest.IsDone"/> change only in <see cref="Pump"/>, which the frame loop
+/// calls once per frame. Finished requests leave the pump list, so an abandoned request is
+/// collected like any object.
+/// </summary>
+public sealed class WebRequests
+{
+    public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
+
+    // One client for the whole process: it pools connections and validates certificates the standard way.
+    private static readonly HttpClient SharedClient = CreateClient();
+
+    private readonly List<WebRequest> pending = [];
+
+    /// <summary>Bodies longer than this end the request with a data-processing error.</summary>
+    public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
+
+    /// <summary>The limit for requests that give no timeout of their own, so none can hang forever.</summary>
+    public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    public int MaxRedirects { get; set; } = 5;
+
+    /// <summary>
+    /// Decodes picture formats other than PNG (set by the rendering layer); null: PNG only.
+    /// Called on the thread pool; returns null when it cannot read the bytes.
+    /// </summary>
+    public Func<byte[], PixelImage?>? ImageDecoder { get; set; }
+
+    /// <summary>Requests whose completion has not yet been published by <see cref="Pump"/>.</summary>
+    public int PendingCount => pending.Count;
+
+    public WebRequest GetBytes(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Bytes);
+
+    public WebRequest GetText(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Text);
+
+    /// <summary>GET of a picture, decoded into <see cref="WebRequest.Image"/>.</summary>
+    public WebRequest GetTexture(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Texture);
+
+    /// <summary>Publishes the requests that have finished since the last call (frame thread).</summary>
+    public void Pump()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].TryComplete())
+            {
+                pending.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    private WebRequest Start(string url, TimeSpan? timeout, WebBodyKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var request = new WebRequest(url, new CancellationTokenSource());
+        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder);
+        var token = request.Token;
+        request.Start(Task.Run(() => fetch.RunAsync(url, token)));
+        pending.Add(request);
+        return request;
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            // Redirects are followed by hand so that each hop's scheme can be checked.
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            ConnectTimeout = TimeSpan.FromSeconds(20),
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd($"{AppIdentity.ProductName}/{AppIdentity.Version}");
+        return client;
+    }
+}

@@ -1,0 +1,38 @@
+using Crayonfly.Engine.Files;
+
+namespace Crayonfly.Engine.Tests.Files;
+
+public class AppPathsTests
+{
+    [SkippableFact]
+    public void UsesTheXdgFoldersAndFallsBackToHome()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Windows uses its own application-data folders");
+
+        var xdg = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "/x/config"), ("XDG_CACHE_HOME", "/x/cache"), ("HOME", "/home/kid")));
+        var home = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "relative/ignored"), ("HOME", "/home/kid")));
+
+        Assert.Equal("/x/config/crayonfly", xdg.ConfigFolder);
+        Assert.Equal("/x/cache/crayonfly", xdg.CacheFolder);
+        Assert.Equal("/home/kid/.config/crayonfly", home.ConfigFolder);
+        Assert.Equal("/home/kid/.cache/crayonfly", home.CacheFolder);
+    }
+
+    [Fact]
+    public void ADataFolderHoldsEverythingAndTheOptionBeatsTheVariable()
+    {
+        using var folder = new TempFolder();
+        var environment = Env((AppPaths.DataDirVariable, folder["from-env"]), ("XDG_CONFIG_HOME", "/x/config"));
+
+        var fromVariable = AppPaths.Resolve(environment: environment);
+        var fromOption = AppPaths.Resolve(folder["from-option"], environment);
+
+        Assert.Equal(folder["from-env/config"], fromVariable.ConfigFolder);
+        Assert.Equal(folder["from-env/cache"], fromVariable.CacheFolder);
+        Assert.Equal(folder["from-option/cache"], fromOption.CacheFolder);
+        Assert.Equal(folder["from-option/cache/crayonfly.log"], fromOption.LogFile);
+    }
+
+    private static Func<string, string?> Env(params (string Name, string Value)[] variables) =>
+        name => variables.FirstOrDefault(v => v.Name == name).Value;
+}

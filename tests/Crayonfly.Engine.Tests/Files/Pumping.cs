@@ -1,0 +1,22 @@
+using System.Diagnostics;
+
+namespace Crayonfly.Engine.Tests.Files;
+
+/// <summary>Calls a frame-thread pump until a condition holds, as the frame loop would.</summary>
+internal static class Pumping
+{
+    public static void Until(Action pump, Func<bool> done, double seconds = 5)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                throw new TimeoutException($"Not done after {seconds} s of pumping.");
+            }
+
+            pump();
+            Thread.Sleep(1);
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Tests.Files;
+using Crayonfly.Engine.Web;
+using WebRequest = Crayonfly.Engine.Web.WebRequest;
+
+namespace Crayonfly.Engine.Tests.Web;
+
+public sealed class WebRequestsTests : IDisposable
+{
+    private static readonly byte[] Png = PngCodec.Encode(new PixelImage(2, 1, [Color32.Black, new Color32(255, 0, 0, 128)]));
+
+    private readonly LoopbackServer server = new();
+    private readonly WebRequests web = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void TextArrivesOnlyThroughPump()
+    {
+        server.Answer("/Content/version.txt", "\uFEFF2.5\n");
+
+        var request = web.GetText(server.Url("/Content/version.txt"));
+        Thread.Sleep(100);
+
+        Assert.False(request.IsDone);
+        Assert.Equal(WebResult.InProgress, request.Result);
+        Finish(request);
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("2.5\n", request.Text);
+        Assert.Null(request.Error);
+        Assert.Equal(0, web.PendingCount);
+    }
+
+    [Fact]
+    public void APngBodyBecomesAnImage()
+    {
+        server.Answer("/icon.png", 200, Png);
+
+        var request = Finish(web.GetTexture(server.Url("/icon.png")));
+
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal(new Color32(255, 0, 0, 128), request.Image![1, 0]);
+        Assert.Equal(Png, request.Bytes);
+    }
+
+    [Theory]
+    [InlineData("GIF89a not a png", false, "not a PNG")]
+    [InlineData("GIF89a not a png", true, "unknown or damaged format")]
+    [InlineData("\u0089PNG\r\n\u001a\n broken", false, "Invalid PNG")]
+    public void AnUnreadablePictureIsADataProcessingError(string body, bool withDecoder, string error)
+    {
+        server.Answer("/icon.png", 200, Encoding.Latin1.GetBytes(body));
+        if (withDecoder)
+        {
+            web.ImageDecoder = _ => null;
+        }
+
+        var request = Finish(web.GetTexture(server.Url("/icon.png")));
+
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Contains(error, request.Error, StringComparison.Ordinal);
+        Assert.Null(request.Image);
+    }
+
+    [Fact]
+    public void TheDecoderHookReadsOtherFormats()
+    {
+        server.Answer("/photo.jpg", 200, [0xFF, 0xD8, 0xFF]);
+        web.ImageDecoder = bytes => bytes[0] == 0xFF ? new PixelImage(1, 1) : null;
+
+        var request = Finish(web.GetTexture(server.Url("/photo.jpg")));
+
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal(1, request.Image!.Width);
+    }
+
+    [Fact]
+    public void AnHttpErrorStatusIsAProtocolError()
+    {
+        server.Answer("/missing", 404, "gone"u8.ToArray());
+
+        var request = Finish(web.GetText(server.Url("/missing")));
+
+        Assert.Equal(WebResult.ProtocolError, request.Result);
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Contains("404", request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARefusedConnectionIsAConnectionError()
+    {
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        var request = Finish(web.GetText($"http://127.0.0.1:{port}/"));
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Fact]
+    public void ASilentServerTimesOut()
+    {
+        var request = Finish(web.GetText(server.Url("/never"), TimeSpan.FromMilliseconds(200)));
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Contains("timeout", request.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodyOverTheCapIsADataProcessingError(bool declared)
+    {
+        var body = new byte[200_000];
+        if (declared)
+        {
+            server.Answer("/big", 200, body);
+        }
+        else
+        {
+            server.AnswerWithoutLength("/big", body);
+        }
+
+        web.MaxBodyBytes = 199_999;
+
+        var request = Finish(web.GetBytes(server.Url("/big")));
+
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Contains("limit", request.Error, StringComparison.Ordinal);
+        Assert.Null(request.Bytes);
+    }
+
+    [Fact]
+    public void FileAddressesReadLocalFiles()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder["C4CA4238A0B923820DCC509A6F75849B"], Png);
+
+        var found = web.GetTexture(new Uri(folder["C4CA4238A0B923820DCC509A6F75849B"]).AbsoluteUri);
+        var missing = web.GetTexture(new Uri(folder["absent"]).AbsoluteUri);
+        Finish(found, missing);
+
+        Assert.Equal(WebResult.Success, found.Result);
+        Assert.Equal(2, found.Image!.Width);
+        Assert.Equal(WebResult.ConnectionError, missing.Result);
+        Assert.Null(missing.Image);
+    }
+
+    [Theory]
+    [InlineData("http://example.com/Content/version.txt", "Plain http is refused")]
+    [InlineData("ftp://127.0.0.1/file", "Unsupported address scheme")]
+    [InlineData("not an address", "Malformed URL")]
+    public void RefusedAddressesNeverGoOut(string url, string error)
+    {
+        var request = Finish(web.GetText(url));
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Contains(error, request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RedirectsAreFollowedOnlyWithinTheScheme()
+    {
+        server.Answer("/moved", 302, [], "Location: /here")
+            .Answer("/here", "arrived")
+            .Answer("/to-file", 302, [], "Location: file:///etc/hostname")
+            .Answer("/loop", 302, [], "Location: /loop");
+
+        var moved = web.GetText(server.Url("/moved"));
+        var toFile = web.GetText(server.Url("/to-file"));
+        var loop = web.GetText(server.Url("/loop"));
+        Finish(moved, toFile, loop);
+
+        Assert.Equal("arrived", moved.Text);
+        Assert.Equal(WebResult.ConnectionError, toFile.Result);
+        Assert.Contains("Redirect from http to file refused", toFile.Error, StringComparison.Ordinal);
+        Assert.Contains("Too many redirects", loop.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DisposingCancelsAndTheRequestLeavesThePumpList()
+    {
+        var request = web.GetText(server.Url("/never"));
+
+        request.Dispose();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Pumping.Until(web.Pump, () => web.PendingCount == 0);
+    }
+
+    private WebRequest Finish(WebRequest request)
+    {
+        Pumping.Until(web.Pump, () => request.IsDone);
+        return request;
+    }
+
+    private void Finish(params WebRequest[] requests) => Pumping.Until(web.Pump, () => requests.All(r => r.IsDone));
+}
