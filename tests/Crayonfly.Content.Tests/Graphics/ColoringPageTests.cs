@@ -1,0 +1,70 @@
+namespace Crayonfly.Content.Tests.Graphics;
+
+/// <summary>The closure check on every colouring page as written, with the app's outline rule (tolerance 128).</summary>
+public class ColoringPageTests
+{
+    public static TheoryData<string> Pages => ContentManifest.Names("coloring", "name");
+
+    [Fact]
+    public void CatalogueHasEnoughPagesAndStartsWithTheBlankPage()
+    {
+        var pages = ContentManifest.Section("coloring").ToList();
+        Assert.True(pages.Count >= 49, $"only {pages.Count} pages");
+        Assert.Equal("c00_blank", pages[0].GetProperty("name").GetString());
+
+        // Simplest first: region counts never decrease after the blank page.
+        var counts = pages.Skip(1).Select(p => p.GetProperty("regions").GetInt32()).ToList();
+        Assert.Equal(counts.Order().ToList(), counts);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void PageIsClosed(string name)
+    {
+        var entry = ContentManifest.Section("coloring").Single(p => p.GetProperty("name").GetString() == name);
+        var image = TestImage.Load(RepoResources.File(entry.GetProperty("full").GetString()!));
+        var w = image.Width;
+        var h = image.Height;
+        Assert.Equal(1024, Math.Max(w, h));
+        Assert.Equal(entry.GetProperty("width").GetInt32(), w);
+        Assert.Equal(entry.GetProperty("height").GetInt32(), h);
+
+        var regions = new RegionMap(image.Paintable(128), w, h);
+        var bg = regions.Labels[1 + w];
+        Assert.True(bg >= 0, "pixel (1, 1) is not paintable");
+        foreach (var corner in new[] { 0, w - 1, (h - 1) * w, (h * w) - 1 })
+        {
+            Assert.Equal(bg, regions.Labels[corner]);
+        }
+
+        Assert.Equal(entry.GetProperty("regions").GetInt32(), regions.Count);
+        Assert.Equal(entry.GetProperty("background").GetInt32(), regions.Sizes[bg]);
+        if (name != "c00_blank")
+        {
+            Assert.True(regions.Count >= 2, "no region besides the background");
+            Assert.True(regions.Sizes.Min() >= 150, $"a region of {regions.Sizes.Min()} px");
+            Assert.True(regions.Sizes[bg] < w * h * 0.97, "the background fills the whole page");
+        }
+
+        // No leak at any sensible tolerance: the background only gains or loses anti-aliased edge pixels.
+        // (Page 0 is painted without regions; its light frame is decoration.)
+        foreach (var tolerance in name == "c00_blank" ? [] : new[] { 40, 220 })
+        {
+            var other = new RegionMap(image.Paintable(tolerance), w, h);
+            var otherBg = other.Labels[1 + w];
+            var delta = Math.Abs(other.Sizes[otherBg] - regions.Sizes[bg]);
+            Assert.True(delta < regions.Sizes[bg] * 0.03, $"background changes by {delta} px at tolerance {tolerance}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void ThumbnailIsAReducedPage(string name)
+    {
+        var entry = ContentManifest.Section("coloring").Single(p => p.GetProperty("name").GetString() == name);
+        var thumb = TestImage.Load(RepoResources.File(entry.GetProperty("display").GetString()!));
+        Assert.Equal(360, Math.Max(thumb.Width, thumb.Height));
+        Assert.Equal(entry.GetProperty("full").GetString(), "Origine/" + name + ".png");
+        Assert.Equal(entry.GetProperty("display").GetString(), "Coloring/" + name + ".png");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Crayonfly.Content.Core;
+
+/// <summary>tools/sources/selection.json: which OpenMoji pictures become pages, glow pictures and stickers.</summary>
+public sealed class Selection
+{
+    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    [JsonPropertyName("coloring")]
+    public List<PictureEntry> Coloring { get; set; } = [];
+
+    [JsonPropertyName("glow")]
+    public List<string> Glow { get; set; } = [];
+
+    [JsonPropertyName("stickers")]
+    public List<StickerEntry> Stickers { get; set; } = [];
+
+    public static Selection Load(RepoPaths paths)
+    {
+        var text = File.ReadAllText(Path.Combine(paths.Sources, "selection.json"));
+        return JsonSerializer.Deserialize<Selection>(text, Options) ?? throw new InvalidOperationException("empty selection.json");
+    }
+
+    public PictureEntry Picture(string name)
+        => Coloring.FirstOrDefault(c => c.Name == name) ?? throw new InvalidOperationException("selection.json: no coloring entry named " + name);
+
+    public string HexOf(StickerEntry s) => s.Hex ?? Picture(s.Name).Hex;
+}
+
+public sealed class PictureEntry
+{
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
+
+    [JsonPropertyName("hex")]
+    public string Hex { get; set; } = "";
+
+    [JsonPropertyName("strokeScale")]
+    public float? StrokeScale { get; set; }
+
+    /// <summary>Fill colours to repaint before labelling ("#from": "#to"), to merge shading into its part.</summary>
+    [JsonPropertyName("merge")]
+    public Dictionary<string, string>? Merge { get; set; }
+
+    /// <summary>Keep OpenMoji's shading tones as their own regions (they are parts in this picture).</summary>
+    [JsonPropertyName("keepShade")]
+    public bool KeepShade { get; set; }
+
+    /// <summary>Leave the picture out of the colouring pages (still usable for glow pictures and stickers).</summary>
+    [JsonPropertyName("skip")]
+    public bool Skip { get; set; }
+}
+
+public sealed class StickerEntry
+{
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
+
+    [JsonPropertyName("hex")]
+    public string? Hex { get; set; }
+
+    [JsonPropertyName("locked")]
+    public bool Locked { get; set; }
+}
