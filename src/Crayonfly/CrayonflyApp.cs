@@ -16,6 +16,7 @@ internal static class CrayonflyApp
     {
         Title = ProductName,
         IconResource = "UI/AppIcon.png",
+        DefaultFontResource = "Fonts/Comfortaa-Bold.ttf",
         RegisterScreens = Register,
     };
 

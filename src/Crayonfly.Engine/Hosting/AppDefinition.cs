@@ -22,6 +22,9 @@ public sealed class AppDefinition
     /// <summary>Window icon, relative to the resources folder.</summary>
     public string? IconResource { get; init; }
 
+    /// <summary>The font of labels that set none, relative to the resources folder.</summary>
+    public string? DefaultFontResource { get; init; }
+
     public int CanvasWidth { get; init; } = 720;
 
     public int CanvasHeight { get; init; } = 1280;

@@ -2,9 +2,11 @@ using System.Numerics;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Input.Backends;
 using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Ui;
 using Raylib_cs;
 
 namespace Crayonfly.Engine.Hosting;
@@ -22,7 +24,6 @@ public sealed class WindowHost : IDisposable
     private readonly CommandLineOptions options;
     private readonly GameRuntime runtime;
     private readonly List<string> pendingScreenshots = [];
-    private RenderTexture2D canvas;
     private ScriptPlayer? script;
     private bool disposed;
 
@@ -35,9 +36,6 @@ public sealed class WindowHost : IDisposable
     }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), app.CanvasWidth, app.CanvasHeight);
-
-    /// <summary>The canvas every frame is drawn into before it is scaled into the window.</summary>
-    public RenderTexture2D Canvas => canvas;
 
     public void AttachScript(ScriptPlayer player)
     {
@@ -70,10 +68,6 @@ public sealed class WindowHost : IDisposable
                 ToggleFullscreen();
             }
 
-            Raylib.BeginTextureMode(canvas);
-            Raylib.ClearBackground(Raylib_cs.Color.White);
-            Raylib.EndTextureMode();
-
             runtime.Frame();
             Present();
         }
@@ -87,7 +81,9 @@ public sealed class WindowHost : IDisposable
         }
 
         disposed = true;
-        Raylib.UnloadRenderTexture(canvas);
+        Label.DefaultFont?.Dispose();
+        Label.DefaultFont = null;
+        GraphicsDevice.Current.DetachContext();
         Raylib.CloseWindow();
     }
 
@@ -109,8 +105,14 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(app.CanvasWidth / 8, app.CanvasHeight / 8);
-        canvas = Raylib.LoadRenderTexture(app.CanvasWidth, app.CanvasHeight);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        GraphicsDevice.Current.AttachContext();
+        GraphicsDevice.Current.ScreenTarget.FilterMode = Graphics.FilterMode.Bilinear;
+        runtime.Renderer = new ScreenRenderer();
+        if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))
+        {
+            Label.DefaultFont = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "Resources", font));
+        }
+
         SetIcon();
         runtime.Input.Backend = new RaylibInputBackend(window => Letterbox.WindowToCanvas(window));
     }
@@ -162,9 +164,12 @@ public sealed class WindowHost : IDisposable
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BandColour);
-        var source = new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height);
+        var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
+
+        // The canvas's rows count from the bottom; the window's from the top.
+        var source = new Rectangle(0, 0, screen.Width, -screen.Height);
         var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        Raylib.DrawTexturePro(canvas.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(screen, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         if (pendingScreenshots.Count > 0)
         {
             // Read the finished frame back before the buffers swap.

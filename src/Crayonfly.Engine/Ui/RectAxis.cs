@@ -1,0 +1,7 @@
+namespace Crayonfly.Engine.Ui;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,8 @@
+namespace Crayonfly.Engine.Ui.Text;
+
+public enum RichSpanKind
+{
+    Link,
+    Bold,
+    Color,
+}
