@@ -97,7 +97,7 @@ public sealed partial class GameRuntime
         ForEachComponent(static c => c.DoLateUpdate());
 
         CurrentPhase = FramePhase.Render;
-        Renderer?.Render(this);
+        RenderGuarded();
 
         CurrentPhase = FramePhase.EndOfFrame;
         Routines.Resume(RoutinePhase.EndOfFrame);
@@ -280,6 +280,30 @@ public sealed partial class GameRuntime
         component.RefreshEnabledState();
     }
 
+    // A drawing fault is logged and the next frame tries again; the app keeps running.
+    private void RenderGuarded()
+    {
+        if (Renderer is null)
+        {
+            return;
+        }
+
+        if (options.ThrowOnError)
+        {
+            Renderer.Render(this);
+            return;
+        }
+
+        try
+        {
+            Renderer.Render(this);
+        }
+        catch (Exception exception)
+        {
+            ReportError(exception, null);
+        }
+    }
+
     internal void RunGuarded(Action step, Component? component)
     {
         if (options.ThrowOnError)
@@ -305,7 +329,7 @@ public sealed partial class GameRuntime
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(exception).Throw();
         }
 
-        Log.Error($"{exception.GetType().Name} in {component?.ToString() ?? "a routine"}: {exception.Message}\n{exception.StackTrace}");
+        Log.Error($"{exception.GetType().Name} in {component?.ToString() ?? "drawing or a routine"}: {exception.Message}\n{exception.StackTrace}");
     }
 
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);

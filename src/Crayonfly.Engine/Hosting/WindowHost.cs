@@ -107,7 +107,12 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(app.CanvasWidth / 8, app.CanvasHeight / 8);
         GraphicsDevice.Current.AttachContext();
         GraphicsDevice.Current.ScreenTarget.FilterMode = Graphics.FilterMode.Bilinear;
-        runtime.Renderer = new ScreenRenderer();
+        var interfaceRenderer = new UiRenderer();
+        runtime.Renderer = new FrameRenderer
+        {
+            ScreenClearColor = Mathematics.Color.White,
+            DrawInterface = () => interfaceRenderer.Render(runtime),
+        };
         if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))
         {
             Label.DefaultFont = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "Resources", font));
