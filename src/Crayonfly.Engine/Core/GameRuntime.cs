@@ -304,6 +304,24 @@ public sealed partial class GameRuntime
         }
     }
 
+    internal void RunHook(Component component, LifecycleHook hook)
+    {
+        if (options.ThrowOnError)
+        {
+            component.Invoke(hook);
+            return;
+        }
+
+        try
+        {
+            component.Invoke(hook);
+        }
+        catch (Exception exception)
+        {
+            ReportError(exception, component);
+        }
+    }
+
     internal void RunGuarded(Action step, Component? component)
     {
         if (options.ThrowOnError)

@@ -143,7 +143,7 @@ public abstract class Component
         }
 
         IsCreated = true;
-        Guard(OnCreated);
+        Guard(LifecycleHook.Created);
     }
 
     /// <summary>Calls enabled or disabled when the component's effective state changed.</summary>
@@ -158,7 +158,7 @@ public abstract class Component
         if (shouldBeEnabled && !IsEnabledCalled)
         {
             IsEnabledCalled = true;
-            Guard(OnEnabled);
+            Guard(LifecycleHook.Enabled);
         }
         else if (!shouldBeEnabled && IsEnabledCalled)
         {
@@ -169,7 +169,7 @@ public abstract class Component
                 StopAllRoutines();
             }
 
-            Guard(OnDisabled);
+            Guard(LifecycleHook.Disabled);
         }
     }
 
@@ -183,21 +183,21 @@ public abstract class Component
         if (!IsStarted)
         {
             IsStarted = true;
-            Guard(OnStart);
+            Guard(LifecycleHook.Start);
             if (!IsActiveAndEnabled)
             {
                 return;
             }
         }
 
-        Guard(OnUpdate);
+        Guard(LifecycleHook.Update);
     }
 
     internal void DoLateUpdate()
     {
         if (IsStarted && IsActiveAndEnabled)
         {
-            Guard(OnLateUpdate);
+            Guard(LifecycleHook.LateUpdate);
         }
     }
 
@@ -211,18 +211,33 @@ public abstract class Component
         if (IsEnabledCalled)
         {
             IsEnabledCalled = false;
-            Guard(OnDisabled);
+            Guard(LifecycleHook.Disabled);
         }
 
         StopAllRoutines();
         IsDestroyed = true;
         if (IsCreated)
         {
-            Guard(OnDestroyed);
+            Guard(LifecycleHook.Destroyed);
         }
     }
 
-    private void Guard(Action step) => Runtime.RunGuarded(step, this);
+    // An enum instead of a delegate keeps the per-frame calls free of allocations.
+    private void Guard(LifecycleHook hook) => Runtime.RunHook(this, hook);
+
+    internal void Invoke(LifecycleHook hook)
+    {
+        switch (hook)
+        {
+            case LifecycleHook.Created: OnCreated(); break;
+            case LifecycleHook.Enabled: OnEnabled(); break;
+            case LifecycleHook.Start: OnStart(); break;
+            case LifecycleHook.Update: OnUpdate(); break;
+            case LifecycleHook.LateUpdate: OnLateUpdate(); break;
+            case LifecycleHook.Disabled: OnDisabled(); break;
+            case LifecycleHook.Destroyed: OnDestroyed(); break;
+        }
+    }
 
     public static bool operator ==(Component? left, Component? right)
     {

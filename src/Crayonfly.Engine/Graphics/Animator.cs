@@ -1,0 +1,230 @@
+using System.Numerics;
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>
+/// Plays a <see cref="AnimatorController"/> on its object after every frame's updates: bool, float
+/// and trigger parameters choose the state, whose clip drives the transform's scale, rotation and
+/// position (relative to the pose when each channel began to be driven) and
+/// <see cref="AlphaChanged"/>. A channel no longer driven, or a disabled animator, puts the
+/// transform back to that pose. Unused triggers stay set until a transition takes them.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private AnimatedChannels driven;
+    private Vector3 baseScale;
+    private float baseRotation;
+    private Vector3 basePosition;
+
+    public AnimatorController? Controller { get; set; }
+
+    /// <summary>Receives the alpha of clips that fade.</summary>
+    public Action<float>? AlphaChanged { get; set; }
+
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorState? CurrentState { get; private set; }
+
+    /// <summary>Seconds the current state has played.</summary>
+    public float StateTime { get; private set; }
+
+    public bool IsInState(string name) => CurrentState?.Name == name;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Jumps to a state at once, from its start.</summary>
+    public void Play(string stateName)
+    {
+        var state = Controller?.FindState(stateName) ?? throw new ArgumentException($"No state named {stateName}.", nameof(stateName));
+        Enter(state);
+        Apply();
+    }
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds: transitions, then the pose.</summary>
+    public void Step(float deltaTime)
+    {
+        if (Controller is null)
+        {
+            return;
+        }
+
+        if (CurrentState is null)
+        {
+            if (Controller.DefaultState is not { } first)
+            {
+                return;
+            }
+
+            Enter(first);
+        }
+        else
+        {
+            StateTime += deltaTime * Speed * CurrentState.Speed;
+        }
+
+        // Any-state transitions first, then the current state's own; at most one per step.
+        if (!TryTake(Controller.AnyStateTransitions))
+        {
+            TryTake(CurrentState!.Transitions);
+        }
+
+        Apply();
+    }
+
+    protected override void OnLateUpdate() => Step(Runtime.Time.DeltaTime);
+
+    protected override void OnDisabled() => Release(driven & ~AnimatedChannels.Alpha);
+
+    private bool TryTake(List<AnimatorTransition> transitions)
+    {
+        foreach (var transition in transitions)
+        {
+            if (transition.From is null && !transition.CanTransitionToSelf && ReferenceEquals(transition.To, CurrentState))
+            {
+                continue;
+            }
+
+            if (transition.HasExitTime && !CurrentState!.Clip.IsFinishedAt(StateTime))
+            {
+                continue;
+            }
+
+            if (!Holds(transition))
+            {
+                continue;
+            }
+
+            foreach (var condition in transition.Conditions)
+            {
+                if (condition.Mode == AnimatorConditionMode.Trigger)
+                {
+                    triggers.Remove(condition.Parameter);
+                }
+            }
+
+            Enter(transition.To);
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool Holds(AnimatorTransition transition)
+    {
+        foreach (var condition in transition.Conditions)
+        {
+            var holds = condition.Mode switch
+            {
+                AnimatorConditionMode.Trigger => triggers.Contains(condition.Parameter),
+                AnimatorConditionMode.IsTrue => GetBool(condition.Parameter),
+                AnimatorConditionMode.IsFalse => !GetBool(condition.Parameter),
+                AnimatorConditionMode.Greater => GetFloat(condition.Parameter) > condition.Threshold,
+                _ => GetFloat(condition.Parameter) < condition.Threshold,
+            };
+            if (!holds)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Enter(AnimatorState state)
+    {
+        CurrentState = state;
+        StateTime = 0f;
+    }
+
+    private void Apply()
+    {
+        if (CurrentState is not { } state)
+        {
+            return;
+        }
+
+        var clip = state.Clip;
+        var wanted = clip.Channels;
+        Release(driven & ~wanted & ~AnimatedChannels.Alpha);
+        Capture(wanted & ~driven);
+        driven = wanted;
+        var t = clip.TimeAt(StateTime);
+        var transform = Transform;
+        if (clip.Scale is { } scale)
+        {
+            var s = scale.Evaluate(t);
+            transform.LocalScale = new Vector3(baseScale.X * s, baseScale.Y * s, baseScale.Z);
+        }
+
+        if (clip.Rotation is { } rotation)
+        {
+            transform.LocalRotation = baseRotation + rotation.Evaluate(t);
+        }
+
+        if ((wanted & AnimatedChannels.Position) != 0)
+        {
+            transform.LocalPosition = basePosition + new Vector3(clip.OffsetX?.Evaluate(t) ?? 0f, clip.OffsetY?.Evaluate(t) ?? 0f, 0f);
+        }
+
+        if (clip.Alpha is { } alpha)
+        {
+            AlphaChanged?.Invoke(alpha.Evaluate(t));
+        }
+    }
+
+    private void Capture(AnimatedChannels channels)
+    {
+        var transform = Transform;
+        if ((channels & AnimatedChannels.Scale) != 0)
+        {
+            baseScale = transform.LocalScale;
+        }
+
+        if ((channels & AnimatedChannels.Rotation) != 0)
+        {
+            baseRotation = transform.LocalRotation;
+        }
+
+        if ((channels & AnimatedChannels.Position) != 0)
+        {
+            basePosition = transform.LocalPosition;
+        }
+    }
+
+    private void Release(AnimatedChannels channels)
+    {
+        var transform = Transform;
+        if ((channels & AnimatedChannels.Scale) != 0)
+        {
+            transform.LocalScale = baseScale;
+        }
+
+        if ((channels & AnimatedChannels.Rotation) != 0)
+        {
+            transform.LocalRotation = baseRotation;
+        }
+
+        if ((channels & AnimatedChannels.Position) != 0)
+        {
+            transform.LocalPosition = basePosition;
+        }
+
+        driven &= ~channels;
+    }
+}

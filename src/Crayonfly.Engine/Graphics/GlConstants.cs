@@ -1,0 +1,28 @@
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>The OpenGL enumerants that rlgl takes as plain integers.</summary>
+internal static class GlConstants
+{
+    public const int Float = 0x1406;
+    public const int UnsignedByte = 0x1401;
+
+    public const int Zero = 0;
+    public const int One = 1;
+    public const int SrcAlpha = 0x0302;
+    public const int OneMinusSrcAlpha = 0x0303;
+    public const int FuncAdd = 0x8006;
+
+    public const int TextureMagFilter = 0x2800;
+    public const int TextureMinFilter = 0x2801;
+    public const int TextureWrapS = 0x2802;
+    public const int TextureWrapT = 0x2803;
+
+    public const int Nearest = 0x2600;
+    public const int Linear = 0x2601;
+    public const int NearestMipmapNearest = 0x2700;
+    public const int LinearMipmapNearest = 0x2701;
+    public const int LinearMipmapLinear = 0x2703;
+
+    public const int Repeat = 0x2901;
+    public const int ClampToEdge = 0x812F;
+}

@@ -1,0 +1,155 @@
+using Raylib_cs;
+
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>
+/// Anything that can be sampled as a texture: a <see cref="Texture"/> with processor-side pixels
+/// or a <see cref="RenderTexture"/> the graphics card draws into. Each instance owns its native
+/// texture, made on first use while a context exists and freed by <see cref="Dispose"/>.
+/// </summary>
+public abstract class GpuTexture : IDisposable
+{
+    private uint nativeId;
+    private int nativeGeneration;
+    private FilterMode filterMode = FilterMode.Bilinear;
+    private WrapMode wrapMode = WrapMode.Clamp;
+    private bool parametersDirty = true;
+
+    private protected GpuTexture(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; private protected set; }
+
+    public int Height { get; private protected set; }
+
+    public string Name { get; set; } = string.Empty;
+
+    public FilterMode FilterMode
+    {
+        get => filterMode;
+        set
+        {
+            parametersDirty |= filterMode != value;
+            filterMode = value;
+        }
+    }
+
+    public WrapMode WrapMode
+    {
+        get => wrapMode;
+        set
+        {
+            parametersDirty |= wrapMode != value;
+            wrapMode = value;
+        }
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Whether a native texture exists now (for tests and diagnostics).</summary>
+    public bool IsCreated => nativeId != 0 && nativeGeneration == GraphicsDevice.Current.Generation && GraphicsDevice.Current.HasContext;
+
+    /// <summary>Built-in textures belong to the device; disposing them does nothing.</summary>
+    internal bool IsBuiltIn { get; private set; }
+
+    private protected bool HasMipmaps { get; set; }
+
+    /// <summary>Frees the native texture. Safe to call twice, and without a context.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed || IsBuiltIn)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        ReleaseNativeInternal();
+    }
+
+    public override string ToString() => $"{GetType().Name} {Name} {Width}×{Height}";
+
+    internal void MarkBuiltIn() => IsBuiltIn = true;
+
+    /// <summary>The native texture id, made or refreshed now; 0 without a context.</summary>
+    internal uint GetNativeTexture()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var device = GraphicsDevice.Current;
+        if (!device.HasContext)
+        {
+            return 0;
+        }
+
+        if (nativeId == 0 || nativeGeneration != device.Generation)
+        {
+            nativeId = CreateNative();
+            nativeGeneration = device.Generation;
+            parametersDirty = true;
+        }
+
+        PrepareNative(nativeId);
+        if (parametersDirty)
+        {
+            ApplyParameters(nativeId);
+            parametersDirty = false;
+        }
+
+        return nativeId;
+    }
+
+    /// <summary>The texture as the window library's type, for the window host's presentation.</summary>
+    internal Texture2D ToRaylibTexture() => new()
+    {
+        Id = GetNativeTexture(),
+        Width = Width,
+        Height = Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    internal void ReleaseNativeInternal()
+    {
+        var device = GraphicsDevice.Current;
+        if (nativeId != 0 && device.HasContext && nativeGeneration == device.Generation)
+        {
+            DestroyNative(nativeId);
+        }
+
+        nativeId = 0;
+    }
+
+    private protected void MarkParametersDirty() => parametersDirty = true;
+
+    /// <summary>Makes the native texture (and anything that goes with it) and returns its id.</summary>
+    private protected abstract uint CreateNative();
+
+    /// <summary>Brings the native texture up to date before it is used (pending uploads).</summary>
+    private protected virtual void PrepareNative(uint id)
+    {
+    }
+
+    private protected virtual void DestroyNative(uint id) => Rlgl.UnloadTexture(id);
+
+    private void ApplyParameters(uint id)
+    {
+        var mag = filterMode == FilterMode.Point ? GlConstants.Nearest : GlConstants.Linear;
+        var min = (filterMode, HasMipmaps) switch
+        {
+            (FilterMode.Point, false) => GlConstants.Nearest,
+            (FilterMode.Point, true) => GlConstants.NearestMipmapNearest,
+            (_, false) => GlConstants.Linear,
+            (FilterMode.Bilinear, true) => GlConstants.LinearMipmapNearest,
+            _ => GlConstants.LinearMipmapLinear,
+        };
+        var wrap = wrapMode == WrapMode.Repeat ? GlConstants.Repeat : GlConstants.ClampToEdge;
+        Rlgl.TextureParameters(id, GlConstants.TextureMagFilter, mag);
+        Rlgl.TextureParameters(id, GlConstants.TextureMinFilter, min);
+        Rlgl.TextureParameters(id, GlConstants.TextureWrapS, wrap);
+        Rlgl.TextureParameters(id, GlConstants.TextureWrapT, wrap);
+    }
+}

@@ -1,0 +1,146 @@
+using Raylib_cs;
+
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>
+/// The graphics card as the engine sees it: the fixed 720×1280 screen canvas, whether a GL
+/// context exists, and the shared drawing state. There is one per process because the window
+/// library has one global context.
+/// </summary>
+/// <remarks>
+/// <para>Conventions of the whole graphics layer, in one place: pixel rows count from the
+/// bottom (row 0 is the bottom row of every texture, render texture and pixel array; pixel
+/// (x, y) is at index x + y·width); texture coordinates (0, 0) are the bottom-left corner; the
+/// screen is a 720×1280 canvas with its origin at the bottom left and y up, and screen points
+/// are pixels of that canvas. The window library's own 2-D helpers count from the top; nothing
+/// outside this folder sees that.</para>
+/// <para>Without a context (tests, or before the window opens) everything can be built and
+/// configured; uploads wait until a context exists and drawing does nothing.</para>
+/// </remarks>
+public sealed class GraphicsDevice
+{
+    public const int CanvasWidth = 720;
+    public const int CanvasHeight = 1280;
+
+    private DrawBatcher? batcher;
+    private int gpuDepth;
+    private bool attached;
+    private int contextThread;
+
+    private GraphicsDevice()
+    {
+        ScreenTarget = new RenderTexture(CanvasWidth, CanvasHeight) { Name = "Screen" };
+        ScreenTarget.MarkBuiltIn();
+    }
+
+    public static GraphicsDevice Current { get; } = new();
+
+    public int ScreenWidth => CanvasWidth;
+
+    public int ScreenHeight => CanvasHeight;
+
+    /// <summary>The canvas that cameras without a render texture draw into and the interface is
+    /// drawn over; the window host scales it into the window.</summary>
+    public RenderTexture ScreenTarget { get; }
+
+    /// <summary>True between <see cref="AttachContext"/> and <see cref="DetachContext"/>, on the
+    /// thread that owns the context (the frame thread); other threads see no context and touch nothing.</summary>
+    public bool HasContext => attached && Environment.CurrentManagedThreadId == contextThread;
+
+    /// <summary>Frames rendered so far (temporary render textures age by it).</summary>
+    public int RenderFrame { get; private set; }
+
+    /// <summary>Counts contexts; a native object made under an older one is never freed twice.</summary>
+    internal int Generation { get; private set; }
+
+    internal RenderTexture? ActiveTarget { get; set; }
+
+    internal RenderTexturePool Pool { get; } = new();
+
+    /// <summary>Meshes handed to <see cref="Graphics.DrawMesh"/> for the next rendering.</summary>
+    internal List<QueuedDraw> QueuedDraws { get; } = [];
+
+    internal DrawBatcher Batcher => batcher ??= new DrawBatcher();
+
+    /// <summary>The window host calls this once the window (and with it the GL context) exists.</summary>
+    public void AttachContext()
+    {
+        if (attached)
+        {
+            return;
+        }
+
+        Generation++;
+        attached = true;
+        contextThread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>
+    /// The window host calls this before it closes the window: frees what the device owns. Objects
+    /// that other owners still hold become inert; disposing them afterwards is safe.
+    /// </summary>
+    public void DetachContext()
+    {
+        if (!HasContext)
+        {
+            return;
+        }
+
+        Pool.ReleaseAll();
+        batcher?.ReleaseNative();
+        BuiltinShaders.ReleaseNative();
+        Texture.ReleaseBuiltIns();
+        ScreenTarget.ReleaseNativeInternal();
+        ActiveTarget = null;
+        gpuDepth = 0;
+        attached = false;
+    }
+
+    /// <summary>The context was made current on this thread (tests that move it between threads).</summary>
+    internal void ClaimContextThread() => contextThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>No thread holds the context now (tests, between uses).</summary>
+    internal void ReleaseContextThread() => contextThread = 0;
+
+    /// <summary>Called once per rendered frame, after the interface: ages temporary render textures.</summary>
+    internal void EndFrame()
+    {
+        RenderFrame++;
+        Pool.Trim(RenderFrame);
+    }
+
+    /// <summary>
+    /// Starts a stretch of the engine's own drawing: flushes the window library's batch and sets
+    /// the state the engine draws with. Nested calls are counted. False without a context.
+    /// </summary>
+    internal bool EnterGpu()
+    {
+        if (!HasContext)
+        {
+            return false;
+        }
+
+        if (gpuDepth++ == 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Batcher.Begin();
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends what <see cref="EnterGpu"/> started and hands the state back to the window library.</summary>
+    internal void ExitGpu()
+    {
+        if (gpuDepth == 0 || --gpuDepth > 0)
+        {
+            return;
+        }
+
+        Batcher.End();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,141 @@
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Mathematics;
+using Raylib_cs;
+
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>
+/// A texture the graphics card draws into (RGBA8, no depth buffer, row 0 at the bottom). Made on
+/// first use while a context exists, cleared to transparent black; <see cref="Release"/> frees it
+/// and the next use makes it again, empty.
+/// </summary>
+public sealed unsafe class RenderTexture : GpuTexture
+{
+    private uint framebuffer;
+
+    public RenderTexture(int width, int height)
+        : base(width, height)
+    {
+    }
+
+    /// <summary>
+    /// The target that <see cref="Texture.ReadPixels"/> reads and a blit without a destination
+    /// draws into; null means the screen.
+    /// </summary>
+    public static RenderTexture? Active
+    {
+        get
+        {
+            var active = GraphicsDevice.Current.ActiveTarget;
+            return active is { IsDisposed: true } ? null : active;
+        }
+
+        set => GraphicsDevice.Current.ActiveTarget = value;
+    }
+
+    /// <summary>A render texture of this size from the shared pool; give it back with
+    /// <see cref="ReleaseTemporary"/>. Its contents are whatever the last user left.</summary>
+    public static RenderTexture GetTemporary(int width, int height) => GraphicsDevice.Current.Pool.Get(width, height);
+
+    public static void ReleaseTemporary(RenderTexture? texture)
+    {
+        if (texture is not null)
+        {
+            GraphicsDevice.Current.Pool.Return(texture);
+        }
+    }
+
+    /// <summary>Makes the native texture now; false without a context.</summary>
+    public bool Create() => GetNativeTexture() != 0;
+
+    /// <summary>Frees the native texture; the object stays usable and is made again, empty, when next used.</summary>
+    public void Release() => ReleaseNativeInternal();
+
+    /// <summary>Changes the size, releasing the current contents.</summary>
+    public void Resize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        ReleaseNativeInternal();
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>
+    /// Reads every pixel back (row 0 at the bottom) after the draws queued so far; null without a
+    /// context. A slow path: saving, screenshots and tests.
+    /// </summary>
+    public Color32[]? ReadPixels()
+    {
+        var device = GraphicsDevice.Current;
+        if (!device.EnterGpu())
+        {
+            return null;
+        }
+
+        try
+        {
+            device.Batcher.Flush();
+            var id = GetNativeTexture();
+            var data = (Color32*)Rlgl.ReadTexturePixels(id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+            if (data == null)
+            {
+                return null;
+            }
+
+            var result = new ReadOnlySpan<Color32>(data, Width * Height).ToArray();
+            Raylib.MemFree(data);
+            return result;
+        }
+        finally
+        {
+            device.ExitGpu();
+        }
+    }
+
+    /// <summary>The framebuffer id, made with the texture.</summary>
+    internal uint GetFramebuffer()
+    {
+        GetNativeTexture();
+        return framebuffer;
+    }
+
+    private protected override uint CreateNative()
+    {
+        var id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Log.Error($"Render texture {Name} {Width}×{Height} is incomplete.");
+        }
+
+        // Fresh storage holds garbage on some drivers: start from transparent black.
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableFramebuffer();
+        GraphicsDevice.Current.Batcher.InvalidateBindings();
+        return id;
+    }
+
+    private protected override void DestroyNative(uint id)
+    {
+        if (GraphicsDevice.Current.ActiveTarget == this)
+        {
+            GraphicsDevice.Current.ActiveTarget = null;
+        }
+
+        GraphicsDevice.Current.Batcher.Forget(this);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(id);
+        framebuffer = 0;
+    }
+}

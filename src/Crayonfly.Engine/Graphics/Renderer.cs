@@ -1,0 +1,33 @@
+namespace Crayonfly.Engine.Graphics;
+
+/// <summary>
+/// Something a camera draws: seen by every enabled camera whose culling mask holds the object's
+/// layer, or by <see cref="Camera"/> alone when that is set. Cameras draw their renderers by
+/// <see cref="SortingOrder"/>, then in creation order; each renderer draws every pass of its material.
+/// </summary>
+public abstract class Renderer : Scene.Component
+{
+    /// <summary>Larger orders are drawn later, over smaller ones.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The material to draw with; null uses the renderer's default.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>When set, only this camera draws the renderer (its mask must still hold the layer).</summary>
+    public Camera? Camera { get; set; }
+
+    public int Layer => SceneObject.Layer;
+
+    internal long Order => CreationIndex;
+
+    internal Material EffectiveMaterial => Material ?? DefaultMaterial;
+
+    private protected virtual Material DefaultMaterial => BuiltinShaders.SpriteMaterial;
+
+    protected sealed override void OnEnabled() => RenderWorld.Of(Runtime).Renderers.Add(this);
+
+    protected sealed override void OnDisabled() => RenderWorld.Of(Runtime).Renderers.Remove(this);
+
+    /// <summary>Adds this renderer's geometry for one camera.</summary>
+    internal abstract void Draw(DrawBatcher batcher, Camera camera);
+}

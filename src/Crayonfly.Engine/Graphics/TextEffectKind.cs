@@ -1,0 +1,8 @@
+namespace Crayonfly.Engine.Graphics;
+
+public enum TextEffectKind
+{
+    None,
+    Outline,
+    Shadow,
+}
