@@ -28,5 +28,8 @@ internal static class CrayonflyApp
             var nextName = ScreenNames[(i + 1) % ScreenNames.Length];
             runtime.Screens.Register(name, () => new PlaceholderLayout(name, nextName));
         }
+
+        // A developer screen, reachable only with --screen Playground.
+        runtime.Screens.Register("Playground", () => new Playground.PlaygroundLayout());
     }
 }
