@@ -1,6 +1,7 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
 using Crayonfly.Layouts;
+using Crayonfly.Shell;
 
 namespace Crayonfly;
 
@@ -18,15 +19,24 @@ internal static class CrayonflyApp
         IconResource = "UI/AppIcon.png",
         DefaultFontResource = "Fonts/Comfortaa-Bold.ttf",
         RegisterScreens = Register,
+        CreatePersistentObjects = CreatePersistentObjects,
     };
+
+    /// <summary>What the start-up screen leaves behind for every later screen: the catalogue and the sound manager.</summary>
+    private static void CreatePersistentObjects(GameRuntime runtime)
+    {
+        ImageManager.CreatePersistent(runtime);
+        SoundManager.CreatePersistent(runtime);
+    }
 
     private static void Register(GameRuntime runtime)
     {
-        for (var i = 0; i < ScreenNames.Length; i++)
+        runtime.Screens.Register(ScreenNames[0], () => new SplashLayout());
+        runtime.Screens.Register(ScreenNames[1], () => new GameLayout());
+        for (var i = 2; i < ScreenNames.Length; i++)
         {
             var name = ScreenNames[i];
-            var nextName = ScreenNames[(i + 1) % ScreenNames.Length];
-            runtime.Screens.Register(name, () => new PlaceholderLayout(name, nextName));
+            runtime.Screens.Register(name, () => new CoveredLayout(name == ScreenNames[2] ? new ColoringLayout() : new PlaceholderLayout(name, ScreenNames[1])));
         }
 
         // A developer screen, reachable only with --screen Playground.

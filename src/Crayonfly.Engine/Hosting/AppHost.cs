@@ -2,6 +2,7 @@ using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Web;
 
@@ -56,6 +57,7 @@ public static class AppHost
         runtime.Services.Set(preferences);
         runtime.Services.Set(resources);
         runtime.Services.Set(web);
+        runtime.Services.Set(new SystemServices());
         runtime.FrameStartSteps.Add(resources.Pump);
         runtime.FrameStartSteps.Add(web.Pump);
         runtime.FrameEndSteps.Add(() => preferences.Flush());

@@ -168,6 +168,7 @@ public sealed class WindowHost : IDisposable
     {
         var box = Letterbox;
         Raylib.BeginDrawing();
+        ResetWindowProjection();
         Raylib.ClearBackground(BandColour);
         var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
 
@@ -188,6 +189,19 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.EndDrawing();
+    }
+
+    // The engine's passes leave the viewport on their last target, and a resize made by the app
+    // itself (or under a display without a window manager) reports no resize event, so the
+    // window's viewport and projection are set again before every present.
+    private static void ResetWindowProjection()
+    {
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     private static unsafe void SaveScreenshot(string path)

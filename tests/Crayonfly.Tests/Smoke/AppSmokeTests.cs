@@ -7,7 +7,7 @@ namespace Crayonfly.Tests.Smoke;
 public sealed class AppSmokeTests
 {
     [SkippableFact]
-    public void A_script_walks_through_the_six_placeholder_screens_and_takes_a_screenshot()
+    public void A_script_walks_from_start_up_through_the_menu_to_the_activity_screens()
     {
         var app = AppProcess.OnTestDisplay("smoke", out var skip);
         Skip.If(app is null, skip);
@@ -16,22 +16,21 @@ public sealed class AppSmokeTests
         var tree = Path.Combine(app.DataDir, "tree.txt");
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, $"""
-            # tap the "next" button of each placeholder in turn
-            0.5 tap Next
-            1.0 tap Next
-            1.5 tap Next
-            2.0 tap Next
-            2.5 tap Next
-            3.0 tree {tree}
-            3.0 screenshot {shot}
-            3.5 quit
+            # start-up, the menu, an activity and back, then another activity
+            5.0 tap ValiderPrivacyPolicy
+            5.5 tap FireWorks
+            8.0 tap Next
+            10.5 tap Tracing
+            13.0 tree {tree}
+            13.0 screenshot {shot}
+            13.5 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "540x800", "--script", script);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        foreach (var screen in new[] { "Game", "Coloring", "Glow", "FireWorks", "TracingGame" })
+        foreach (var screen in new[] { "Splash", "Game", "FireWorks", "TracingGame" })
         {
             Assert.Contains($"Loading screen \"{screen}\"", log, StringComparison.Ordinal);
         }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Layouts;
+
+internal sealed partial class GameLayout
+{
+    private static readonly Color NightCard = new(0.22f, 0.2f, 0.45f);
+
+    private static void BuildGallery(SceneObject root, GameManager menu, List<RectTransform?> safeAreas)
+    {
+        var runtime = root.Runtime;
+        var panel = root.CreateStretched("GroupImagePanel");
+        menu.GroupImagePanel = panel;
+        menu.ListBackground = panel.SceneObject.AddComponent<Image>(i => i.Sprite = menu.bg1);
+        panel.SceneObject.AddComponent<LoadManager>();
+
+        var area = panel.SceneObject.CreateStretched("GallerySafeArea");
+        safeAreas.Add(area);
+        menu.CustomSize = area.SceneObject.CreateStretched("CustomSize");
+
+        var view = area.SceneObject.CreateStretched("scrollImages");
+        view.OffsetMax = new Vector2(0, -190);
+        view.OffsetMin = new Vector2(0, 24);
+        view.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>(s =>
+        {
+            s.Horizontal = false;
+            s.Vertical = true;
+        });
+        menu.scrollImages = scroll;
+
+        menu.ImageParent = Container(view.SceneObject, "ImageParent", new Vector2(330, 330));
+        menu.GlowImageParent = Container(view.SceneObject, "GlowImageParent", new Vector2(330, 470));
+        scroll.Content = menu.ImageParent;
+        var culling = view.SceneObject.AddComponent<MyScroll>(m => m.scroll = scroll);
+        scroll.OnValueChanged.AddListener(culling.OnListScrolled);
+
+        menu.ImageTemplate = Thumbnail("Image", new Vector2(300, 300), Color.White, isGlow: false);
+        menu.GlowImageTemplate = Thumbnail("GlowImage", new Vector2(300, 440), NightCard, isGlow: true);
+        panel.AnchoredPosition = new Vector2(Canvas.ReferenceWidth, 0);
+    }
+
+    private static RectTransform Container(SceneObject view, string name, Vector2 cell)
+    {
+        var content = view.CreateChild<RectTransform>(name).GetRectTransform();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0, 100);
+        content.SceneObject.AddComponent<GalleryGrid>(g => g.Cell = cell);
+        return content;
+    }
+
+    /// <summary>One thumbnail card: the picture inside a rounded card, a lock badge, a promotion badge and a spinner.</summary>
+    private static Template Thumbnail(string name, Vector2 size, Color card, bool isGlow) => new(
+        name,
+        tile =>
+        {
+            var runtime = tile.Runtime;
+            var rect = tile.GetRectTransform();
+            rect.SizeDelta = size;
+            rect.LocalScale = Vector3.Zero;
+            tile.AddComponent<Image>(i =>
+            {
+                i.Sprite = UiKit.Art(runtime, "panel_white");
+                i.Type = ImageType.Sliced;
+                i.Border = SliceBorder.All(40);
+                i.Color = card;
+            });
+
+            var frame = tile.CreateStretched("Frame");
+            frame.OffsetMin = new Vector2(16, 16);
+            frame.OffsetMax = new Vector2(-16, -16);
+            frame.SceneObject.AddComponent<RectMask>();
+            var pictureRect = frame.SceneObject.CreateStretched("Picture");
+            var picture = pictureRect.SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
+            pictureRect.SceneObject.AddComponent<AspectRatioFitter>(f =>
+            {
+                f.UseTextureAspect = true;
+                f.Mode = AspectMode.FitInParent;
+            });
+
+            var locked = UiKit.Picture(tile, "LockedIcon", "badge_lock", new Vector2(92, 92), new Vector2(-34, -34), new Vector2(1f, 1f));
+            locked.RaycastTarget = false;
+            var ad = UiKit.Picture(tile, "AdIcon", "badge_ad", new Vector2(110, 64), new Vector2(62, -30), new Vector2(0f, 1f));
+            ad.RaycastTarget = false;
+            ad.SceneObject.SetActive(false);
+            var loading = tile.CreateElement("Loading", new Vector2(110, 110)).SceneObject;
+            var spinner = UiKit.Picture(loading, "Spinner", "spinner", new Vector2(110, 110));
+            spinner.RaycastTarget = false;
+            spinner.SceneObject.AddComponent<Animator>(a => a.Controller = ShellAnimations.Spinner());
+            loading.SetActive(false);
+
+            if (isGlow)
+            {
+                tile.AddComponent<SetGlowImage>(g =>
+                {
+                    g.image = picture;
+                    g.LockedIcon = locked.SceneObject;
+                    g.AdIcon = ad;
+                    g.Loading = loading;
+                });
+            }
+            else
+            {
+                tile.AddComponent<SetImage>(s =>
+                {
+                    s.image = picture;
+                    s.LockedIcon = locked.SceneObject;
+                    s.AdIcon = ad;
+                    s.Loading = loading;
+                });
+            }
+        },
+        static (runtime, parent, tileName) => runtime.CreateObject<RectTransform>(tileName, parent));
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Text;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Layouts;
+
+internal sealed partial class GameLayout
+{
+    private const string WelcomeText =
+        "Crayonfly is a quiet place for children from 3 to 7 to colour, draw and trace letters.\n\n" +
+        "It shows no ads on this computer and asks for no personal data. The settings sit behind a grown-up check.";
+
+    private static void BuildOverlays(SceneObject overlays, GameManager menu)
+    {
+        var runtime = overlays.Runtime;
+        menu.EffectLayer = overlays.CreateStretched("Effects");
+        menu.EffectOnClick = new Engine.Scene.Template("EffectOnClick", BuildSparkle, static (rt, parent, name) => rt.CreateObject<RectTransform>(name, parent));
+
+        menu.RateUsPanel = RatePanel(overlays, menu);
+        menu.MoreGamePanel = MoreGamesPanel(overlays);
+        var credits = CreditsPanel(overlays);
+        menu.SettingsPanel = SettingsPanel(overlays, menu, credits);
+        credits.SetAsLastSibling();
+        menu.parental = GateLayout.Build(overlays);
+        menu.WelcomeParentPanel = WelcomePanel(overlays, menu);
+        _ = runtime;
+    }
+
+    /// <summary>A ring of coloured dots that swells and fades where a finger touched.</summary>
+    private static void BuildSparkle(SceneObject effect)
+    {
+        effect.GetRectTransform().SizeDelta = new Vector2(140, 140);
+        var image = effect.AddComponent<Image>(i =>
+        {
+            i.Sprite = UiKit.Art(effect.Runtime, "spinner");
+            i.RaycastTarget = false;
+        });
+        effect.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        Engine.Tweens.TransformTweens.ScaleTo(effect.Transform, 1.3f, 0.45f);
+        image.FadeTo(0f, 0.45f);
+    }
+
+    /// <summary>A dimmed overlay with a rounded, headed dialog in the middle; hidden until opened.</summary>
+    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string header, string title, Vector2 size)
+    {
+        var overlay = parent.CreateStretched(name).SceneObject;
+        overlay.AddComponent<Image>(i => i.Color = UiKit.Shade);
+        var dialog = UiKit.Panel(overlay, "Dialog", header, size).SceneObject;
+        var titleRect = dialog.CreateElement("Title", new Vector2(size.X - 160, 64), new Vector2(0, -34), new Vector2(0.5f, 1f));
+        var label = UiKit.Text(titleRect.SceneObject, "Text", title, 38, Color.White);
+        label.ShadowOffset = new Vector2(0, -2);
+        overlay.SetActive(false);
+        return (overlay, dialog);
+    }
+
+    private static Label Body(SceneObject dialog, string text, Vector2 size, Vector2 position, float fontSize = 34)
+    {
+        var rect = dialog.CreateElement("Body", size, position);
+        return rect.SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Color = UiKit.Ink;
+            l.Alignment = TextAnchor.MiddleCenter;
+            l.RaycastTarget = false;
+        });
+    }
+
+    private static SceneObject WelcomePanel(SceneObject overlays, GameManager menu)
+    {
+        var (overlay, dialog) = Dialog(overlays, "WelcomeParentPanel", "panel_header_green", "Hello, grown-ups!", new Vector2(640, 820));
+        Body(dialog, WelcomeText, new Vector2(540, 420), new Vector2(0, 60));
+        UiKit.PillButton(dialog, nameof(GameManager.PrivacyPolicy), "pill_blue", "Privacy", new Vector2(260, 110), new Vector2(-140, -300), menu.PrivacyPolicy);
+        UiKit.PillButton(dialog, nameof(GameManager.ValiderPrivacyPolicy), "pill_green", "OK", new Vector2(260, 110), new Vector2(140, -300), menu.ValiderPrivacyPolicy);
+        return overlay;
+    }
+
+    private static SceneObject RatePanel(SceneObject overlays, GameManager menu)
+    {
+        var (overlay, dialog) = Dialog(overlays, "RateUsPanel", "panel_header_orange", "Do you like Crayonfly?", new Vector2(620, 600));
+        for (var i = 0; i < 5; i++)
+        {
+            UiKit.Picture(dialog, "Star" + ShellServices.Invariant(i), "button_rate", new Vector2(92, 92), new Vector2(-200 + (i * 100), 40)).RaycastTarget = false;
+        }
+
+        UiKit.PillButton(dialog, nameof(GameManager.RateUs), "pill_orange", "Rate us", new Vector2(320, 110), new Vector2(0, -170), menu.RateUs);
+        UiKit.IconButton(dialog, "CloseRateUs", "button_close", 96, new Vector2(-20, -20), () => overlay.SetActive(false), new Vector2(1f, 1f));
+        return overlay;
+    }
+
+    private static SceneObject MoreGamesPanel(SceneObject overlays)
+    {
+        var runtime = overlays.Runtime;
+        var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", "More games", new Vector2(640, 760));
+        var games = ImageManager.instance?.moreGame ?? [];
+        for (var i = 0; i < games.Count && i < 4; i++)
+        {
+            var game = games[i];
+            var position = new Vector2(i % 2 == 0 ? -140 : 140, i < 2 ? 110 : -190);
+            var icon = dialog.CreateElement("MoreGame " + ShellServices.Invariant(i), new Vector2(200, 200), position);
+            icon.SceneObject.AddComponent<Image>(im => im.Sprite = game.Icon);
+            icon.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+            {
+                SoundManager.Play(SoundManager.Sound.Close);
+                ShellServices.System(runtime).OpenUrl("market://details?id=" + game.Package);
+            });
+            var caption = dialog.CreateElement("MoreGameName " + ShellServices.Invariant(i), new Vector2(280, 50), position + new Vector2(0, -124));
+            caption.SceneObject.AddComponent<Label>(l =>
+            {
+                l.Text = game.Name.Replace("Crayonfly ", string.Empty, StringComparison.Ordinal);
+                l.FontSize = 32;
+                l.Color = UiKit.Ink;
+                l.Alignment = TextAnchor.MiddleCenter;
+                l.RaycastTarget = false;
+            });
+        }
+
+        UiKit.IconButton(dialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () => overlay.SetActive(false), new Vector2(1f, 1f));
+        return overlay;
+    }
+
+    private static SceneObject SettingsPanel(SceneObject overlays, GameManager menu, SceneObject credits)
+    {
+        var runtime = overlays.Runtime;
+        var (overlay, dialog) = Dialog(overlays, "SettingsPanel", "panel_header_blue", "For grown-ups", new Vector2(640, 940));
+
+        var soundRow = Row(dialog, "SoundRow", "Sound", 230);
+        UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
+        var soundOn = UiKit.Picture(soundRow, "SoundButton", "button_sound_on", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f));
+        var toggle = soundOn.SceneObject.AddComponent<Toggle>();
+        soundOn.SceneObject.AddComponent<CustomToggle>(c => c.toggle = toggle);
+        menu.SoundButton = toggle;
+
+        RowButton(dialog, "PrivacyRow", "Privacy", 80, nameof(GameManager.PrivacyPolicy), "button_privacy", menu.PrivacyPolicy);
+        RowButton(dialog, "ContactRow", "Write to us", -70, nameof(GameManager.ContactUs), "button_mail", menu.ContactUs);
+        RowButton(dialog, "RateRow", "Rate the app", -220, "RateApp", "button_rate", menu.RateUs);
+        RowButton(dialog, "CreditsRow", "Credits", -370, "Credits", "button_info", () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Click);
+            credits.SetActive(true);
+        });
+        UiKit.IconButton(dialog, "CloseSettings", "button_close", 96, new Vector2(-20, -20), () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Close);
+            overlay.SetActive(false);
+        }, new Vector2(1f, 1f));
+        _ = runtime;
+        return overlay;
+    }
+
+    /// <summary>One row of the settings: a caption on the left, its control on the right.</summary>
+    private static SceneObject Row(SceneObject dialog, string name, string caption, float y)
+    {
+        var row = dialog.CreateElement(name, new Vector2(540, 130), new Vector2(0, y));
+        var text = row.SceneObject.CreateElement("Caption", new Vector2(360, 100), new Vector2(30, 0), new Vector2(0f, 0.5f));
+        text.Pivot = new Vector2(0f, 0.5f);
+        text.SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = caption;
+            l.FontSize = 40;
+            l.Color = UiKit.Ink;
+            l.Alignment = TextAnchor.MiddleLeft;
+            l.RaycastTarget = false;
+        });
+        return row.SceneObject;
+    }
+
+    private static void RowButton(SceneObject dialog, string rowName, string caption, float y, string buttonName, string art, Action action)
+    {
+        var row = Row(dialog, rowName, caption, y);
+        UiKit.IconButton(row, buttonName, art, 120, new Vector2(-80, 0), action, new Vector2(1f, 0.5f));
+    }
+
+    private static SceneObject CreditsPanel(SceneObject overlays)
+    {
+        var runtime = overlays.Runtime;
+        var (overlay, dialog) = Dialog(overlays, "CreditsPanel", "panel_header_blue", "Credits", new Vector2(660, 1080));
+        var view = dialog.CreateStretched("CreditsView");
+        view.OffsetMin = new Vector2(40, 40);
+        view.OffsetMax = new Vector2(-40, -130);
+        view.SceneObject.AddComponent<Image>(i => i.Color = Color.Clear);
+        var content = view.SceneObject.CreateChild<RectTransform>("CreditsText").GetRectTransform();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var text = ReadCredits(runtime.Services.Get<ResourceStore>());
+        var label = content.SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = 26;
+            l.Color = UiKit.Ink;
+            l.Alignment = TextAnchor.UpperCenter;
+            l.RaycastTarget = false;
+        });
+        content.SizeDelta = new Vector2(0, 40f * (text.Count(c => c == '\n') + 2));
+        view.SceneObject.AddComponent<ScrollRect>(s =>
+        {
+            s.Horizontal = false;
+            s.Content = content;
+        });
+        _ = label;
+        UiKit.IconButton(dialog, "CloseCredits", "button_close", 96, new Vector2(-20, -20), () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Close);
+            overlay.SetActive(false);
+        }, new Vector2(1f, 1f));
+        return overlay;
+    }
+
+    private static string ReadCredits(ResourceStore? resources)
+    {
+        try
+        {
+            return resources?.ReadText("credits.txt") ?? string.Empty;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Diagnostics.Log.Warning($"The credits cannot be read: {e.Message}");
+            return string.Empty;
+        }
+    }
+}

@@ -1,0 +1,233 @@
+using System.Collections;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Web;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Colouring;
+
+public sealed partial class DrawManager
+{
+#pragma warning disable IDE1006 // the undo ring keeps the names the canvas code uses
+    public ScreenShotsData[]? UndoElement;
+    public int historySize = 10;
+#pragma warning restore IDE1006
+
+    private UndoHistory? history;
+
+    public UndoHistory History => history ??= new UndoHistory(historySize);
+
+    public int CurrentOrder => History.CurrentOrder;
+
+    public int Undocount => History.Undocount;
+
+    /// <summary>Makes the undo slots, one frame after set-up.</summary>
+    public IEnumerator InitScreenShots()
+    {
+        yield return Wait.NextFrame;
+        EnsureSlots();
+    }
+
+    /// <summary>Copies the drawing into the next undo slot, once this frame's stamps are in it.</summary>
+    public IEnumerator TakeScreenShots(bool first)
+    {
+        yield return Wait.NextFrame;
+        if (DrawRenderer is null)
+        {
+            yield break;
+        }
+
+        ScreenShotsInProgress = true;
+        EnsureSlots();
+        var slot = History.Snapshot(first);
+        if (UndoElement![slot].RenderTexture is { } copy)
+        {
+            Graphics.Copy(DrawRenderer, copy);
+        }
+
+        if (!first && UndoButton is not null)
+        {
+            UndoButton.Interactable = true;
+        }
+
+        ScreenShotsInProgress = false;
+    }
+
+    public void Undo()
+    {
+        SoundManager.Play(SoundManager.Sound.Undo);
+        var slot = History.Undo();
+        if (slot >= 0 && DrawRenderer is not null && UndoElement?[slot].RenderTexture is { } copy)
+        {
+            Graphics.Copy(copy, DrawRenderer);
+        }
+
+        if (UndoButton is not null)
+        {
+            UndoButton.Interactable = History.UndoEnabled;
+        }
+    }
+
+    /// <summary>The trash: back to the blank picture; the history goes with it.</summary>
+    public void Clear()
+    {
+        if (_MaskTex is not null && DrawRenderer is not null)
+        {
+            Graphics.Copy(_MaskTex, DrawRenderer);
+        }
+
+        History.Clear();
+        if (UndoButton is not null)
+        {
+            UndoButton.Interactable = false;
+        }
+
+        SoundManager.Play(SoundManager.Sound.TrashBin);
+        StartRoutine(TakeScreenShots(first: true));
+    }
+
+    /// <summary>The done button.</summary>
+    public void Valide()
+    {
+        SoundManager.Play(SoundManager.Sound.Valide);
+        SaveCashe();
+    }
+
+    /// <summary>The drawing's back button: it saves too.</summary>
+    public void BackWithoutSave()
+    {
+        SoundManager.Play(SoundManager.Sound.Close);
+        SaveCashe();
+    }
+
+    public void SaveCashe()
+    {
+        // No advertising manager on this platform, so no interstitial here.
+        StopAllRoutines();
+        RenderYourArt();
+        ResetAllSettings();
+        CanvasManager.instance?.Back_To_GroupImage();
+    }
+
+    /// <summary>Composes the finished picture as the preview shows it and writes both saved-work files.</summary>
+    public void RenderYourArt()
+    {
+        // Before the drawing is in place (a reload still running) there is nothing of the child's to keep,
+        // and writing now would put the blank picture over the saved one.
+        if (!StarDrawing || _FinalMaterial is null || DrawRenderer is null)
+        {
+            return;
+        }
+
+        var share = ComposeFinishedPicture();
+        if (share is null)
+        {
+            Log.Warning("The finished picture could not be read back; nothing saved.");
+            return;
+        }
+
+        var id = SelectedImageID;
+        TextureStore.WriteTextureFile(TextureStore.ImageTag(id), share);
+        TextureStore.WriteCompressedTexture(TextureStore.DisplayTag(id), share);
+    }
+
+    /// <summary>The drawing with its outline, read back to the processor.</summary>
+    public PixelImage? ComposeFinishedPicture()
+    {
+        if (_FinalMaterial is null)
+        {
+            return null;
+        }
+
+        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
+        var temporary = RenderTexture.GetTemporary(w, h);
+        try
+        {
+            Graphics.Blit(null, temporary, _FinalMaterial);
+            RenderTexture.Active = temporary;
+            var pixels = temporary.ReadPixels();
+            return pixels is null ? null : new PixelImage(w, h, pixels);
+        }
+        finally
+        {
+            RenderTexture.Active = null;
+            RenderTexture.ReleaseTemporary(temporary);
+        }
+    }
+
+    /// <summary>Reloads the saved work of the open picture into the drawing.</summary>
+#pragma warning disable IDE1006 // the routine keeps its established name
+    public IEnumerator load()
+#pragma warning restore IDE1006
+    {
+        var path = TextureStore.PathOf(TextureStore.ImageTag(SelectedImageID));
+        byte[]? bytes = null;
+        if (Runtime.Services.Get<WebRequests>() is { } web)
+        {
+            using var request = web.GetBytes(new Uri(path).AbsoluteUri);
+            yield return request;
+            if (request.Result == WebResult.Success)
+            {
+                bytes = request.Bytes;
+            }
+        }
+        else if (File.Exists(path))
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+
+        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
+        var image = SavedWork.Decode(bytes, w, h);
+        if (DrawRenderer is not null)
+        {
+            if (image is null)
+            {
+                if (_MaskTex is not null)
+                {
+                    Graphics.Copy(_MaskTex, DrawRenderer);
+                }
+            }
+            else
+            {
+                using var saved = new Texture(w, h, image.Pixels) { Name = "Saved work" };
+                Graphics.Copy(saved, DrawRenderer);
+            }
+        }
+
+        StartRoutine(TakeScreenShots(first: true));
+        ShowCanvas();
+    }
+
+    /// <summary>Leaving the canvas: touches are ignored from now on and the per-visit data is dropped.</summary>
+    public void ResetAllSettings()
+    {
+        _FinalTex?.Dispose();
+        _TestTex?.Dispose();
+        _MaskTex?.Dispose();
+        _FinalTex = null;
+        _TestTex = null;
+        _MaskTex = null;
+        isDraging = false;
+        CameraZoom.ResetZoom();
+        regionSearch = null;
+        _OrigiPixels = null;
+        StarDrawing = false;
+    }
+
+    private void EnsureSlots()
+    {
+        if (UndoElement is not null)
+        {
+            return;
+        }
+
+        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
+        UndoElement = new ScreenShotsData[historySize];
+        for (var i = 0; i < historySize; i++)
+        {
+            UndoElement[i] = new ScreenShotsData { RenderTexture = new RenderTexture(w, h) { Name = "Undo " + i } };
+        }
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Colouring;
+
+public sealed partial class DrawManager
+{
+    /// <summary>Pointer down on the drawing area.</summary>
+    public void ClickDown()
+    {
+        if (FirstTouch() is { } pos)
+        {
+            MouseDown(0, pos);
+        }
+    }
+
+    /// <summary>Pointer up on the drawing area.</summary>
+    public void ClickUp()
+    {
+        // The finger has left the screen by now; its last position is where it lifted.
+        MouseUp(0, FirstTouch() ?? lastTouch);
+    }
+
+    /// <summary>Drag on the drawing area: from now on the finger's position is followed every frame.</summary>
+    public void ClickDrag()
+    {
+        if (mode == Mode.Draw)
+        {
+            isDraging = true;
+        }
+    }
+
+    public void MouseDown(int lineid, Vector2 pos)
+    {
+        if (!StarDrawing || mode != Mode.Draw || _blitMaterial is null)
+        {
+            return;
+        }
+
+        getPixelPosition(new Vector3(pos, 0f));
+        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
+        _CurrentMPos = new Vector2Int(Math.Clamp(_CurrentMPos.x, 0, w - 1), Math.Clamp(_CurrentMPos.y, 0, h - 1));
+
+        GpuTexture? mask = _FinalTex;
+        if (SelectedImageID == 0)
+        {
+            mask = _WhiteTexture;
+        }
+        else if (regionSearch is not null)
+        {
+            mask = regionSearch.ChooseMask(_CurrentMPos.x, _CurrentMPos.y) == MaskChoice.TestRegion ? _TestTex : _FinalTex;
+        }
+
+        _blitMaterial.SetTexture("_MaskTex", mask);
+        _blitMaterial.SetTexture("_OutlineTex", CanvasRenderer);
+        _blitMaterial.SetColor("_Color", _color);
+        _blitMaterial.SetVector("_Size", new Vector4(w, h, 0, 0));
+        _blitMaterial.SetFloat("_Offset", 0f);
+
+        var world = GetWorldPosition(pos);
+        var at = new Vector2(world.X, world.Y);
+        switch (playMode)
+        {
+            case PlayMode.Paint:
+            case PlayMode.Pattern:
+                BeginLine(lineid, at);
+                break;
+            case PlayMode.Sticker:
+                valideSticker(at);
+                SoundManager.Play(SoundManager.Sound.FinishDrawing);
+                SpawEffect(at);
+                break;
+        }
+    }
+
+    public void MouseDrag(int lineid, Vector2 pos)
+    {
+        if (StarDrawing && mode == Mode.Draw && playMode is PlayMode.Paint or PlayMode.Pattern)
+        {
+            var world = GetWorldPosition(pos);
+            ContinueLine(lineid, new Vector2(world.X, world.Y));
+        }
+    }
+
+    public void MouseUp(int lineid, Vector2 pos)
+    {
+        if (mode == Mode.Draw)
+        {
+            var world = GetWorldPosition(pos);
+            var at = new Vector2(world.X, world.Y);
+            var finished = false;
+            switch (playMode)
+            {
+                case PlayMode.Paint:
+                case PlayMode.Pattern:
+                    EndLine(lineid, at);
+                    finished = true;
+                    break;
+                case PlayMode.Fill:
+                    if (StarDrawing)
+                    {
+                        FloodFill();
+                        finished = true;
+                    }
+
+                    break;
+            }
+
+            if (finished && StarDrawing)
+            {
+                SoundManager.Play(SoundManager.Sound.FinishDrawing);
+                SpawEffect(at);
+            }
+        }
+
+        isDraging = false;
+    }
+
+    /// <summary>The touched pixel of the drawing texture (not yet clamped), stored in <see cref="_CurrentMPos"/>.</summary>
+    public void getPixelPosition(Vector3 position)
+    {
+        var world = GetWorldPosition(new Vector2(position.X, position.Y));
+        var width = _CustomSize?.Rect.Width ?? TextureDimensions.x;
+        var height = _CustomSize?.Rect.Height ?? TextureDimensions.y;
+        var lx = world.X - AreaCentre.X;
+        var ly = world.Y - AreaCentre.Y;
+        _CurrentMPos = new Vector2Int((int)(lx + (width / 2f)), (int)(ly + (height / 2f)));
+    }
+
+    /// <summary>The world point under a screen point, through the main camera that pan and zoom move.</summary>
+    public Vector3 GetWorldPosition(Vector2 screenPosition) =>
+        cam is null ? new Vector3(screenPosition, 0f) : cam.ScreenToWorldPoint(new Vector3(screenPosition, Transform.Position.Z));
+
+    public void BeginLine(int lineId, Vector2 inputPosition)
+    {
+        if (ScreenShotsInProgress || strokes is null)
+        {
+            return;
+        }
+
+        meshHole.SetQuad(_BrushSize, _BrushSize);
+        if (strokes.BeginLine(lineId, inputPosition, isDraging))
+        {
+            StartRoutine(TakeScreenShots(first: false));
+        }
+    }
+
+    public void ContinueLine(int lineId, Vector2 inputPosition)
+    {
+        if (!ScreenShotsInProgress)
+        {
+            strokes?.ContinueLine(lineId, inputPosition);
+        }
+    }
+
+    public void EndLine(int lineId, Vector2 inputPosition)
+    {
+        if (strokes is null)
+        {
+            return;
+        }
+
+        if (strokes.EndLine(lineId, inputPosition, isDraging && !ScreenShotsInProgress))
+        {
+            StartRoutine(TakeScreenShots(first: false));
+        }
+    }
+
+    /// <summary>The bucket: paints the region chosen at touch-down over the whole drawing in one pass.</summary>
+    public void FloodFill()
+    {
+        if (_blitMaterial is null || DrawRenderer is null)
+        {
+            return;
+        }
+
+        // The pass fills only while it runs as this blit; queued stamps keep stamping whatever "_PaintMode" says.
+        _blitMaterial.SetFloat("_FillPass", 1f);
+        RenderTexture.Active = DrawRenderer;
+        Graphics.Blit(DrawRenderer, DrawRenderer, _blitMaterial);
+        RenderTexture.Active = null;
+        _blitMaterial.SetFloat("_FillPass", 0f);
+        StartRoutine(TakeScreenShots(first: false));
+    }
+
+    /// <summary>Stamps the selected sticker once, centred on the finger, clipped to the touched region.</summary>
+    public void valideSticker(Vector2 position)
+    {
+        if (_blitMaterial is null)
+        {
+            return;
+        }
+
+        _blitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
+        _blitMaterial.SetFloat("_Offset", 0f);
+        meshHole.SetQuad(StickerSize, StickerSize);
+        var matrix = Matrix4x4.CreateScale(StickerSize, StickerSize, 1f) * Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
+        Graphics.DrawMesh(meshHole, matrix, _blitMaterial, DrawingLayer, cam2);
+        StartRoutine(TakeScreenShots(first: false));
+    }
+
+    private Vector2 lastTouch;
+
+    private Vector2? FirstTouch()
+    {
+        var input = Runtime.Input;
+        if (input.TryGetTouch(0, out var touch))
+        {
+            lastTouch = touch.Position;
+            return touch.Position;
+        }
+
+        if (input.TouchCount > 0)
+        {
+            lastTouch = input.GetTouch(0).Position;
+            return lastTouch;
+        }
+
+        return null;
+    }
+}

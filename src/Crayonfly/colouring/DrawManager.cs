@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Numerics;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Colouring;
+
+/// <summary>
+/// The painting engine of the colouring screen. The processor only finds where paint may go
+/// (the region around a touch) and where brush stamps fall; the graphics card does all the
+/// colouring, through one painting material, into the drawing texture. Also keeps the undo
+/// ring and writes and reloads the saved work (see the partial files).
+/// </summary>
+public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
+{
+    /// <summary>The layer the drawing camera sees: brush stamps and stickers.</summary>
+    public const int DrawingLayer = 9;
+
+#pragma warning disable IDE1006 // the canvas keeps the field names its layout and palettes know
+    public static DrawManager? instance;
+
+    public PlayMode playMode;
+    public Mode mode;
+    public ColorsMode colorsMode;
+
+    /// <summary>Shown once painting starts: the frame around the picture.</summary>
+    public SceneObject? _image;
+    public Texture? _MaskTex;
+    public Texture? _FinalTex;
+    public Texture? _TestTex;
+    public Texture? _WhiteTexture;
+    public Material? _blitMaterial;
+    public Material? _FinalMaterial;
+    public RenderTexture? DrawRenderer;
+    public RenderTexture? CanvasRenderer;
+
+    /// <summary>Shows the drawing, composed with the outline, to the child.</summary>
+    public MeshRenderer? PreviewImage;
+
+    /// <summary>Shown once painting starts: the area that takes the touches.</summary>
+    public SceneObject? HandleImage;
+    public RectTransform? _CustomSize;
+    public int StickerSize = 10;
+    public int _BrushSize = 70;
+    public int _OldBrushSize = 70;
+    public Vector2Int _CurrentMPos;
+    public float _Tollerance = 128f;
+    public Color32[]? _OrigiPixels;
+    public Vector2Int TextureDimensions;
+    public Color _color = Color.White;
+    public ScrollRect? ToolsScrollRect;
+    public RectTransform? ColorsParent;
+    public RectTransform? StickerParent;
+    public RectTransform? PatternParent;
+    public Template? StickerItemTemplate;
+    public Template? PatternItemTemplate;
+    public Toggle? BrushToggle;
+    public Toggle? fillToggle;
+    public Toggle? StickerToggle;
+    public Toggle? PatternToggle;
+    public Toggle? MagnifyGlassToggle;
+    public Selectable? UndoButton;
+    public Camera? ImageCamera;
+    public Camera? cam;
+    public Camera? cam2;
+    public RectTransform? BrushSizePanel;
+    public Template? Effect;
+    public Mesh meshHole = Mesh.Quad(1f);
+    public bool isDraging;
+    public bool StarDrawing;
+    public SceneObject? effectObject;
+    public bool ScreenShotsInProgress;
+
+    /// <summary>Distance between brush stamps in drawing pixels.</summary>
+    public float spacing = 3f;
+#pragma warning restore IDE1006
+
+    private RegionSearch? regionSearch;
+    private BrushStrokes? strokes;
+
+    /// <summary>The drawing area's centre in world units, where the drawing camera looks.</summary>
+    public Vector2 AreaCentre { get; set; }
+
+    /// <summary>The region search of this visit; null until the outline picture is captured.</summary>
+    public RegionSearch? Regions => regionSearch;
+
+#pragma warning disable IDE1006 // the mask of the last search, as the canvas code names it
+    public Color32[]? _MaskPixels => regionSearch?._MaskPixels;
+#pragma warning restore IDE1006
+
+    /// <summary>Set up once the picture is loaded and the layout sized (by the screen).</summary>
+    public void Setup()
+    {
+        if (_CustomSize is null || ImageCamera is null || cam2 is null)
+        {
+            Log.Error("The canvas is missing its drawing area or cameras.");
+            return;
+        }
+
+        var area = _CustomSize.Rect;
+        var w = Math.Max(1, (int)area.Width);
+        var h = Math.Max(1, (int)area.Height);
+        TextureDimensions = new Vector2Int(w, h);
+
+        CanvasRenderer = new RenderTexture(w, h) { Name = "CanvasRenderer" };
+        DrawRenderer = new RenderTexture(w, h) { Name = "DrawRenderer" };
+        ImageCamera.TargetTexture = CanvasRenderer;
+        cam2.TargetTexture = DrawRenderer;
+        ImageCamera.Render();
+        cam2.Render();
+
+        if (PreviewImage is not null)
+        {
+            PreviewImage.Mesh ??= new Mesh { Name = "Preview" };
+            PreviewImage.Mesh.SetQuad(w, h);
+            PreviewImage.Transform.LocalPosition = new Vector3(AreaCentre, 0f);
+        }
+
+        var preview = PreviewImage?.Material;
+        preview?.SetTexture("_MainTex", DrawRenderer);
+        preview?.SetTexture("_MaskTex", CanvasRenderer);
+        _FinalMaterial?.SetTexture("_MainTex", DrawRenderer);
+        _FinalMaterial?.SetTexture("_MaskTex", CanvasRenderer);
+        _FinalMaterial?.SetFloat("_Shimmer", 0f);
+
+        _WhiteTexture = Texture.White;
+        meshHole.SetQuad(1f, 1f);
+        _FinalTex = new Texture(w, h) { Name = "_FinalTex", FilterMode = FilterMode.Bilinear };
+
+        Fill2();
+
+        if (UndoButton is not null)
+        {
+            UndoButton.Interactable = false;
+        }
+
+        _TestTex?.Dispose();
+        _TestTex = null;
+        isDraging = false;
+
+        if (ColorsParent is not null)
+        {
+            foreach (var child in ColorsParent.SceneObject.Children)
+            {
+                if (child.GetComponent<SelectColor>() is { Locked: true } swatch)
+                {
+                    if (CanvasManager.instance?.CheckIfUnlocked(UnlockedItemsColor(swatch.ID)) == true)
+                    {
+                        swatch.Unlock();
+                    }
+                    else
+                    {
+                        swatch.lockedNow();
+                    }
+                }
+            }
+        }
+
+        StartRoutine(InitScreenShots());
+        StartRoutine(Play());
+    }
+
+    /// <summary>Waits for the end of the set-up frame, then captures the outline picture and starts painting.</summary>
+    public IEnumerator Play()
+    {
+        yield return Wait.EndOfFrame;
+        Log.Info("Render");
+        RenderToTexture();
+    }
+
+    public void RenderToTexture()
+    {
+        if (CanvasRenderer is null || DrawRenderer is null)
+        {
+            return;
+        }
+
+        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
+        RenderTexture.Active = CanvasRenderer;
+        _MaskTex = new Texture(w, h) { Name = "_MaskTex", FilterMode = FilterMode.Bilinear };
+        _MaskTex.ReadPixels(new Rect(0, 0, w, h), 0, 0);
+        _MaskTex.Apply(false);
+        RenderTexture.Active = null;
+
+        _OrigiPixels = _MaskTex.GetPixels();
+        regionSearch = new RegionSearch(w, h, _OrigiPixels, _Tollerance, this);
+        strokes = new BrushStrokes(this) { spacing = spacing };
+
+        if (File.Exists(TextureStore.PathOf(TextureStore.ImageTag(SelectedImageID))))
+        {
+            StartRoutine(load());
+            return;
+        }
+
+        Graphics.Copy(_MaskTex, DrawRenderer);
+        StartRoutine(TakeScreenShots(first: true));
+        ShowCanvas();
+    }
+
+    public void FinalMaskChanged(Color32[] maskPixels)
+    {
+        if (_FinalTex is null)
+        {
+            return;
+        }
+
+        _FinalTex.SetPixels(maskPixels);
+        _FinalTex.Apply(true);
+    }
+
+    public void TestMaskCreated(Color32[] maskPixels)
+    {
+        _TestTex?.Dispose();
+        _TestTex = new Texture(TextureDimensions.x, TextureDimensions.y, maskPixels) { Name = "_TestTex", FilterMode = FilterMode.Bilinear };
+        _TestTex.Apply(true);
+    }
+
+    /// <summary>One brush stamp (or sticker) for the drawing camera, drawn in this frame's rendering.</summary>
+    public void Stamp(Vector2 position)
+    {
+        if (_blitMaterial is not null)
+        {
+            Graphics.DrawMesh(meshHole, Matrix4x4.CreateTranslation(position.X, position.Y, 0f), _blitMaterial, DrawingLayer, cam2);
+        }
+    }
+
+    /// <summary>The catalogue number of the open picture.</summary>
+    private static int SelectedImageID => CanvasManager.instance?.SelectedImageID ?? Common.Globale.SelectedImageID;
+
+    private static string UnlockedItemsColor(int id) => Common.UnlockedItems.Entry(Common.UnlockedItems.Color, id);
+
+    private void ShowCanvas()
+    {
+        StarDrawing = true;
+        HandleImage?.SetActive(true);
+        _image?.SetActive(true);
+        PreviewImage?.SceneObject.SetActive(true);
+        DisablePanel.instance?.DoFade();
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        DisablePanel.IsCanvasAlive = static () => instance != null;
+    }
+
+    protected override void OnUpdate()
+    {
+        PreviewImage?.Material?.SetFloat("_Time", Runtime.Time.TimeF);
+        if (isDraging && Runtime.Input.TouchCount > 0 && Runtime.Input.TryGetTouch(0, out var touch))
+        {
+            MouseDrag(0, touch.Position);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        ReleaseCanvas();
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+            DisablePanel.IsCanvasAlive = static () => false;
+        }
+    }
+
+    private void ReleaseCanvas()
+    {
+        _FinalTex?.Dispose();
+        _TestTex?.Dispose();
+        _MaskTex?.Dispose();
+        DrawRenderer?.Dispose();
+        CanvasRenderer?.Dispose();
+        if (UndoElement is not null)
+        {
+            foreach (var slot in UndoElement)
+            {
+                slot.RenderTexture?.Dispose();
+            }
+        }
+
+        _FinalTex = null;
+        _TestTex = null;
+        _MaskTex = null;
+        DrawRenderer = null;
+        CanvasRenderer = null;
+        UndoElement = null;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Events;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Colouring;
+
+/// <summary>One sticker of the sticker palette: the chosen one stands raised; a locked one offers a rewarded video.</summary>
+public sealed class SelectSticker : Component, IPointerClickHandler
+{
+    /// <summary>How far the chosen sticker stands above the others, in canvas units.</summary>
+    public const float RaisedBy = 15f;
+
+#pragma warning disable IDE1006 // the item keeps the names of its layout
+    public Texture? StickerTex;
+    public bool Selected;
+    public RectTransform? rectTransform;
+    public Material? Mat;
+    public bool Locked;
+    public SceneObject? LockedIcon;
+    public int ID;
+#pragma warning restore IDE1006
+
+    public void SetImage(Texture sprite, Material m, bool islocked, int id)
+    {
+        if (GetComponent<RawImage>() is { } image)
+        {
+            image.Texture = sprite;
+        }
+
+        StickerTex = sprite;
+        Mat = m;
+        ID = id;
+        Locked = CanvasManager.instance?.CheckIfUnlocked(UnlockedItems.Entry(UnlockedItems.Sticker, id)) != true && islocked;
+        LockedIcon?.SetActive(Locked);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (DrawManager.instance is null)
+        {
+            return;
+        }
+
+        Globale.StickerSelected = ID;
+        if (CanvasManager.instance is { } screen)
+        {
+            screen.SelectedSticker = this;
+        }
+
+        if (Locked)
+        {
+            CanvasManager.instance?.ShowRewardVideo(UnlockType.Sticker);
+            return;
+        }
+
+        OnClick(true);
+    }
+
+    public void OnClick(bool withSound)
+    {
+        Globale.StickerSelected = ID;
+        if (CanvasManager.instance is { } screen)
+        {
+            screen.SelectedSticker = this;
+        }
+
+        if (DrawManager.instance is not { } canvas)
+        {
+            return;
+        }
+
+        canvas.mode = Mode.Draw;
+        if (Selected)
+        {
+            return;
+        }
+
+        if (withSound)
+        {
+            SoundManager.Play(SoundManager.Sound.Click2);
+        }
+
+        var rect = rectTransform ?? SceneObject.GetRectTransform();
+        if (canvas.ToolsScrollRect?.Content is { } palette)
+        {
+            foreach (var child in palette.SceneObject.Children)
+            {
+                if (child.GetComponent<SelectSticker>() is { } other)
+                {
+                    var otherRect = other.rectTransform ?? child.GetRectTransform();
+                    otherRect.AnchoredPosition = new Vector2(otherRect.AnchoredPosition.X, rect.AnchoredPosition.Y);
+                    other.Selected = false;
+                }
+            }
+        }
+
+        rect.AnchoredPosition += new Vector2(0f, RaisedBy);
+        Mat?.SetTexture("_StickerTex", StickerTex);
+        Selected = true;
+        canvas.SetTools(ToolsType.Sticker);
+    }
+
+    public void Unlock()
+    {
+        Locked = false;
+        LockedIcon?.SetActive(false);
+    }
+}

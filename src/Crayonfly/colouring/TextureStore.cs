@@ -1,0 +1,66 @@
+using System.Globalization;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Imaging;
+
+namespace Crayonfly.Colouring;
+
+/// <summary>
+/// The saved-works folder ("My Works/" in the temporary-cache folder) and the writing of a
+/// picture into it as PNG, at full or half size. Every file is written beside its final name
+/// and renamed into place, so a crash never leaves a torn picture that would be reloaded.
+/// </summary>
+public static class TextureStore
+{
+    public const string FolderName = "My Works";
+
+    private static string? folder;
+
+#pragma warning disable IDE1006 // the folder keeps the name the gallery code knows it by
+    /// <summary>The folder, ending with a separator; set from the app's cache folder before use.</summary>
+    public static string filePath => folder ?? throw new InvalidOperationException("The saved-works folder is not set; call UseCacheFolder first.");
+#pragma warning restore IDE1006
+
+    /// <summary>Points the store at "My Works/" inside <paramref name="cacheFolder"/>.</summary>
+    public static void UseCacheFolder(string cacheFolder) =>
+        folder = Path.Combine(cacheFolder, FolderName) + Path.DirectorySeparatorChar;
+
+    public static string ImageTag(int pictureId) => "image_" + pictureId.ToString(CultureInfo.InvariantCulture);
+
+    public static string DisplayTag(int pictureId) => "display_" + pictureId.ToString(CultureInfo.InvariantCulture);
+
+    public static string PathOf(string tag) => filePath + tag + ".png";
+
+    /// <summary>Writes <paramref name="tex"/> at its own size to <see cref="filePath"/> + tag + ".png"; nothing for an absent picture.</summary>
+    public static void WriteTextureFile(string tag, PixelImage? tex)
+    {
+        Directory.CreateDirectory(filePath);
+        if (tex is null)
+        {
+            return;
+        }
+
+        Write(tag, tex);
+    }
+
+    /// <summary>Writes <paramref name="tex"/> at half size (sizes truncated: 601 gives 300), reduced by averaging.</summary>
+    public static void WriteCompressedTexture(string tag, PixelImage? tex)
+    {
+        Directory.CreateDirectory(filePath);
+        if (tex is null)
+        {
+            return;
+        }
+
+        var w = (int)(tex.Width * 0.5);
+        var h = (int)(tex.Height * 0.5);
+        if (w < 1 || h < 1)
+        {
+            return;
+        }
+
+        Write(tag, TextureScales.ResizeTexture(tex, TextureScales.ImageFilterMode.Average, w, h));
+    }
+
+    private static void Write(string tag, PixelImage image) =>
+        AtomicFile.Write(PathOf(tag), stream => PngCodec.Encode(image, stream));
+}

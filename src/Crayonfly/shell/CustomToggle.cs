@@ -1,0 +1,29 @@
+using Crayonfly.Common;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+
+namespace Crayonfly.Shell;
+
+/// <summary>The look of the sound switch: its "sound on" picture is hidden while muted, showing the muted picture beneath.</summary>
+public sealed class CustomToggle : Component
+{
+#pragma warning disable IDE1006 // configured fields keep their layout names
+    public Toggle? toggle;
+#pragma warning restore IDE1006
+
+    public void OnClick(bool value)
+    {
+        if (toggle?.GetComponent<Image>() is { } image)
+        {
+            image.Enabled = !value;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        toggle?.OnValueChanged.AddListener(OnClick);
+        var preferences = Runtime.Services.Get<PreferenceStore>();
+        OnClick(preferences is not null && preferences.HasKey(PreferenceKeys.SoundStatut) && preferences.GetString(PreferenceKeys.SoundStatut) == "True");
+    }
+}

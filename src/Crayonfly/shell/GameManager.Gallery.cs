@@ -1,0 +1,117 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Ui;
+
+namespace Crayonfly.Shell;
+
+public sealed partial class GameManager
+{
+    /// <summary>Pictures from this index on are locked until a rewarded video unlocks them.</summary>
+    public const int FreePictures = 36;
+
+    /// <summary>Whether a picture of a gallery is locked: index 36 and up, unless its entry is in the unlocked list.</summary>
+    public static bool IsLocked(IReadOnlyCollection<string> unlocked, string prefix, int index) =>
+        index >= FreePictures && !unlocked.Contains(UnlockedItems.Entry(prefix, index));
+
+    public void InitialImage()
+    {
+        UnlockedList = Preferences is { } preferences ? UnlockedItems.Read(preferences) : [];
+    }
+
+    public void LoadImage()
+    {
+        if (ImageParent is null || ImageParent.SceneObject.ChildCount > 0 || ImageManager.instance is not { } catalogue || ImageTemplate is null)
+        {
+            return;
+        }
+
+        var savedWorks = ShellServices.SavedWorksFolder(Runtime);
+        for (var i = 0; i < catalogue.coloringImage.Count; i++)
+        {
+            var tile = ImageTemplate.Instantiate(Runtime, ImageParent.SceneObject);
+            var thumbnail = tile.RequireComponent<SetImage>();
+            var number = ShellServices.Invariant(i);
+            if (savedWorks is not null && File.Exists(Path.Combine(savedWorks, "image_" + number + ".png")))
+            {
+                if (thumbnail.image?.GetComponent<AspectRatioFitter>() is { } fitter)
+                {
+                    fitter.Mode = AspectMode.None;
+                }
+
+                thumbnail.ChargeImage("display_" + number + ".png");
+                if (thumbnail.image is not null)
+                {
+                    Middle(thumbnail.image.SceneObject);
+                }
+            }
+            else
+            {
+                thumbnail.ChargeOrigineImage(catalogue.coloringImage[i].DisplayImage, IsLocked(UnlockedList, UnlockedItems.Image, i));
+            }
+
+            thumbnail.ImageID = i;
+            tile.Name = "Image " + number;
+        }
+
+        ImageParent.SceneObject.SetActive(false);
+    }
+
+    public void LoadGlowImage()
+    {
+        if (GlowImageParent is null || GlowImageParent.SceneObject.ChildCount > 0 || ImageManager.instance is not { } catalogue || GlowImageTemplate is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < catalogue._GlowImages.Count; i++)
+        {
+            var tile = GlowImageTemplate.Instantiate(Runtime, GlowImageParent.SceneObject);
+            tile.Name = "GlowImage " + ShellServices.Invariant(i);
+            tile.RequireComponent<SetGlowImage>().ChargeImage(catalogue._GlowImages[i].Thumbnail, i, IsLocked(UnlockedList, UnlockedItems.Glow, i));
+        }
+
+        GlowImageParent.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Sizes a saved work to the gallery area's proportions, 250 units on its shorter side.</summary>
+    public void Middle(Engine.Scene.SceneObject uiObject)
+    {
+        var area = CustomSize?.Rect.Size ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var s = area.X > area.Y ? area.Y : area.X;
+        var rect = uiObject.GetRectTransform();
+        rect.LocalScale = new Vector3(250f / s, 250f / s, 0f);
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = area;
+    }
+
+    /// <summary>Offers a video to unlock the tapped picture; without an advertising manager (the desktop) nothing opens.</summary>
+    public void ShowRewardVideo(UnlockType type)
+    {
+    }
+
+    /// <summary>The offer panel's watch button; nothing to watch without an advertising manager.</summary>
+    public void WatchAd()
+    {
+    }
+
+    public void UnlockImage()
+    {
+        if (Preferences is { } preferences)
+        {
+            UnlockedItems.Append(preferences, UnlockedItems.Image, SelectedImageID);
+        }
+
+        SelectedImage?.GetComponent<SetImage>()?.Unlock();
+    }
+
+    public void UnlockGlow()
+    {
+        if (Preferences is { } preferences)
+        {
+            UnlockedItems.Append(preferences, UnlockedItems.Glow, Globale.GlowImageSelected);
+        }
+
+        SelectedGlowImage?.GetComponent<SetGlowImage>()?.Unlock();
+    }
+}

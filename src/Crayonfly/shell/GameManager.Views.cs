@@ -1,0 +1,170 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Tweens;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
+
+namespace Crayonfly.Shell;
+
+public sealed partial class GameManager
+{
+    public void ColorBook()
+    {
+        SoundManager.Play(SoundManager.Sound.Click);
+        OpenGallery(MenuView.ColouringGallery, slide: true);
+    }
+
+    public void Glowbook()
+    {
+        SoundManager.Play(SoundManager.Sound.Click);
+        OpenGallery(MenuView.GlowGallery, slide: true);
+    }
+
+    public void ReturneToColoringPage() => OpenGallery(MenuView.ColouringGallery, slide: false);
+
+    public void ReturneToGlowPage() => OpenGallery(MenuView.GlowGallery, slide: false);
+
+    public void Back_From_Pages()
+    {
+        SoundManager.Play(SoundManager.Sound.Close);
+        ShowHomeButton(true, false);
+        View = MenuView.Home;
+        GroupImagePanel?.AnchorMoveXTo(CanvasWidth, 0.2f).OnComplete(() =>
+        {
+            scrollImages?.Content?.SceneObject.SetActive(false);
+            RateRule();
+        });
+
+        // The banner request goes here; there is no advertising manager on the desktop.
+    }
+
+    public void Go_To_ModePage()
+    {
+        ModePanel?.AnchorMoveXTo(0f, 0.2f);
+        ShowHomeButton(true, false);
+    }
+
+    /// <summary>Shows the home buttons (<paramref name="set"/>) or the back button (<paramref name="pag"/>), each with a pop.</summary>
+    public void ShowHomeButton(bool set, bool pag)
+    {
+        DisableAllButton();
+        if (set)
+        {
+            Pop(SettingButton);
+            Pop(MoreGameButton);
+        }
+        else if (pag)
+        {
+            Pop(PagesBack);
+        }
+    }
+
+    public void DisableAllButton()
+    {
+        foreach (var button in new[] { MoreGameButton, SettingButton, PagesBack })
+        {
+            if (button is not null)
+            {
+                button.Transform.KillTweens();
+                button.Transform.LocalScale = Vector3.Zero;
+                button.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Fits the menu's areas to the safe area and keeps the banner's height free at the bottom.</summary>
+    public void ResizeArea()
+    {
+        var screen = UiScreen.For(Runtime);
+        float w = screen.ScreenWidth, h = screen.ScreenHeight;
+        var safe = screen.SafeArea;
+        var c = MainCanvas?.Rect.Height ?? Canvas.ReferenceHeight;
+        var banner = GetBannerSize.adHeight / (h / c);
+        foreach (var area in mSafeArea)
+        {
+            if (area is null)
+            {
+                continue;
+            }
+
+            area.AnchorMin = new Vector2(safe.X / w, safe.Y / h);
+            area.AnchorMax = new Vector2((safe.X + safe.Width) / w, (safe.Y + safe.Height) / h);
+            area.OffsetMin = new Vector2(area.OffsetMin.X, banner);
+        }
+
+        if (CustomSize is not null)
+        {
+            CustomSize.OffsetMin = new Vector2(CustomSize.OffsetMin.X, banner + 290f + (safe.Y / h * c));
+            CustomSize.OffsetMax = new Vector2(CustomSize.OffsetMax.X, ((safe.Y + safe.Height) / h * c) - c - 142f);
+        }
+    }
+
+    /// <summary>After a gallery closes: the rate prompt at the 6th closing and every 5th after, until the user has rated.</summary>
+    internal void RateRule()
+    {
+        if (Preferences?.HasKey(PreferenceKeys.RateUs) == true)
+        {
+            return;
+        }
+
+        if (RateUsCount > 4)
+        {
+            RateUsPanel?.SetActive(true);
+            RateUsCount = 0;
+        }
+
+        RateUsCount++;
+    }
+
+    private void OpenGallery(MenuView view, bool slide)
+    {
+        var colouring = view == MenuView.ColouringGallery;
+        View = view;
+        SetBackground(colouring ? bg1 : bg2);
+        ShowHomeButton(false, true);
+
+        void Finish()
+        {
+            var shown = colouring ? ImageParent : GlowImageParent;
+            var hidden = colouring ? GlowImageParent : ImageParent;
+            if (shown is null || scrollImages is null)
+            {
+                return;
+            }
+
+            shown.AnchoredPosition = Vector2.Zero;
+            scrollImages.Content = shown;
+            shown.SceneObject.SetActive(true);
+            hidden?.SceneObject.SetActive(false);
+            scrollImages.VerticalNormalizedPosition = 1f;
+            shown.AnchoredPosition = Vector2.Zero;
+            scrollImages.GetComponent<MyScroll>()?.Reset();
+            if (colouring)
+            {
+                LoadManager.instance?.StartLoading();
+            }
+        }
+
+        if (slide && GroupImagePanel is not null)
+        {
+            GroupImagePanel.AnchorMoveXTo(0f, 0.2f).OnComplete(Finish);
+        }
+        else
+        {
+            PlaceAtOnce(GroupImagePanel, 0f);
+            Finish();
+        }
+    }
+
+    private static void Pop(Engine.Scene.SceneObject? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.SetActive(true);
+        button.Transform.LocalScale = Vector3.Zero;
+        button.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+
+namespace Crayonfly.Shell;
+
+/// <summary>
+/// The main menu: the home view with the four activities, the colouring and glow galleries, the
+/// overlays over them (welcome notice, rate prompt, parental gate, settings, more games) and the
+/// launches of the activities through the fade cover.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+#pragma warning disable IDE1006 // the menu's fields keep their layout names
+    public static GameManager? instance;
+
+    public SceneObject? MainPanel;
+    public RectTransform? ModePanel;
+    public RectTransform? GroupImagePanel;
+    public RectTransform? ImageParent;
+    public RectTransform? GlowImageParent;
+    public ScrollRect? scrollImages;
+    public Image? ListBackground;
+    public Texture? bg1;
+    public Texture? bg2;
+    public SceneObject? SettingButton;
+    public SceneObject? MoreGameButton;
+    public SceneObject? PagesBack;
+    public Toggle? SoundButton;
+    public SceneObject? SettingsPanel;
+    public ParentalGate? parental;
+    public SceneObject? MoreGamePanel;
+    public SceneObject? WelcomeParentPanel;
+    public SceneObject? RateUsPanel;
+    public int RateUsCount;
+    public SceneObject? VideoAdsPanel;
+    public RectTransform? MainCanvas;
+    public RectTransform?[] mSafeArea = [];
+    public RectTransform? CustomSize;
+    public Template? EffectOnClick;
+    public RectTransform? EffectLayer;
+    public Template? ImageTemplate;
+    public Template? GlowImageTemplate;
+    public Template? MoreGameTemplate;
+    public List<string> CrossPromo = [];
+    public List<string> UnlockedList = [];
+
+    /// <summary>The privacy page; a neutral default, set per build.</summary>
+    public string PrivacyUrl = "https://crayonfly.org/privacy-policy/";
+
+    /// <summary>The contact address for the mail link; a neutral default, set per build.</summary>
+    public string ContactAddress = "hello@crayonfly.org";
+#pragma warning restore IDE1006
+
+    public int SelectedImageID { get; internal set; }
+
+    public SceneObject? SelectedImage { get; internal set; }
+
+    public SceneObject? SelectedGlowImage { get; internal set; }
+
+    /// <summary>The views of the menu.</summary>
+    public MenuView View { get; private set; } = MenuView.Home;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart()
+    {
+        if (Globale.isColoring)
+        {
+            SetBackground(bg1);
+            ShowHomeButton(false, true);
+            PlaceAtOnce(GroupImagePanel, 0f);
+            PlaceAtOnce(ImageParent, 0f);
+        }
+        else if (Globale.isGlow)
+        {
+            SetBackground(bg2);
+            ShowHomeButton(false, true);
+            PlaceAtOnce(GroupImagePanel, 0f);
+            PlaceAtOnce(GlowImageParent, 0f);
+        }
+        else
+        {
+            PlaceAtOnce(GroupImagePanel, CanvasWidth);
+            ShowHomeButton(true, false);
+        }
+
+        SoundManager.instance?.Setup();
+        if (Preferences is { } preferences && !preferences.HasKey(PreferenceKeys.WelcomeParent))
+        {
+            WelcomeParentPanel?.SetActive(true);
+        }
+
+        StartRoutine(SetUp());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator SetUp()
+    {
+        yield return Wait.NextFrame;
+        ResizeArea();
+        if (ImageManager.instance != null)
+        {
+            CrossPromo = (Globale.adInfo ?? string.Empty).Split(';').ToList();
+            InitialImage();
+            LoadImage();
+            LoadGlowImage();
+        }
+        else
+        {
+            Runtime.Screens.Load(0);
+            yield break;
+        }
+
+        if (Globale.isGlow)
+        {
+            Globale.isGlow = false;
+            ReturneToGlowPage();
+        }
+
+        if (Globale.isColoring)
+        {
+            Globale.isColoring = false;
+            ReturneToColoringPage();
+        }
+    }
+
+    private float CanvasWidth => MainCanvas?.Rect.Width ?? Canvas.ReferenceWidth;
+
+    private PreferenceStore? Preferences => Runtime.Services.Get<PreferenceStore>();
+
+    private static void PlaceAtOnce(RectTransform? rect, float x)
+    {
+        if (rect is not null)
+        {
+            rect.AnchoredPosition = new Vector2(x, 0f);
+        }
+    }
+
+    private void SetBackground(Texture? texture)
+    {
+        if (ListBackground is not null && texture is not null)
+        {
+            ListBackground.Sprite = texture;
+        }
+    }
+}

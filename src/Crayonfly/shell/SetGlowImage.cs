@@ -1,0 +1,132 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Tweens;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Events;
+
+namespace Crayonfly.Shell;
+
+/// <summary>One glow thumbnail: a glow picture (free or locked) or a promotional tile. A tap opens, unlocks or promotes.</summary>
+public sealed class SetGlowImage : Component, IPointerClickHandler
+{
+#pragma warning disable IDE1006 // the thumbnail's fields keep their layout names
+    public RawImage? image;
+    public int ImageID;
+    public SceneObject? LockedIcon;
+    public bool Locked;
+    public bool Ad;
+    public Image? AdIcon;
+    public SceneObject? Loading;
+    public string FileName = string.Empty;
+    public bool isLoading;
+    public string url = string.Empty;
+    public bool ShowInterstitial = true;
+#pragma warning restore IDE1006
+
+    public void ChargeImage(Texture img, int id, bool isLocked)
+    {
+        if (image is not null)
+        {
+            image.Texture = img;
+            image.Color = Color.White;
+        }
+
+        ImageID = id;
+        Locked = isLocked;
+        LockedIcon?.SetActive(isLocked);
+        Ad = false;
+        AdIcon?.SceneObject.SetActive(false);
+        Loading?.SetActive(false);
+    }
+
+    public void ChargeImage(bool isAd, string URlGame, string fName)
+    {
+        if (!isAd)
+        {
+            return;
+        }
+
+        if (image is not null)
+        {
+            image.Color = Color.White.WithAlpha(0f);
+            if (image.GetComponent<AspectRatioFitter>() is { } fitter)
+            {
+                fitter.Mode = AspectMode.EnvelopeParent;
+            }
+        }
+
+        if (SceneObject.Parent?.GetComponent<Image>() is { } parentImage)
+        {
+            parentImage.Color = Color.White;
+        }
+
+        Ad = true;
+        Locked = false;
+        LockedIcon?.SetActive(false);
+        AdIcon?.SceneObject.SetActive(true);
+        url = URlGame;
+        FileName = fName;
+        Loading?.SetActive(true);
+        SetSpinner(true);
+    }
+
+    public void Unlock()
+    {
+        LockedIcon?.SetActive(false);
+        Locked = false;
+        Loading?.SetActive(false);
+        ShowInterstitial = false;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var menu = GameManager.instance;
+        Globale.GlowImageSelected = ImageID;
+        if (menu is not null)
+        {
+            menu.SelectedGlowImage = SceneObject;
+        }
+
+        if (!Locked && !Ad)
+        {
+            menu?.Glow(ShowInterstitial);
+        }
+        else if (Ad)
+        {
+            PlayClick();
+            ShellServices.System(Runtime).OpenUrl("market://details?id=" + url);
+        }
+        else
+        {
+            menu?.ShowRewardVideo(UnlockType.Glow);
+            PlayClick();
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        Transform.KillTweens();
+        Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).SetDelay(0.01f + (Runtime.Random.NextSingle() * 0.19f));
+    }
+
+    protected override void OnDisabled()
+    {
+        Transform.KillTweens();
+        Transform.LocalScale = Vector3.Zero;
+        StopAllRoutines();
+        Loading?.SetActive(false);
+    }
+
+    private static void PlayClick()
+    {
+        if (SoundManager.instance is { Muet: false } sounds)
+        {
+            sounds.CreatGameSound(sounds.onClickSound);
+        }
+    }
+
+    private void SetSpinner(bool play) => Loading?.GetComponentInChildren<Animator>(includeInactive: true)?.SetBool("play", play);
+}

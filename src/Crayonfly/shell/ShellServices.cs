@@ -1,0 +1,36 @@
+using System.Globalization;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Platform;
+
+namespace Crayonfly.Shell;
+
+/// <summary>The services the shell reaches through the runtime, with the desktop defaults when the host set none.</summary>
+public static class ShellServices
+{
+    /// <summary>The saved-works folder name inside the temporary-cache folder.</summary>
+    public const string SavedWorksFolderName = "My Works";
+
+    public static SystemServices System(GameRuntime runtime)
+    {
+        var services = runtime.Services.Get<SystemServices>();
+        if (services is null)
+        {
+            services = new SystemServices();
+            runtime.Services.Set(services);
+        }
+
+        return services;
+    }
+
+    /// <summary>The folder of saved colouring works, with a trailing separator; null without app folders.</summary>
+    public static string? SavedWorksFolder(GameRuntime runtime) =>
+        runtime.Services.Get<AppPaths>() is { } paths
+            ? Path.Combine(paths.CacheFolder, SavedWorksFolderName) + Path.DirectorySeparatorChar
+            : null;
+
+    /// <summary>A "file://" address for a file on this machine.</summary>
+    public static string FileUrl(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
+
+    public static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

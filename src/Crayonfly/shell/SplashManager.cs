@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Globalization;
+using Crayonfly.Common;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Platform;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+
+namespace Crayonfly.Shell;
+
+/// <summary>
+/// The start-up screen: clears everything on the very first start, loads the picture catalogue
+/// behind the progress bar, settles the cross-promotion list, then loads the main menu and lets
+/// it in once it is ready.
+/// </summary>
+public sealed class SplashManager : Component
+{
+#pragma warning disable IDE1006 // the screen's fields keep their layout names
+    public float _progress;
+
+    public Image? fill;
+
+    public SceneObject? ProgressBar;
+
+    /// <summary>The built-in cross-promotion list (filled by the promotion code when it exists).</summary>
+    public string adInfo = string.Empty;
+#pragma warning restore IDE1006
+
+    /// <summary>Deletes a folder and everything below it, depth first; read-only files go too.</summary>
+    public static void DeleteDirectory(string target_dir)
+    {
+        if (!Directory.Exists(target_dir))
+        {
+            return;
+        }
+
+        foreach (var file in Directory.GetFiles(target_dir))
+        {
+            File.SetAttributes(file, FileAttributes.Normal);
+            File.Delete(file);
+        }
+
+        foreach (var folder in Directory.GetDirectories(target_dir))
+        {
+            DeleteDirectory(folder);
+        }
+
+        Directory.Delete(target_dir, recursive: false);
+        Log.Info("Directory Deleted : " + target_dir);
+    }
+
+    /// <summary>The start-up routine: catalogue, cross-promotion check, then screen <paramref name="sceneIndex"/>.</summary>
+    public IEnumerator LoadAsync(int sceneIndex)
+    {
+        ProgressBar?.SetActive(true);
+        yield return Wait.Seconds(1f);
+
+        if (Runtime.Services.Get<ResourceStore>() is not { } resources)
+        {
+            Log.Error("load failed");
+            yield break;
+        }
+
+        var load = new ImageManagerLoad(resources);
+        load.Advance();
+        while (!load.IsDone)
+        {
+            _progress = Math.Clamp(_progress + 0.01f, 0f, 0.9f);
+            SetFill(_progress);
+            yield return Wait.NextFrame;
+            load.Advance();
+        }
+
+        if (load.Asset is null)
+        {
+            Log.Error("load failed");
+            yield break;
+        }
+
+        ImageManager.Template(load.Asset).Instantiate(Runtime);
+
+        // The cross-promotion check: until its reader exists, the list in force is empty.
+        Globale.adInfo = string.Empty;
+
+        var screen = Runtime.Screens.LoadAsync(sceneIndex, allowActivation: false);
+        while (true)
+        {
+            if (screen.IsDone || screen.Progress >= 0.9f)
+            {
+                SetFill(1f);
+                screen.AllowActivation = true;
+                yield break;
+            }
+
+            _progress += 0.001f;
+            SetFill(_progress);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        var preferences = Runtime.Services.Get<PreferenceStore>();
+        if (preferences is not null && !preferences.HasKey(PreferenceKeys.NewUpdate))
+        {
+            preferences.DeleteAll();
+            var version = float.TryParse(AppIdentity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
+            preferences.SetFloat(PreferenceKeys.NewUpdate, version);
+            if (ShellServices.SavedWorksFolder(Runtime) is { } savedWorks)
+            {
+                DeleteDirectory(savedWorks.TrimEnd(Path.DirectorySeparatorChar));
+            }
+        }
+
+        ProgressBar?.SetActive(false);
+    }
+
+    protected override void OnStart() => StartRoutine(LoadAsync(1));
+
+    private void SetFill(float value)
+    {
+        if (fill is not null)
+        {
+            fill.FillAmount = value;
+        }
+    }
+}

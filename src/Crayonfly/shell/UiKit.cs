@@ -1,0 +1,153 @@
+using System.Numerics;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Text;
+
+namespace Crayonfly.Shell;
+
+/// <summary>
+/// The shell's building blocks for layouts: the interface art of "UI/" by key (loaded once per
+/// run), rounded 9-slice panels, picture buttons and labels in the app's fonts.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color Ink = new(0.27f, 0.22f, 0.4f);
+    public static readonly Color Shade = new(0.16f, 0.12f, 0.3f, 0.55f);
+
+    /// <summary>The picture "UI/" + key + ".png"; a missing one is logged and drawn white.</summary>
+    public static Texture Art(GameRuntime runtime, string key)
+    {
+        var cache = runtime.Services.Get<ArtCache>();
+        if (cache is null)
+        {
+            cache = new ArtCache();
+            runtime.Services.Set(cache);
+        }
+
+        if (!cache.Textures.TryGetValue(key, out var lazy))
+        {
+            lazy = new LazyTexture(runtime.Services.Get<ResourceStore>(), "UI/" + key + ".png", key);
+            cache.Textures[key] = lazy;
+        }
+
+        return lazy.Value;
+    }
+
+    /// <summary>A font of "Fonts/" by name, or null without a graphics context (labels then use the default font).</summary>
+    public static FontAsset? Font(GameRuntime runtime, string name)
+    {
+        if (!GraphicsDevice.Current.HasContext)
+        {
+            return null;
+        }
+
+        var cache = runtime.Services.Get<ArtCache>() ?? new ArtCache();
+        runtime.Services.Set(cache);
+        if (!cache.Fonts.TryGetValue(name, out var font))
+        {
+            try
+            {
+                var bytes = runtime.Services.Get<ResourceStore>()?.ReadBytes("Fonts/" + name + ".ttf");
+                font = bytes is null ? null : FontAsset.FromBytes(bytes, name, 96);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
+            {
+                Log.Warning($"Font \"{name}\" could not be loaded: {e.Message}");
+            }
+
+            cache.Fonts[name] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>An image element showing a picture of the interface art.</summary>
+    public static Image Picture(SceneObject parent, string name, string key, Vector2 size, Vector2? position = null, Vector2? anchor = null)
+    {
+        var rect = parent.CreateElement(name, size, position, anchor);
+        var runtime = parent.Runtime;
+        return rect.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Art(runtime, key);
+            i.PreserveAspect = true;
+        });
+    }
+
+    /// <summary>A rounded panel stretched from a 9-slice picture (panel_white, panel_header_*, pill_*, progress_*).</summary>
+    public static Image Panel(SceneObject parent, string name, string key, Vector2 size, Vector2? position = null, Vector2? anchor = null)
+    {
+        var rect = parent.CreateElement(name, size, position, anchor);
+        var runtime = parent.Runtime;
+        return rect.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Art(runtime, key);
+            i.Type = ImageType.Sliced;
+            i.Border = BorderOf(key);
+        });
+    }
+
+    /// <summary>A picture button named after the operation it calls.</summary>
+    public static Button IconButton(SceneObject parent, string name, string key, float size, Vector2 position, Action onClick, Vector2? anchor = null)
+    {
+        var image = Picture(parent, name, key, new Vector2(size, size), position, anchor);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A wide rounded pill with a caption, for a parent's choices.</summary>
+    public static Button PillButton(SceneObject parent, string name, string pill, string caption, Vector2 size, Vector2 position, Action onClick, Vector2? anchor = null)
+    {
+        var image = Panel(parent, name, pill, size, position, anchor);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = Text(image.SceneObject, "Caption", caption, 40, Color.White, "Comfortaa-Bold");
+        label.RectTransform.OffsetMin = new Vector2(16, 6);
+        label.RectTransform.OffsetMax = new Vector2(-16, 0);
+        label.ShadowOffset = new Vector2(0, -2);
+        label.ShadowColor = new Color(0, 0, 0, 0.25f);
+        return button;
+    }
+
+    /// <summary>A label filling its parent, centred, in one of the app's fonts.</summary>
+    public static Label Text(SceneObject parent, string name, string text, float size, Color color, string font = "Comfortaa-Bold")
+    {
+        var rect = parent.CreateStretched(name);
+        var runtime = parent.Runtime;
+        return rect.SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Alignment = TextAnchor.MiddleCenter;
+            l.RaycastTarget = false;
+            l.Font = Font(runtime, font);
+        });
+    }
+
+    /// <summary>A full-screen dimming layer that swallows touches behind an overlay.</summary>
+    public static Image Dim(SceneObject parent, string name = "Dim") =>
+        parent.CreateStretched(name).SceneObject.AddComponent<Image>(i => i.Color = Shade);
+
+    /// <summary>The fixed edges of the 9-slice panels, in texture pixels.</summary>
+    private static SliceBorder BorderOf(string key) => key switch
+    {
+        "panel_white" => SliceBorder.All(40),
+        _ when key.StartsWith("panel_header", StringComparison.Ordinal) => new SliceBorder(40, 40, 40, 72),
+        _ when key.StartsWith("pill_", StringComparison.Ordinal) => new SliceBorder(44, 48, 44, 40),
+        _ when key.StartsWith("progress_", StringComparison.Ordinal) => new SliceBorder(16, 14, 16, 14),
+        _ => SliceBorder.All(32),
+    };
+
+    private sealed class ArtCache
+    {
+        public Dictionary<string, LazyTexture> Textures { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<string, FontAsset?> Fonts { get; } = new(StringComparer.Ordinal);
+    }
+}

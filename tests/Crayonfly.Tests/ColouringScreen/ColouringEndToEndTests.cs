@@ -1,0 +1,111 @@
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.TestSupport;
+using Crayonfly.Tests.Smoke;
+
+namespace Crayonfly.Tests.ColouringScreen;
+
+/// <summary>
+/// The colouring screen in a real window: picture 3 (a cloud) is opened from the gallery, its inside
+/// is filled red with the bucket, a blue brush stroke runs from inside the cloud across its outline,
+/// the done button saves, and a second visit shows the saved picture again.
+/// Points are canvas points from the top-left, as the scripts and a person read the screenshots.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ColouringEndToEndTests
+{
+    // The drawing area spans canvas rows 142 to 990 (720 × 848); the cloud's inside, its lower outline and the paper below it.
+    private const int AreaTop = 142;
+    private const int AreaHeight = 848;
+
+    private static readonly (int X, int Y) InsideCloud = (360, 593);
+    private static readonly (int X, int Y) OtherRegion = (360, 300);
+    private static readonly (int X, int Y) Outline = (360, 756);
+    private static readonly (int X, int Y) StrokeInside = (150, 700);
+    private static readonly (int X, int Y) StrokeBelowOutline = (150, 860);
+    private static readonly (int X, int Y) UndoButton = (300, 52);
+
+    [SkippableFact]
+    public void Bucket_and_brush_stay_in_their_region_and_the_saved_work_matches_the_screen()
+    {
+        var app = AppProcess.OnTestDisplay("colouring", out var skip);
+        Skip.If(app is null, skip);
+        string Shot(string name) => Path.Combine(app.DataDir, name + ".png");
+        var open = "1.5 tap ValiderPrivacyPolicy\n2.0 tap ColorBook\n3.5 down 525 709\n3.6 up 525 709\n";
+        File.WriteAllText(Path.Combine(app.DataDir, "paint.txt"), open + $"""
+            7.0 screenshot {Shot("opened")}
+            7.1 down {InsideCloud.X} {InsideCloud.Y}
+            7.2 up {InsideCloud.X} {InsideCloud.Y}
+            7.6 tap Brush
+            7.8 tap Color_4
+            8.0 drag 150 650 150 900 0.8
+            9.6 screenshot {Shot("painted")}
+            9.7 tap Done
+            12.5 quit
+            """);
+
+        Run(app, "paint.txt");
+
+        var opened = Load(Shot("opened"));
+        var painted = Load(Shot("painted"));
+        Keep(painted, "colouring-painted.png");
+        Assert.True(IsRed(At(painted, InsideCloud)), $"inside the cloud is red: {At(painted, InsideCloud)}");
+        Assert.True(IsWhite(At(painted, OtherRegion)), $"the paper around the cloud is untouched: {At(painted, OtherRegion)}");
+        Assert.True(IsDark(At(painted, Outline)), $"the outline stays dark: {At(painted, Outline)}");
+        Assert.True(IsBlue(At(painted, StrokeInside)), $"the stroke paints inside the cloud: {At(painted, StrokeInside)}");
+        Assert.True(IsWhite(At(painted, StrokeBelowOutline)), $"the stroke stops at the outline: {At(painted, StrokeBelowOutline)}");
+        Assert.NotEqual(At(opened, UndoButton), At(painted, UndoButton));
+
+        var works = Path.Combine(app.DataDir, "cache", "My Works");
+        var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(works, "image_3.png")));
+        var display = PngCodec.Decode(File.ReadAllBytes(Path.Combine(works, "display_3.png")));
+        Assert.Equal((720, AreaHeight), (image.Width, image.Height));
+        Assert.Equal((360, AreaHeight / 2), (display.Width, display.Height));
+        for (var y = AreaTop + 4; y < AreaTop + AreaHeight - 4; y += 37)
+        {
+            for (var x = 3; x < 720; x += 41)
+            {
+                var onScreen = At(painted, (x, y));
+                var saved = image[x, AreaTop + AreaHeight - 1 - y];
+                Assert.True(Close(onScreen, saved), $"saved pixel at ({x}, {y}) {saved} matches the screen {onScreen}");
+            }
+        }
+
+        File.WriteAllText(Path.Combine(app.DataDir, "again.txt"), open + $"""
+            7.0 screenshot {Shot("reopened")}
+            7.1 quit
+            """);
+        Run(app, "again.txt");
+
+        var reopened = Load(Shot("reopened"));
+        Keep(reopened, "colouring-reopened.png");
+        Assert.True(IsRed(At(reopened, InsideCloud)), $"the saved work is shown again: {At(reopened, InsideCloud)}");
+        Assert.True(IsBlue(At(reopened, StrokeInside)), $"with its stroke: {At(reopened, StrokeInside)}");
+        Assert.Equal(At(opened, UndoButton), At(reopened, UndoButton));
+    }
+
+    private static void Run(AppProcess app, string script)
+    {
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(app.DataDir, script));
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        Assert.DoesNotContain("ERROR", app.ReadLog(), StringComparison.Ordinal);
+    }
+
+    private static PixelImage Load(string path) => PngCodec.Decode(File.ReadAllBytes(path));
+
+    private static void Keep(PixelImage image, string name) =>
+        File.WriteAllBytes(Path.Combine(RepositoryPaths.TestOutput, name), PngCodec.Encode(image));
+
+    private static Color32 At(PixelImage image, (int X, int Y) p) => image[p.X, image.Height - 1 - p.Y];
+
+    private static bool IsRed(Color32 c) => c.r > 180 && c.g < 90 && c.b < 90;
+
+    private static bool IsBlue(Color32 c) => c.b > 180 && c.r < 120;
+
+    private static bool IsWhite(Color32 c) => c is { r: > 235, g: > 235, b: > 235 };
+
+    private static bool IsDark(Color32 c) => c.r < 80 && c.g < 80 && c.b < 80;
+
+    private static bool Close(Color32 a, Color32 b) =>
+        Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
+}

@@ -1,0 +1,119 @@
+using Crayonfly.Colouring;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
+
+namespace Crayonfly.Tests.ColouringScreen;
+
+[Collection(TextureStoreCollection.Name)]
+public sealed class SavedWorkFilesTests : IDisposable
+{
+    private readonly string cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "works-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public SavedWorkFilesTests() => TextureStore.UseCacheFolder(cache);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(cache))
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(601, 801, 300, 400)]
+    [InlineData(720, 848, 360, 424)]
+    public void Both_files_are_written_with_the_picture_and_its_half_size(int w, int h, int halfW, int halfH)
+    {
+        var picture = Picture(w, h, new Color32(200, 30, 40));
+
+        TextureStore.WriteTextureFile(TextureStore.ImageTag(7), picture);
+        TextureStore.WriteCompressedTexture(TextureStore.DisplayTag(7), picture);
+
+        var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(cache, "My Works", "image_7.png")));
+        var display = PngCodec.Decode(File.ReadAllBytes(Path.Combine(cache, "My Works", "display_7.png")));
+        Assert.Equal((w, h), (image.Width, image.Height));
+        Assert.Equal((halfW, halfH), (display.Width, display.Height));
+        Assert.Equal(new Color32(200, 30, 40), display[halfW / 2, halfH / 2]);
+        Assert.Empty(Directory.GetFiles(Path.Combine(cache, "My Works"), "*.tmp"));
+    }
+
+    [Fact]
+    public void Saving_again_replaces_the_file_and_recreates_a_deleted_folder()
+    {
+        TextureStore.WriteTextureFile("image_3", Picture(8, 8, new Color32(1, 2, 3)));
+        Directory.Delete(TextureStore.filePath, recursive: true);
+
+        TextureStore.WriteTextureFile("image_3", Picture(8, 8, new Color32(9, 9, 9)));
+
+        Assert.Equal(new Color32(9, 9, 9), PngCodec.Decode(File.ReadAllBytes(TextureStore.PathOf("image_3")))[4, 4]);
+    }
+
+    [Fact]
+    public void A_work_of_the_canvas_size_reloads_pixel_for_pixel()
+    {
+        var picture = Picture(6, 4, new Color32(10, 20, 30));
+        picture[5, 3] = new Color32(250, 0, 0);
+
+        var loaded = SavedWork.Decode(PngCodec.Encode(picture), 6, 4);
+
+        Assert.NotNull(loaded);
+        Assert.Equal(picture.Pixels, loaded.Pixels);
+    }
+
+    [Fact]
+    public void A_work_saved_at_another_size_is_stretched_to_the_canvas_with_a_warning()
+    {
+        // Left half red, right half blue, at half the canvas size.
+        var small = new PixelImage(4, 2);
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                small[x, y] = x < 2 ? new Color32(255, 0, 0) : new Color32(0, 0, 255);
+            }
+        }
+
+        var warnings = new List<string>();
+        using (Log.AddSink(e => Collect(e, warnings)))
+        {
+            var loaded = SavedWork.Decode(PngCodec.Encode(small), 8, 4);
+
+            Assert.NotNull(loaded);
+            Assert.Equal((8, 4), (loaded.Width, loaded.Height));
+            Assert.Equal(new Color32(255, 0, 0), loaded[0, 3]);
+            Assert.Equal(new Color32(0, 0, 255), loaded[7, 3]);
+        }
+
+        Assert.Contains(warnings, w => w.Contains("scaled to the canvas", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_does_not_decode_counts_as_no_work_and_stays_on_disk()
+    {
+        Directory.CreateDirectory(TextureStore.filePath);
+        var path = TextureStore.PathOf("image_5");
+        File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+
+        Assert.Null(SavedWork.Decode(File.ReadAllBytes(path), 10, 10));
+        Assert.Equal(7, new FileInfo(path).Length);
+    }
+
+    private static void Collect(LogEntry entry, List<string> warnings)
+    {
+        if (entry.Level == LogLevel.Warning)
+        {
+            lock (warnings)
+            {
+                warnings.Add(entry.Message);
+            }
+        }
+    }
+
+    private static PixelImage Picture(int w, int h, Color32 colour)
+    {
+        var image = new PixelImage(w, h);
+        Array.Fill(image.Pixels, colour);
+        return image;
+    }
+}

@@ -1,0 +1,11 @@
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Screens;
+
+namespace Crayonfly.Tests.Shell;
+
+internal sealed class EmptyLayout : IScreenLayout
+{
+    public void Build(GameRuntime runtime)
+    {
+    }
+}

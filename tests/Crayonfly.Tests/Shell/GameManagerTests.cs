@@ -1,0 +1,105 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Tests.Shell;
+
+[Collection(ShellCollection.Name)]
+public sealed class GameManagerTests
+{
+    [Fact]
+    public void The_rate_prompt_comes_at_the_6th_11th_and_16th_gallery_closing_and_never_after_rating()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        var shownAt = new List<int>();
+        for (var closing = 1; closing <= 16; closing++)
+        {
+            menu.ColorBook();
+            app.Seconds(0.3);
+            menu.Back_From_Pages();
+            app.Seconds(0.3);
+            if (menu.RateUsPanel!.ActiveSelf)
+            {
+                shownAt.Add(closing);
+                menu.RateUsPanel.SetActive(false);
+            }
+        }
+
+        Assert.Equal([6, 11, 16], shownAt);
+
+        menu.RateUs();
+        Assert.EndsWith("org.crayonfly.app", app.Opened.Last(), StringComparison.Ordinal);
+        for (var closing = 0; closing < 12; closing++)
+        {
+            menu.RateRule();
+        }
+
+        Assert.False(menu.RateUsPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false, MenuView.ColouringGallery)]
+    [InlineData(false, true, MenuView.GlowGallery)]
+    [InlineData(false, false, MenuView.Home)]
+    public void Coming_back_from_an_activity_reopens_its_gallery_without_a_slide(bool coloring, bool glow, MenuView expected)
+    {
+        using var app = new ShellFixture();
+        Globale.isColoring = coloring;
+        Globale.isGlow = glow;
+        var menu = app.OpenMenu();
+
+        Assert.Equal(expected, menu.View);
+        Assert.False(Globale.isColoring || Globale.isGlow);
+        Assert.Equal(expected == MenuView.Home ? 720f : 0f, menu.GroupImagePanel!.AnchoredPosition.X);
+        Assert.Equal(expected != MenuView.Home, menu.PagesBack!.ActiveSelf);
+        if (expected != MenuView.Home)
+        {
+            Assert.Same(expected == MenuView.ColouringGallery ? menu.ImageParent : menu.GlowImageParent, menu.scrollImages!.Content);
+        }
+    }
+
+    [Fact]
+    public void The_welcome_notice_shows_until_a_parent_accepts_it()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        Assert.True(menu.WelcomeParentPanel!.ActiveSelf);
+
+        menu.ValiderPrivacyPolicy();
+        Assert.False(menu.WelcomeParentPanel.ActiveSelf);
+        menu = app.OpenMenu();
+        Assert.False(menu.WelcomeParentPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_full_safe_area_without_a_banner_leaves_the_areas_whole_and_the_gallery_between_290_and_142()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        menu.ResizeArea();
+
+        foreach (var area in menu.mSafeArea)
+        {
+            Assert.Equal((Vector2.Zero, Vector2.One, 0f), (area!.AnchorMin, area.AnchorMax, area.OffsetMin.Y));
+        }
+
+        Assert.Equal(290f, menu.CustomSize!.OffsetMin.Y, 3);
+        Assert.Equal(-142f, menu.CustomSize.OffsetMax.Y, 3);
+    }
+
+    [Fact]
+    public void The_four_activities_open_their_screens_through_the_cover()
+    {
+        using var app = new ShellFixture();
+        foreach (var (launch, screen) in new (Action<GameManager>, string)[] { (m => m.FireWorks(), "FireWorks"), (m => m.Tracing(), "TracingGame"), (m => m.Glow(true), "Glow"), (m => m.Play(true), "Coloring") })
+        {
+            var menu = app.OpenMenu();
+            launch(menu);
+            app.Seconds(0.5);
+            Assert.Equal("Game", app.Runtime.Screens.Active!.Name);
+            app.Seconds(1.0);
+            Assert.Equal(screen, app.Runtime.Screens.Active!.Name);
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Tests.Shell;
+
+[Collection(ShellCollection.Name)]
+public sealed class LoadManagerTests
+{
+    [Fact]
+    public void Saved_works_are_read_in_queue_order_even_with_two_loading_routines()
+    {
+        using var app = new ShellFixture();
+        var (loader, tiles) = Loader(app, ["display_1.png", "display_2.png", "display_3.png"]);
+        var lines = new List<string>();
+        using var sink = Log.AddSink(e => lines.Add(e.Message));
+        var loadedOrder = new List<int>();
+        loader.StartLoading();
+        loader.StartLoading();
+        Assert.True(app.RunUntil(() =>
+        {
+            loadedOrder.AddRange(tiles.Where(t => t.isloaded && !loadedOrder.Contains(t.ImageID)).Select(t => t.ImageID));
+            return loader.list.Count == 0;
+        }));
+        app.Frames(2);
+
+        Assert.Equal([1, 2, 3], loadedOrder);
+        Assert.Contains("Finish Loadiing", lines);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_retried_a_bounded_number_of_times_with_growing_pauses()
+    {
+        using var app = new ShellFixture();
+        var (loader, tiles) = Loader(app, ["display_1.png", "display_9.png"]);
+        loader.StartLoading();
+        app.RunUntil(() => loader.list.All(r => r.isLoading || r.Failures >= LoadManager.MaxAttempts));
+
+        var failed = Assert.Single(loader.list);
+        Assert.Equal("display_9.png", failed.FileName);
+        Assert.Equal(LoadManager.MaxAttempts, failed.Failures);
+        Assert.True(failed.Error);
+        Assert.True(app.Runtime.Time.Time >= 0.5 + 1 + 2, "the pauses grow between tries");
+        app.Seconds(30);
+        Assert.Equal(LoadManager.MaxAttempts, failed.Failures);
+        Assert.True(tiles[0].isloaded);
+        Assert.False(tiles[1].isloaded);
+    }
+
+    [Fact]
+    public void Scrolling_to_the_end_and_back_shows_again_every_picture_within_1000_units()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        menu.ReturneToColoringPage();
+        app.Frames(2);
+        var scroll = menu.scrollImages!;
+        var content = menu.ImageParent!;
+        bool Shown(int i) => content.SceneObject.GetChild(i).Find("Frame/Picture")!.ActiveSelf;
+        Assert.True(Shown(0));
+
+        for (var y = 0f; y <= content.Rect.Height; y += 300f)
+        {
+            content.AnchoredPosition = new Vector2(0, y);
+            scroll.OnValueChanged.Invoke(Vector2.Zero);
+        }
+
+        Assert.False(Shown(0));
+        Assert.True(Shown(content.SceneObject.ChildCount - 1));
+
+        // Jump straight back to the top: the window re-anchors on the first visible item.
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.OnValueChanged.Invoke(Vector2.Zero);
+        content.AnchoredPosition = new Vector2(0, 1);
+        scroll.OnValueChanged.Invoke(Vector2.Zero);
+        Assert.True(Shown(0));
+        Assert.True(Shown(5));
+    }
+
+    private static (LoadManager Loader, List<SetImage> Tiles) Loader(ShellFixture app, string[] files)
+    {
+        Directory.CreateDirectory(app.SavedWorks);
+        var picture = new Texture(8, 8);
+        picture.Fill(new Color32(200, 40, 40, 255));
+        var png = picture.EncodeToPng();
+        var root = app.Runtime.CreateCanvas("Menu").SceneObject;
+        var loader = root.AddComponent<LoadManager>();
+        var tiles = new List<SetImage>();
+        foreach (var file in files)
+        {
+            var number = int.Parse(file["display_".Length..^4], System.Globalization.CultureInfo.InvariantCulture);
+            if (number != 9)
+            {
+                File.WriteAllBytes(Path.Combine(app.SavedWorks, file), png);
+            }
+
+            var tileObject = root.CreateElement("Image " + number, new Vector2(100, 100)).SceneObject;
+            var raw = tileObject.CreateStretched("Picture").SceneObject.AddComponent<RawImage>();
+            var tile = tileObject.AddComponent<SetImage>(t => t.image = raw);
+            tile.ImageID = number;
+            tile.ChargeImage(file);
+            tiles.Add(tile);
+        }
+
+        return (loader, tiles);
+    }
+}

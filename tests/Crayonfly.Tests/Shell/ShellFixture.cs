@@ -1,0 +1,110 @@
+using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Platform;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Web;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Tests.Shell;
+
+/// <summary>
+/// A windowless app for shell tests: manual clock, errors thrown, preferences and caches in a
+/// fresh folder, the app's real resources, silent audio that records what was played.
+/// </summary>
+internal sealed class ShellFixture : IDisposable
+{
+    public ShellFixture(DateTime? today = null)
+    {
+        ShellStatics.Reset();
+        DataDir = Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
+        Clock = new ManualClock(0.02);
+        Runtime = new GameRuntime(Clock, new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 });
+        Paths = AppPaths.UnderDataDir(DataDir);
+        Directory.CreateDirectory(Paths.CacheFolder);
+        Preferences = new PreferenceStore(Paths.ConfigFolder);
+        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Web = new WebRequests();
+        System = new SystemServices(opener: Opened.Add, clock: () => today ?? new DateTime(2025, 6, 1));
+        Runtime.Services.Set(Paths);
+        Runtime.Services.Set(Preferences);
+        Runtime.Services.Set(Resources);
+        Runtime.Services.Set(Web);
+        Runtime.Services.Set(System);
+        Runtime.FrameStartSteps.Add(Resources.Pump);
+        Runtime.FrameStartSteps.Add(Web.Pump);
+        Audio = AudioSystem.CreateSilent();
+        Audio.Attach(Runtime);
+    }
+
+    public string DataDir { get; }
+
+    public ManualClock Clock { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public AppPaths Paths { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public ResourceStore Resources { get; }
+
+    public WebRequests Web { get; }
+
+    public SystemServices System { get; }
+
+    public AudioSystem Audio { get; }
+
+    public List<string> Opened { get; } = [];
+
+    public string SavedWorks => Path.Combine(Paths.CacheFolder, ShellServices.SavedWorksFolderName);
+
+    /// <summary>Names of the clips played so far, in order.</summary>
+    public List<string> Played => Audio.PlayedLog.Select(p => p.ClipName).ToList();
+
+    /// <summary>Registers the app's screens, makes the persistent objects and opens the menu.</summary>
+    public GameManager OpenMenu()
+    {
+        if (Runtime.Screens.Screens.Count == 0)
+        {
+            CrayonflyApp.Definition.RegisterScreens(Runtime);
+        }
+
+        CrayonflyApp.Definition.CreatePersistentObjects!(Runtime);
+        Runtime.Screens.LoadNow("Game");
+        Frames(3);
+        return GameManager.instance!;
+    }
+
+    public void Frames(int count) => Runtime.RunFrames(count);
+
+    public void Seconds(double seconds) => Runtime.RunFrames((int)Math.Ceiling((seconds / Clock.Step) - 1e-6));
+
+    /// <summary>Runs frames, giving the thread pool real time for file reads, until the condition holds.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 20)
+    {
+        var clock = global::System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            Frames(1);
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        ShellStatics.Reset();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Crayonfly.Common;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Tests.Shell;
+
+/// <summary>Process-wide state of the shell, cleared between tests as a new process would start.</summary>
+internal static class ShellStatics
+{
+    public static void Reset()
+    {
+        Globale.Reset();
+        ImageManager.instance = null;
+        SoundManager.instance = null;
+        GameManager.instance = null;
+        DisablePanel.instance = null;
+        LoadManager.instance = null;
+        DisablePanel.IsCanvasAlive = static () => false;
+    }
+}

@@ -1,0 +1,79 @@
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Tests.Smoke;
+using Crayonfly.TestSupport;
+
+namespace Crayonfly.Tests.Shell;
+
+[Collection(WindowCollection.Name)]
+public sealed class ShellWalkTests
+{
+    [SkippableFact]
+    public void A_child_reaches_the_menu_sees_a_saved_work_opens_a_picture_and_a_grown_up_passes_the_gate()
+    {
+        var app = AppProcess.OnTestDisplay("shell-walk", out var skip);
+        Skip.If(app is null, skip);
+
+        // A first run does the first-start clearing, so the saved work written next survives.
+        var first = Path.Combine(app.DataDir, "first.txt");
+        File.WriteAllText(first, "4.0 quit\n");
+        Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "720x1280", "--script", first));
+
+        // A saved work of picture 1, as the colouring screen leaves it: a plain red picture.
+        var works = Path.Combine(app.DataDir, "cache", "My Works");
+        Directory.CreateDirectory(works);
+        var red = new Texture(64, 64);
+        red.Fill(new Color32(230, 30, 40, 255));
+        File.WriteAllBytes(Path.Combine(works, "image_1.png"), red.EncodeToPng());
+        File.WriteAllBytes(Path.Combine(works, "display_1.png"), red.EncodeToPng());
+
+        var shots = RepositoryPaths.TestOutput;
+        Directory.CreateDirectory(shots);
+        string Shot(string name) => Path.Combine(shots, "shell-" + name + ".png");
+        var script = Path.Combine(app.DataDir, "walk.txt");
+        File.WriteAllText(script, $"""
+            5.0 screenshot {Shot("welcome")}
+            5.1 tap ValiderPrivacyPolicy
+            5.6 tap ColorBook
+            7.0 screenshot {Shot("gallery")}
+            7.2 tap Image 2
+            9.5 screenshot {Shot("coloring")}
+            9.6 tap Next
+            12.0 tap OpenSettingsPanel
+            13.0 tap FillFieldYear_2
+            13.2 tap FillFieldYear_0
+            13.4 tap FillFieldYear_2
+            13.6 tap FillFieldYear_0
+            15.0 tap OpenSettingsPanel
+            16.0 tap FillFieldYear_1
+            16.2 tap FillFieldYear_9
+            16.4 tap FillFieldYear_8
+            16.6 tap FillFieldYear_0
+            18.5 screenshot {Shot("settings")}
+            19.0 quit
+            """);
+
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+        var log = app.ReadLog();
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
+
+        Assert.Contains("Loading screen \"Game\"", log, StringComparison.Ordinal);
+        Assert.Contains("Finish Loadiing", log, StringComparison.Ordinal);
+        Assert.Contains("Loading screen \"Coloring\"", log, StringComparison.Ordinal);
+        var verdicts = log.Split('\n').Select(l => l.TrimEnd()).Where(l => l.EndsWith(" False", StringComparison.Ordinal) || l.EndsWith(" True", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, verdicts.Count);
+        Assert.EndsWith("False", verdicts[0], StringComparison.Ordinal);
+        Assert.EndsWith("True", verdicts[1], StringComparison.Ordinal);
+
+        // The saved work's thumbnail (second tile of the first row) shows red; the first tile shows the blank page.
+        var gallery = PngCodec.Decode(File.ReadAllBytes(Shot("gallery")));
+        var thumbnail = gallery[525, 1280 - 377];
+        Assert.True(thumbnail.r > 180 && thumbnail.g < 90, $"saved-work thumbnail pixel {thumbnail}");
+
+        // The settings panel is up (its sound switch is blue), not the gate's white keypad.
+        var settings = PngCodec.Decode(File.ReadAllBytes(Shot("settings")));
+        var sound = settings[550, 1280 - 440];
+        Assert.True(sound.b > 200 && sound.r < 140, $"sound switch pixel {sound}");
+    }
+}
