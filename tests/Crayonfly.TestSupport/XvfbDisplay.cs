@@ -49,56 +49,40 @@ public static class XvfbDisplay
             return (null, "Xvfb is not installed (apt-get install xvfb)");
         }
 
-        for (var number = 90 + (Environment.ProcessId % 50); number < 400; number++)
+        // The server picks a free display number itself and writes it to the descriptor we name,
+        // so parallel test processes never race for one.
+        var start = new ProcessStartInfo(binary)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || SocketExists($":{number}"))
-            {
-                continue;
-            }
-
-            var display = ":" + number.ToString(CultureInfo.InvariantCulture);
-            var start = new ProcessStartInfo(binary)
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { display, "-screen", "0", "1920x1440x24", "-nolisten", "tcp", "-noreset" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            var process = Process.Start(start);
-            if (process is null)
-            {
-                continue;
-            }
-
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.OutputDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited && !SocketExists(display))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited && SocketExists(display))
-            {
-                xvfb = process;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                Environment.SetEnvironmentVariable("DISPLAY", display);
-                return (display, null);
-            }
-
-            if (!process.HasExited)
-            {
-                process.Kill();
-            }
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1440x24", "-nolisten", "tcp", "-noreset" })
+        {
+            start.ArgumentList.Add(arg);
         }
 
-        return (null, "Xvfb did not start");
+        var process = Process.Start(start);
+        if (process is null)
+        {
+            return (null, "Xvfb did not start");
+        }
+
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            process.Kill();
+            process.Dispose();
+            return (null, "Xvfb did not report a display");
+        }
+
+        xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        var display = ":" + number.ToString(CultureInfo.InvariantCulture);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        return (display, null);
     }
 
     private static void Stop()

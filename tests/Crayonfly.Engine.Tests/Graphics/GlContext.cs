@@ -1,20 +1,19 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.TestSupport;
 using Raylib_cs;
 
 namespace Crayonfly.Engine.Tests.Graphics;
 
 /// <summary>
 /// One hidden window with a real GL context for every GL test: uses the display it finds or
-/// starts a virtual X server itself (and stops it at the end). The window library has one global
+/// starts a virtual X server. The window library has one global
 /// context, so GL tests share this fixture in one serial collection; each test makes the context
 /// current on its own thread with <see cref="Use"/>. Without a display the tests are skipped,
 /// except under CI, where they fail.
 /// </summary>
 public sealed partial class GlContext : IDisposable
 {
-    private readonly Process? server;
     private readonly IntPtr display;
     private readonly nint drawable;
     private readonly IntPtr context;
@@ -23,20 +22,14 @@ public sealed partial class GlContext : IDisposable
     {
         try
         {
-            var existing = Environment.GetEnvironmentVariable("DISPLAY");
-            if (string.IsNullOrEmpty(existing))
+            var found = XvfbDisplay.Acquire(out var reason);
+            if (found is null)
             {
-                server = StartServer(out var reason);
-                if (server is null)
-                {
-                    Unavailable = reason;
-                    return;
-                }
+                Unavailable = reason;
+                return;
             }
-            else
-            {
-                SetEnvironment("DISPLAY", existing, 1);
-            }
+
+            SetEnvironment("DISPLAY", found, 1);
 
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -94,74 +87,12 @@ public sealed partial class GlContext : IDisposable
             GraphicsDevice.Current.DetachContext();
             Raylib.CloseWindow();
         }
-
-        if (server is not null)
-        {
-            try
-            {
-                server.Kill();
-                server.WaitForExit(5000);
-            }
-            catch (InvalidOperationException)
-            {
-                // Already gone.
-            }
-
-            server.Dispose();
-        }
     }
 
     private void Release()
     {
         GraphicsDevice.Current.ReleaseContextThread();
         GlxMakeCurrent(display, 0, IntPtr.Zero);
-    }
-
-    private static Process? StartServer(out string reason)
-    {
-        var binary = FindOnPath("Xvfb");
-        if (binary is null)
-        {
-            reason = "Xvfb is not installed and no DISPLAY is set.";
-            return null;
-        }
-
-        // The server picks a free display number and writes it to the descriptor we name.
-        var info = new ProcessStartInfo(binary, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        var process = Process.Start(info)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var number))
-        {
-            process.Kill();
-            process.Dispose();
-            reason = "Xvfb did not report a display.";
-            return null;
-        }
-
-        SetEnvironment("DISPLAY", $":{number}", 1);
-        reason = string.Empty;
-        return process;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     // The window library reads DISPLAY from the native environment, which the runtime's own
