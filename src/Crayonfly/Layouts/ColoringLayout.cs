@@ -142,10 +142,10 @@ internal sealed class ColoringLayout : IScreenLayout
     private static void TopBarButtons(SceneObject bar, DrawManager manager)
     {
         const float y = -4f;
-        UiKit.IconButton(bar, "Back", "button_back", ButtonSize, new Vector2(70, y), manager.BackWithoutSave, new Vector2(0f, 0.5f));
+        UiKit.IconButton(bar, "BackWithoutSave", "button_back", ButtonSize, new Vector2(70, y), manager.BackWithoutSave, new Vector2(0f, 0.5f));
         var undo = UiKit.IconButton(bar, "Undo", "button_undo", ButtonSize, new Vector2(-60, y), manager.Undo);
-        UiKit.IconButton(bar, "Trash", "button_trash", ButtonSize, new Vector2(80, y), manager.Clear);
-        UiKit.IconButton(bar, "Done", "button_done", ButtonSize, new Vector2(-70, y), manager.Valide, new Vector2(1f, 0.5f));
+        UiKit.IconButton(bar, "Clear", "button_trash", ButtonSize, new Vector2(80, y), manager.Clear);
+        UiKit.IconButton(bar, "Valide", "button_done", ButtonSize, new Vector2(-70, y), manager.Valide, new Vector2(1f, 0.5f));
         manager.UndoButton = undo;
     }
 
@@ -158,10 +158,10 @@ internal sealed class ColoringLayout : IScreenLayout
         var group = tools.SceneObject.AddComponent<ToggleGroup>();
         float X(int i) => -300f + (i * 120f);
         manager.BrushToggle = Tool(tools.SceneObject, "Brush", "button_brush", X(0), group, manager.Brush);
-        manager.fillToggle = Tool(tools.SceneObject, "Bucket", "button_bucket", X(1), group, manager.Fill);
-        manager.PatternToggle = Tool(tools.SceneObject, "Pattern", "button_pattern", X(2), group, manager.PatternMode);
-        manager.StickerToggle = Tool(tools.SceneObject, "Sticker", "button_sticker", X(3), group, manager.StickerMode);
-        manager.MagnifyGlassToggle = Tool(tools.SceneObject, "Magnifier", "button_search", X(4), group, manager.ZoomMode);
+        manager.fillToggle = Tool(tools.SceneObject, "Fill", "button_bucket", X(1), group, manager.Fill);
+        manager.PatternToggle = Tool(tools.SceneObject, "PatternMode", "button_pattern", X(2), group, manager.PatternMode);
+        manager.StickerToggle = Tool(tools.SceneObject, "StickerMode", "button_sticker", X(3), group, manager.StickerMode);
+        manager.MagnifyGlassToggle = Tool(tools.SceneObject, "ZoomMode", "button_search", X(4), group, manager.ZoomMode);
         manager.BrushSizePanel = BrushSize(tools.SceneObject, X(5), manager);
 
         var scroll = strip.CreateElement("Palettes", new Vector2(0, 150), new Vector2(0, 8), new Vector2(0.5f, 0f));
@@ -227,7 +227,7 @@ internal sealed class ColoringLayout : IScreenLayout
 
     private static RectTransform BrushSize(SceneObject parent, float x, DrawManager manager)
     {
-        var button = UiKit.IconButton(parent, "BrushSize", "panel_white", ButtonSize, new Vector2(x, 0), manager.SizeValue);
+        var button = UiKit.IconButton(parent, "SizeValue", "panel_white", ButtonSize, new Vector2(x, 0), manager.SizeValue);
         var panel = button.SceneObject.CreateStretched("BrushSizePanel");
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
         var round = Dot();

@@ -40,7 +40,7 @@ public sealed class ColouringEndToEndTests
             7.8 tap Color_4
             8.0 drag 150 650 150 900 0.8
             9.6 screenshot {Shot("painted")}
-            9.7 tap Done
+            9.7 tap Valide
             12.5 quit
             """);
 

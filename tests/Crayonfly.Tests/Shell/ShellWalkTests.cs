@@ -39,19 +39,23 @@ public sealed class ShellWalkTests
             7.0 screenshot {Shot("gallery")}
             7.2 tap Image 2
             9.5 screenshot {Shot("coloring")}
-            9.6 tap Next
-            12.0 tap OpenSettingsPanel
-            13.0 tap FillFieldYear_2
-            13.2 tap FillFieldYear_0
-            13.4 tap FillFieldYear_2
-            13.6 tap FillFieldYear_0
-            15.0 tap OpenSettingsPanel
-            16.0 tap FillFieldYear_1
-            16.2 tap FillFieldYear_9
-            16.4 tap FillFieldYear_8
-            16.6 tap FillFieldYear_0
-            18.5 screenshot {Shot("settings")}
-            19.0 quit
+            9.6 down 200 650
+            9.7 up 200 650
+            10.2 tap Valide
+            13.0 screenshot {Shot("gallery-after-colouring")}
+            13.5 tap Back_From_Pages
+            14.5 tap OpenSettingsPanel
+            15.5 tap FillFieldYear_2
+            15.7 tap FillFieldYear_0
+            15.9 tap FillFieldYear_2
+            16.1 tap FillFieldYear_0
+            17.5 tap OpenSettingsPanel
+            18.5 tap FillFieldYear_1
+            18.7 tap FillFieldYear_9
+            18.9 tap FillFieldYear_8
+            19.1 tap FillFieldYear_0
+            21.0 screenshot {Shot("settings")}
+            21.5 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
@@ -70,6 +74,21 @@ public sealed class ShellWalkTests
         var gallery = PngCodec.Decode(File.ReadAllBytes(Shot("gallery")));
         var thumbnail = gallery[525, 1280 - 377];
         Assert.True(thumbnail.r > 180 && thumbnail.g < 90, $"saved-work thumbnail pixel {thumbnail}");
+
+        // The picture coloured in this run (the bear, third tile) now shows its saved work: its cheek is red.
+        var after = PngCodec.Decode(File.ReadAllBytes(Shot("gallery-after-colouring")));
+        var redInTile = 0;
+        for (var y = 1280 - 849; y < 1280 - 565; y++)
+        {
+            for (var x = 53; x < 337; x++)
+            {
+                var p = after[x, y];
+                redInTile += p.r > 180 && p.g < 100 && p.b < 100 ? 1 : 0;
+            }
+        }
+
+        Assert.True(redInTile > 2000, $"red pixels in the coloured picture's thumbnail: {redInTile}");
+        Assert.True(File.Exists(Path.Combine(works, "image_2.png")), "the done button saved the work");
 
         // The settings panel is up (its sound switch is blue), not the gate's white keypad.
         var settings = PngCodec.Decode(File.ReadAllBytes(Shot("settings")));
