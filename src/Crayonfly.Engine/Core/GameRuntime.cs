@@ -38,6 +38,7 @@ public sealed partial class GameRuntime
 
     public FrameTime Time { get; }
 
+    /// <summary>The app's one source of random numbers; seeded by <see cref="RuntimeOptions.RandomSeed"/> for repeatable runs.</summary>
     public Random Random { get; set; }
 
     public RoutineScheduler Routines { get; }
