@@ -1,0 +1,147 @@
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Engine.Core;
+
+public sealed partial class GameRuntime
+{
+    /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time.Time + delay));
+            return;
+        }
+
+        if (!obj.IsDestroyPending)
+        {
+            obj.IsDestroyPending = true;
+            destroyQueue.Add(obj);
+        }
+    }
+
+    public void Destroy(Component? component, float delay = 0f)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component is Transform)
+        {
+            Destroy(component.SceneObject, delay);
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((component, Time.Time + delay));
+            return;
+        }
+
+        componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Tears down every root not kept across screens, at once.</summary>
+    internal void DestroyScreenObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.KeptAcrossScreens)
+            {
+                DestroyNow(root);
+            }
+        }
+
+        CompactComponents();
+    }
+
+    private void ProcessDestruction()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            var now = Time.Time;
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = delayedDestroys[i];
+                if (at <= now)
+                {
+                    delayedDestroys.RemoveAt(i);
+                    if (target is SceneObject obj)
+                    {
+                        Destroy(obj);
+                    }
+                    else if (target is Component component)
+                    {
+                        Destroy(component);
+                    }
+                }
+            }
+        }
+
+        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        // Destroy hooks may queue more; keep going until the queues are empty.
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            var componentsNow = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var component in componentsNow)
+            {
+                if (!component.IsDestroyed)
+                {
+                    component.DoDestroyed();
+                    component.SceneObject.RemoveComponent(component);
+                }
+            }
+
+            var objectsNow = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in objectsNow)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        CompactComponents();
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in obj.Components.ToArray())
+        {
+            component.DoDestroyed();
+        }
+
+        foreach (var child in obj.Children.ToArray())
+        {
+            DestroyNow(child);
+        }
+
+        obj.IsDestroyed = true;
+        obj.MarkInactiveForDestruction();
+        if (obj.Parent is null)
+        {
+            roots.Remove(obj);
+        }
+        else
+        {
+            obj.DetachFromParent();
+        }
+    }
+
+    private void CompactComponents() => components.RemoveAll(c => c.IsDestroyed);
+}
