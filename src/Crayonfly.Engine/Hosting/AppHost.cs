@@ -74,6 +74,11 @@ public static class AppHost
             window.AttachScript(player);
             window.Run();
         }
+        catch (WindowUnavailableException error)
+        {
+            Log.Error(error.Message);
+            return 1;
+        }
         finally
         {
             preferences.Flush();

@@ -89,13 +89,21 @@ public sealed class WindowHost : IDisposable
 
     private void OpenWindow()
     {
+        // The window library crashes rather than fails when Linux has no display to open.
+        if (OperatingSystem.IsLinux() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set). Headless machines can run the app under xvfb-run.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (width, height) = options.WindowSize ?? (app.CanvasWidth / 2, app.CanvasHeight / 2);
         Raylib.InitWindow(width, height, app.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new WindowUnavailableException("The window could not be opened: no display? (Headless machines can run the app under xvfb-run.)");
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
