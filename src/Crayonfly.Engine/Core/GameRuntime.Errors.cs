@@ -65,6 +65,25 @@ public sealed partial class GameRuntime
         }
     }
 
+    /// <summary>As <see cref="RunGuarded(Action, Component?)"/>, with the arguments passed along instead of captured.</summary>
+    internal void RunGuarded<TFirst, TSecond>(Action<TFirst, TSecond> step, TFirst first, TSecond second, Component? component)
+    {
+        if (options.ThrowOnError)
+        {
+            step(first, second);
+            return;
+        }
+
+        try
+        {
+            step(first, second);
+        }
+        catch (Exception exception)
+        {
+            ReportError(exception, component);
+        }
+    }
+
     internal void ReportError(Exception exception, Component? component)
     {
         if (options.ThrowOnError)

@@ -89,7 +89,14 @@ public sealed class InputState
         Backend?.Poll(raw);
         foreach (var (id, position) in injected)
         {
-            raw.Contacts.RemoveAll(c => c.Id == id);
+            for (var i = raw.Contacts.Count - 1; i >= 0; i--)
+            {
+                if (raw.Contacts[i].Id == id)
+                {
+                    raw.Contacts.RemoveAt(i);
+                }
+            }
+
             raw.Contacts.Add(new PointerContact(id, position));
         }
 
@@ -100,6 +107,20 @@ public sealed class InputState
         raw.Wheel += injectedWheel;
         injectedWheel = 0;
         Apply(raw);
+    }
+
+    // A loop rather than a predicate: a lambda capturing id would allocate every frame a finger is down.
+    private static int IndexOf(List<PointerContact> contacts, int id)
+    {
+        for (var i = 0; i < contacts.Count; i++)
+        {
+            if (contacts[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void Apply(RawInputFrame frame)
@@ -120,9 +141,9 @@ public sealed class InputState
 
         foreach (var (id, position) in down)
         {
-            if (!frame.Contacts.Exists(c => c.Id == id))
+            if (IndexOf(frame.Contacts, id) < 0)
             {
-                var release = frame.Releases.FindIndex(r => r.Id == id);
+                var release = IndexOf(frame.Releases, id);
                 var at = release >= 0 ? frame.Releases[release].Position : position;
                 touches.Add(new Touch(id, at, at - position, TouchPhase.Ended));
                 if (id == 0)

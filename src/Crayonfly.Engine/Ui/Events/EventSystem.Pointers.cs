@@ -278,7 +278,7 @@ public sealed partial class EventSystem
         {
             if (components[i] is T handler && components[i].IsActiveAndEnabled)
             {
-                obj.Runtime.RunGuarded(() => call(handler, data), components[i]);
+                obj.Runtime.RunGuarded(call, handler, data, components[i]);
             }
         }
     }
