@@ -39,9 +39,10 @@ public sealed class ColouringEndToEndTests
             7.6 tap Brush
             7.8 tap Color_4
             8.0 drag 150 650 150 900 0.8
-            9.6 screenshot {Shot("painted")}
-            9.7 tap Valide
-            12.5 quit
+            # the finishing sparkles are gone by the time the screen is compared with the saved work
+            10.6 screenshot {Shot("painted")}
+            10.7 tap Valide
+            13.5 quit
             """);
 
         Run(app, "paint.txt");
