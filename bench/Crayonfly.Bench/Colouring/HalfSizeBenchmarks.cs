@@ -14,17 +14,38 @@ public class HalfSizeBenchmarks : IDisposable
     private Mat sourceMat = null!;
     private Mat targetMat = null!;
 
+    /// <summary>"Noise": every third pixel random, the worst case (most boxes mixed, many ties);
+    /// "Painted": the page filled with flat colours, as most saved works are.</summary>
+    [Params("Noise", "Painted")]
+    public string Canvas { get; set; } = "Noise";
+
     [GlobalSetup]
     public void Setup()
     {
         Cv2.SetNumThreads(1);
         source = CanvasPicture.Load();
 
-        // Paint it with noise so that the boxes hold mixed values, as a coloured picture's edges do.
-        var random = new Random(7);
-        for (var i = 0; i < source.Pixels.Length; i += 3)
+        if (Canvas == "Noise")
         {
-            source.Pixels[i] = new((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255);
+            // Noise so that the boxes hold mixed values, as a coloured picture's edges and glitter do.
+            var random = new Random(7);
+            for (var i = 0; i < source.Pixels.Length; i += 3)
+            {
+                source.Pixels[i] = new((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255);
+            }
+        }
+        else
+        {
+            // Paper becomes patches of flat colour; the outlines stay.
+            Engine.Mathematics.Color32[] palette = [new(229, 57, 53), new(255, 179, 0), new(67, 160, 71), new(30, 136, 229), new(142, 36, 170), new(255, 255, 255)];
+            for (var i = 0; i < source.Pixels.Length; i++)
+            {
+                int x = i % source.Width, y = i / source.Width;
+                if (source.Pixels[i].r > 200)
+                {
+                    source.Pixels[i] = palette[((x / 90) + (y / 106)) % palette.Length];
+                }
+            }
         }
 
         target = new PixelImage(source.Width / 2, source.Height / 2);

@@ -82,6 +82,11 @@ public static partial class TextureScales
         byte* firstRow, int stride, int rowCount, byte* destination, Vector256<float> divisor, Vector256<float> factor, bool divide)
     {
         Split(firstRow, out var left, out var right);
+        if (rowCount == 2 && CopiedFlatBoxes(left, right, firstRow + stride, destination))
+        {
+            return;
+        }
+
         var r = Avx.Add(Channel(left, 0), Channel(right, 0));
         var g = Avx.Add(Channel(left, 1), Channel(right, 1));
         var b = Avx.Add(Channel(left, 2), Channel(right, 2));
@@ -101,6 +106,25 @@ public static partial class TextureScales
 
         // Pairs of targets (0 1) (4 5) (2 3) (6 7) back into order.
         Avx.Store((ulong*)destination, Avx2.Permute4x64(pixels.AsUInt64(), 0xD8));
+    }
+
+    // Paper and flat fills make most 2×2 boxes of a painted page one colour: their mean is that colour
+    // exactly (four equal terms sum within a few units in the last place, far from a rounding edge),
+    // so when all eight boxes are flat the pixels are copied instead of averaged.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe bool CopiedFlatBoxes(Vector256<uint> left, Vector256<uint> right, byte* secondRow, byte* destination)
+    {
+        Split(secondRow, out var belowLeft, out var belowRight);
+        var flat = Avx2.And(
+            Avx2.And(Avx2.CompareEqual(left, right), Avx2.CompareEqual(belowLeft, belowRight)),
+            Avx2.CompareEqual(left, belowLeft));
+        if (Avx2.MoveMask(flat.AsByte()) != -1)
+        {
+            return false;
+        }
+
+        Avx.Store((ulong*)destination, Avx2.Permute4x64(left.AsUInt64(), 0xD8));
+        return true;
     }
 
     // Sixteen pixels in pairs (left, right) → the eight left pixels and the eight right pixels.

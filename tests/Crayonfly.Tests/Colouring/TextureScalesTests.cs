@@ -69,6 +69,31 @@ public sealed class TextureScalesTests
         Assert.Equal(expected, scalar.Pixels);
     }
 
+    [Fact]
+    public void Flat_boxes_keep_their_colour_exactly_beside_mixed_ones()
+    {
+        // Runs of one colour as wide as a vector's worth of boxes, over most byte values in every
+        // channel, with a few mixed pixels between them so both paths are taken side by side.
+        const int width = 256, height = 64;
+        var random = new Random(11);
+        var pixels = new Color32[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            int x = i % width, y = i / width;
+            var band = ((y / 2) * 7) + (x / 32);
+            var value = (byte)(band * 37 % 256);
+            pixels[i] = (x % 32) == 31 && (y % 4) == 0
+                ? new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255)
+                : new Color32(value, (byte)(255 - value), (byte)(value * 3), (byte)(value | 1));
+        }
+
+        var source = new PixelImage(width, height, pixels);
+
+        var actual = TextureScales.ResizeTexture(source, TextureScales.ImageFilterMode.Average, width / 2, height / 2);
+
+        Assert.Equal(FloatBoxAverage(source, width / 2, height / 2), actual.Pixels);
+    }
+
     // The reduction as the plain float loop: the box around x / w × W with half-extent W / w × 0.5 (its
     // bounds taken exactly), every channel as c / 255f, summed row by row, divided by the count.
     private static Color32[] FloatBoxAverage(PixelImage source, int w, int h)
