@@ -1,49 +1,48 @@
 using System.Numerics;
 using Crayonfly.Engine.Core;
-using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Ui;
-using Crayonfly.Engine.Ui.Text;
+using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>A screen that is not built yet: its name and a button to the next screen.</summary>
+/// <summary>An activity that is not built yet: a friendly "coming soon" page and a way back.</summary>
 internal sealed class PlaceholderLayout(string screenName, string nextScreen) : IScreenLayout
 {
-    private static readonly Color Paper = new(1f, 0.97f, 0.9f);
-    private static readonly Color Ink = new(0.27f, 0.22f, 0.4f);
-    private static readonly Color ButtonColour = new(0.35f, 0.75f, 0.45f);
-
     public void Build(GameRuntime runtime)
     {
         var canvas = runtime.CreateCanvas(screenName);
         var root = canvas.SceneObject;
+        var background = UiKit.Picture(root, "Background", "menu_bg", new Vector2(720, 1280));
+        background.RaycastTarget = false;
+        UiKit.Picture(root, "Logo", "logo", new Vector2(300, 300), new Vector2(0, 300)).RaycastTarget = false;
 
-        var background = root.CreateStretched("Background");
-        background.SceneObject.AddComponent<Image>(i => i.Color = Paper);
+        var title = root.CreateElement("Title", new Vector2(640, 200), new Vector2(0, 110));
+        UiKit.Text(title.SceneObject, "Text", FriendlyName(screenName), 72, UiKit.Ink);
+        var soon = root.CreateElement("ComingSoon", new Vector2(640, 80), new Vector2(0, -50));
+        UiKit.Text(soon.SceneObject, "Text", "Coming soon!", 48, UiKit.Ink, "Comfortaa-Regular");
 
-        var title = root.CreateElement("Title", new Vector2(640, 160), new Vector2(0, 200));
-        title.SceneObject.AddComponent<Label>(l =>
-        {
-            l.Text = screenName;
-            l.FontSize = 96;
-            l.Color = Ink;
-            l.Alignment = TextAnchor.MiddleCenter;
-        });
-
-        var next = root.CreateElement("Next", new Vector2(360, 140), new Vector2(0, -200));
-        next.SceneObject.AddComponent<Image>(i => i.Color = ButtonColour);
-        var button = next.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => runtime.Screens.Load(nextScreen));
-
-        var caption = next.SceneObject.CreateStretched("Caption");
-        caption.SceneObject.AddComponent<Label>(l =>
-        {
-            l.Text = "Next: " + nextScreen;
-            l.FontSize = 44;
-            l.Color = Color.White;
-            l.Alignment = TextAnchor.MiddleCenter;
-            l.RaycastTarget = false;
-        });
+        // Named "Next" so scripts walk through every screen the same way.
+        UiKit.PillButton(root, "Next", "pill_green", "Back to the menu", new Vector2(440, 130), new Vector2(0, -220), () => GoTo(runtime));
     }
+
+    private void GoTo(GameRuntime runtime)
+    {
+        if (DisablePanel.instance is { } cover)
+        {
+            cover.Test(null, true, nextScreen);
+        }
+        else
+        {
+            runtime.Screens.Load(nextScreen);
+        }
+    }
+
+    private static string FriendlyName(string screen) => screen switch
+    {
+        "Glow" => "Glow drawing",
+        "FireWorks" => "Fireworks",
+        "TracingGame" => "Letters and numbers",
+        _ => screen,
+    };
 }
