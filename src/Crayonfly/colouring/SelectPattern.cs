@@ -8,23 +8,17 @@ using Crayonfly.Shell;
 namespace Crayonfly.Colouring;
 
 /// <summary>One pattern of the pattern palette; a locked one offers a rewarded video.</summary>
-public sealed class SelectPattern : Component, IPointerClickHandler
+public sealed class SelectPattern : PaletteItem
 {
 #pragma warning disable IDE1006 // the item keeps the names of its layout
     public Texture? PatternTex;
-    public Material? Mat;
-    public bool Locked;
-    public SceneObject? LockedIcon;
-    public int ID;
 #pragma warning restore IDE1006
+
+    protected override UnlockType Kind => UnlockType.Pattern;
 
     public void SetImage(Texture sprite, Material m, bool islocked, int id)
     {
-        if (GetComponent<RawImage>() is { } image)
-        {
-            image.Texture = sprite;
-        }
-
+        Show(sprite);
         PatternTex = sprite;
         Mat = m;
         ID = id;
@@ -45,42 +39,17 @@ public sealed class SelectPattern : Component, IPointerClickHandler
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    protected override void Remember()
     {
-        if (DrawManager.instance is null)
-        {
-            return;
-        }
-
         Globale.PatternSelected = ID;
         if (CanvasManager.instance is { } screen)
         {
             screen.SelectedPattern = this;
         }
-
-        if (Locked)
-        {
-            CanvasManager.instance?.ShowRewardVideo(UnlockType.Pattern);
-            return;
-        }
-
-        OnClick(true);
     }
 
-    public void OnClick(bool withSound)
+    protected override void Choose(DrawManager canvas, bool withSound)
     {
-        Globale.PatternSelected = ID;
-        if (CanvasManager.instance is { } screen)
-        {
-            screen.SelectedPattern = this;
-        }
-
-        if (DrawManager.instance is not { } canvas)
-        {
-            return;
-        }
-
-        canvas.mode = Mode.Draw;
         if (withSound)
         {
             SoundManager.Play(SoundManager.Sound.Click2);

@@ -9,7 +9,7 @@ using Crayonfly.Shell;
 namespace Crayonfly.Colouring;
 
 /// <summary>One sticker of the sticker palette: the chosen one stands raised; a locked one offers a rewarded video.</summary>
-public sealed class SelectSticker : Component, IPointerClickHandler
+public sealed class SelectSticker : PaletteItem
 {
     /// <summary>How far the chosen sticker stands above the others, in canvas units.</summary>
     public const float RaisedBy = 15f;
@@ -18,19 +18,13 @@ public sealed class SelectSticker : Component, IPointerClickHandler
     public Texture? StickerTex;
     public bool Selected;
     public RectTransform? rectTransform;
-    public Material? Mat;
-    public bool Locked;
-    public SceneObject? LockedIcon;
-    public int ID;
 #pragma warning restore IDE1006
+
+    protected override UnlockType Kind => UnlockType.Sticker;
 
     public void SetImage(Texture sprite, Material m, bool islocked, int id)
     {
-        if (GetComponent<RawImage>() is { } image)
-        {
-            image.Texture = sprite;
-        }
-
+        Show(sprite);
         StickerTex = sprite;
         Mat = m;
         ID = id;
@@ -38,42 +32,17 @@ public sealed class SelectSticker : Component, IPointerClickHandler
         LockedIcon?.SetActive(Locked);
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    protected override void Remember()
     {
-        if (DrawManager.instance is null)
-        {
-            return;
-        }
-
         Globale.StickerSelected = ID;
         if (CanvasManager.instance is { } screen)
         {
             screen.SelectedSticker = this;
         }
-
-        if (Locked)
-        {
-            CanvasManager.instance?.ShowRewardVideo(UnlockType.Sticker);
-            return;
-        }
-
-        OnClick(true);
     }
 
-    public void OnClick(bool withSound)
+    protected override void Choose(DrawManager canvas, bool withSound)
     {
-        Globale.StickerSelected = ID;
-        if (CanvasManager.instance is { } screen)
-        {
-            screen.SelectedSticker = this;
-        }
-
-        if (DrawManager.instance is not { } canvas)
-        {
-            return;
-        }
-
-        canvas.mode = Mode.Draw;
         if (Selected)
         {
             return;
