@@ -16,9 +16,6 @@ public sealed class AppDefinition
     /// </summary>
     public Action<GameRuntime>? CreatePersistentObjects { get; init; }
 
-    /// <summary>Runs once the services exist and before the first screen is built.</summary>
-    public Action<GameRuntime>? Configure { get; init; }
-
     /// <summary>Window icon, relative to the resources folder.</summary>
     public string? IconResource { get; init; }
 

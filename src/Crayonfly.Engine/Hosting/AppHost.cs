@@ -67,7 +67,6 @@ public static class AppHost
         try
         {
             using var window = new WindowHost(app, options, runtime);
-            app.Configure?.Invoke(runtime);
             app.RegisterScreens(runtime);
             StartScreen(app, options, runtime);
             var player = new ScriptPlayer(runtime, script, app.CanvasHeight);
