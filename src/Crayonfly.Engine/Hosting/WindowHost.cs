@@ -60,7 +60,9 @@ public sealed class WindowHost : IDisposable
             if (runtime.TargetFrameRate != lastTarget)
             {
                 lastTarget = runtime.TargetFrameRate;
-                Raylib.SetTargetFPS(options.FixedStep is null ? lastTarget : 0);
+                // A fixed step is paced at its own rate, so app time keeps up with work that runs in
+                // real time (file reads, downloads) as it does in ordinary use.
+                Raylib.SetTargetFPS(options.FixedStep is { } step ? (int)Math.Round(1.0 / step) : lastTarget);
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
