@@ -125,15 +125,11 @@ public sealed class ScriptPlayer
             var action = drag.Action;
             var t = action.Seconds <= 0 ? 1.0 : Math.Clamp((runtime.Time.Time - drag.Started) / action.Seconds, 0, 1);
             var at = ToScreen(Vector2.Lerp(action.From, action.To, (float)t));
+            runtime.Input.InjectMove(action.PointerId, at);
             if (t >= 1)
             {
-                runtime.Input.InjectMove(action.PointerId, at);
                 releasesNextFrame.Add((action.PointerId, at));
                 drags.RemoveAt(i);
-            }
-            else
-            {
-                runtime.Input.InjectMove(action.PointerId, at);
             }
         }
     }

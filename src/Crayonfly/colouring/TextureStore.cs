@@ -21,14 +21,19 @@ public static class TextureStore
 #pragma warning restore IDE1006
 
     /// <summary>Points the store at "My Works/" inside <paramref name="cacheFolder"/>.</summary>
-    public static void UseCacheFolder(string cacheFolder) =>
-        folder = Path.Combine(cacheFolder, FolderName) + Path.DirectorySeparatorChar;
+    public static void UseCacheFolder(string cacheFolder) => folder = FolderIn(cacheFolder);
+
+    /// <summary>"My Works/" inside <paramref name="cacheFolder"/>, ending with a separator.</summary>
+    public static string FolderIn(string cacheFolder) => Path.Combine(cacheFolder, FolderName) + Path.DirectorySeparatorChar;
+
+    /// <summary>The file name of a saved picture's tag ("image_3" → "image_3.png").</summary>
+    public static string FileName(string tag) => tag + ".png";
 
     public static string ImageTag(int pictureId) => "image_" + pictureId.ToString(CultureInfo.InvariantCulture);
 
     public static string DisplayTag(int pictureId) => "display_" + pictureId.ToString(CultureInfo.InvariantCulture);
 
-    public static string PathOf(string tag) => filePath + tag + ".png";
+    public static string PathOf(string tag) => filePath + FileName(tag);
 
     /// <summary>Writes <paramref name="tex"/> at its own size to <see cref="filePath"/> + tag + ".png"; nothing for an absent picture.</summary>
     public static void WriteTextureFile(string tag, PixelImage? tex)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Colouring;
 using Crayonfly.Common;
 using Crayonfly.Engine.Ui;
 
@@ -31,14 +32,14 @@ public sealed partial class GameManager
             var tile = ImageTemplate.Instantiate(Runtime, ImageParent.SceneObject);
             var thumbnail = tile.RequireComponent<SetImage>();
             var number = ShellServices.Invariant(i);
-            if (savedWorks is not null && File.Exists(Path.Combine(savedWorks, "image_" + number + ".png")))
+            if (savedWorks is not null && File.Exists(Path.Combine(savedWorks, TextureStore.FileName(TextureStore.ImageTag(i)))))
             {
                 if (thumbnail.image?.GetComponent<AspectRatioFitter>() is { } fitter)
                 {
                     fitter.Mode = AspectMode.None;
                 }
 
-                thumbnail.ChargeImage("display_" + number + ".png");
+                thumbnail.ChargeImage(TextureStore.FileName(TextureStore.DisplayTag(i)));
                 if (thumbnail.image is not null)
                 {
                     Middle(thumbnail.image.SceneObject);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonfly.Colouring;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Platform;
@@ -8,9 +9,6 @@ namespace Crayonfly.Shell;
 /// <summary>The services the shell reaches through the runtime, with the desktop defaults when the host set none.</summary>
 public static class ShellServices
 {
-    /// <summary>The saved-works folder name inside the temporary-cache folder.</summary>
-    public const string SavedWorksFolderName = "My Works";
-
     public static SystemServices System(GameRuntime runtime)
     {
         var services = runtime.Services.Get<SystemServices>();
@@ -26,7 +24,7 @@ public static class ShellServices
     /// <summary>The folder of saved colouring works, with a trailing separator; null without app folders.</summary>
     public static string? SavedWorksFolder(GameRuntime runtime) =>
         runtime.Services.Get<AppPaths>() is { } paths
-            ? Path.Combine(paths.CacheFolder, SavedWorksFolderName) + Path.DirectorySeparatorChar
+            ? TextureStore.FolderIn(paths.CacheFolder)
             : null;
 
     /// <summary>A "file://" address for a file on this machine.</summary>

@@ -57,7 +57,7 @@ internal sealed class ShellFixture : IDisposable
 
     public List<string> Opened { get; } = [];
 
-    public string SavedWorks => Path.Combine(Paths.CacheFolder, ShellServices.SavedWorksFolderName);
+    public string SavedWorks => Path.Combine(Paths.CacheFolder, global::Crayonfly.Colouring.TextureStore.FolderName);
 
     /// <summary>Names of the clips played so far, in order.</summary>
     public List<string> Played => Audio.PlayedLog.Select(p => p.ClipName).ToList();
