@@ -32,6 +32,7 @@ public sealed partial class GameRuntime
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(() => Random.NextSingle());
         Screens = new ScreenManager(this);
+        FrameThread = new FrameThreadQueue(this);
     }
 
     public IClock Clock { get; }
@@ -48,6 +49,9 @@ public sealed partial class GameRuntime
     public ScreenManager Screens { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>Where other threads post work for the frame thread.</summary>
+    public FrameThreadQueue FrameThread { get; }
 
     public IFrameRenderer? Renderer { get; set; }
 
@@ -74,11 +78,12 @@ public sealed partial class GameRuntime
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>One frame, in this order: input, updates, routines, tweens, late updates, rendering,
+    /// <summary>One frame, in this order: work posted from other threads, input, updates, routines, tweens, late updates, rendering,
     /// end-of-frame routines, destruction, then a pending screen change.</summary>
     public void Frame()
     {
         Time.Advance();
+        FrameThread.RunPosted();
         RunSteps(FrameStartSteps);
 
         CurrentPhase = FramePhase.Input;

@@ -9,11 +9,12 @@ namespace Crayonfly.Engine.Graphics;
 /// <see cref="EndWidth"/> and its colour from <see cref="StartColor"/> to <see cref="EndColor"/>
 /// (or along <see cref="ColorGradient"/>) by distance along the line, with round caps and joins:
 /// two equal points make a dot of the start width. Geometry is rebuilt, into reused buffers,
-/// only when something changes.
+/// only when something changes; a line too long for one draw is drawn in several.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
     private readonly PolylineBuilder builder = new();
+    private readonly MeshSplitter pieces = new();
     private Vector3[] positions = new Vector3[8];
     private int positionCount;
     private float startWidth = 1f;
@@ -118,11 +119,12 @@ public sealed class LineRenderer : Renderer
         if (dirty)
         {
             builder.Build(Positions, startWidth, endWidth, startColor, endColor, gradient, roundVertices);
+            pieces.Split(builder.Vertices, builder.Indices);
             gradientVersion = gradient?.Version ?? -1;
             dirty = false;
         }
 
-        if (builder.IndexCount == 0 || builder.VertexCount > DrawBatcher.MaxVertices)
+        if (pieces.PieceCount == 0)
         {
             return;
         }
@@ -132,20 +134,23 @@ public sealed class LineRenderer : Renderer
         for (var p = 0; p < material.PassCount; p++)
         {
             var pass = material.Shader.Passes[p];
-            var vertices = batcher.Allocate(pass, material, null, pass.Blend, builder.VertexCount, builder.IndexCount, out var indices, out var first);
-            builder.Vertices.CopyTo(vertices);
-            if (!UseWorldSpace)
+            for (var piece = 0; piece < pieces.PieceCount; piece++)
             {
-                for (var i = 0; i < vertices.Length; i++)
+                pieces.GetPiece(piece, builder.Vertices, builder.Indices, out var source, out var sourceIndices);
+                var vertices = batcher.Allocate(pass, material, null, pass.Blend, source.Length, sourceIndices.Length, out var indices, out var first);
+                source.CopyTo(vertices);
+                if (!UseWorldSpace)
                 {
-                    vertices[i].Position = Vector3.Transform(vertices[i].Position, local);
+                    for (var i = 0; i < vertices.Length; i++)
+                    {
+                        vertices[i].Position = Vector3.Transform(vertices[i].Position, local);
+                    }
                 }
-            }
 
-            var source = builder.Indices;
-            for (var i = 0; i < source.Length; i++)
-            {
-                indices[i] = (ushort)(first + source[i]);
+                for (var i = 0; i < sourceIndices.Length; i++)
+                {
+                    indices[i] = (ushort)(first + sourceIndices[i]);
+                }
             }
         }
     }

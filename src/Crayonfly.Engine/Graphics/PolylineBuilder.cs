@@ -17,7 +17,7 @@ internal sealed class PolylineBuilder
     private const float GentleBend = 0.25f;
 
     private Vertex[] vertices = new Vertex[64];
-    private ushort[] indices = new ushort[128];
+    private int[] indices = new int[128];
     private int[] kept = new int[16];
     private float[] lengths = new float[16];
     private Vector2[] starts = new Vector2[32];
@@ -29,7 +29,7 @@ internal sealed class PolylineBuilder
 
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
 
-    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
 
     /// <param name="roundVertices">Rim vertices per half turn of a cap or join.</param>
     public void Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor, Gradient? gradient, int roundVertices)
@@ -230,9 +230,9 @@ internal sealed class PolylineBuilder
             Array.Resize(ref indices, indices.Length * 2);
         }
 
-        indices[IndexCount++] = (ushort)a;
-        indices[IndexCount++] = (ushort)b;
-        indices[IndexCount++] = (ushort)c;
+        indices[IndexCount++] = a;
+        indices[IndexCount++] = b;
+        indices[IndexCount++] = c;
     }
 
     private static Color ColorAt(float t, Color start, Color end, Gradient? gradient) =>

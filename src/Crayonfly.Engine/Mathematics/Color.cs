@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Crayonfly.Engine.Mathematics;
 
 /// <summary>A colour as four floats in 0..1.</summary>
-public readonly record struct Color(float r, float g, float b, float a = 1f)
+public readonly partial record struct Color(float r, float g, float b, float a = 1f)
 {
     public static readonly Color White = new(1, 1, 1, 1);
     public static readonly Color Black = new(0, 0, 0, 1);

@@ -18,9 +18,13 @@ public static class TransformTweens
     public static Tween ScaleTo(this Transform transform, float scale, float duration) =>
         transform.ScaleTo(new Vector3(scale, scale, scale), duration);
 
-    /// <summary>Turns to a local rotation in degrees.</summary>
-    public static Tween RotateTo(this Transform transform, float degrees, float duration) =>
-        transform.Runtime.Tweens.To(() => transform.LocalRotation, v => transform.LocalRotation = v, degrees, duration, transform.SceneObject);
+    /// <summary>Turns to a local rotation in degrees, the shortest way round unless told otherwise.</summary>
+    public static Tween RotateTo(this Transform transform, float degrees, float duration, RotateMode mode = RotateMode.Shortest) =>
+        transform.Runtime.Tweens.ToAngle(() => transform.LocalRotation, v => transform.LocalRotation = v, degrees, duration, mode, transform.SceneObject);
+
+    /// <summary>Turns to a world rotation in degrees, the shortest way round unless told otherwise.</summary>
+    public static Tween WorldRotateTo(this Transform transform, float degrees, float duration, RotateMode mode = RotateMode.Shortest) =>
+        transform.Runtime.Tweens.ToAngle(() => transform.Rotation, v => transform.Rotation = v, degrees, duration, mode, transform.SceneObject);
 
     public static Tween ShakeScale(
         this Transform transform,

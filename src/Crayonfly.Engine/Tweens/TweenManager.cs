@@ -40,6 +40,40 @@ public sealed class TweenManager
         return Add(new Tween(target, duration, () => start = getter(), p => setter(Color.LerpUnclamped(start, end, p))));
     }
 
+    /// <summary>
+    /// Turns an angle in degrees to <paramref name="end"/> the shortest way round (at most half a
+    /// turn, read from the start angle when the tween starts), or, with
+    /// <see cref="RotateMode.Beyond360"/>, through every degree between the two numbers.
+    /// </summary>
+    public Tween ToAngle(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode, object? target = null)
+    {
+        var start = 0f;
+        var change = 0f;
+        void Begin()
+        {
+            start = getter();
+            change = mode == RotateMode.Shortest ? DeltaAngle(start, end) : end - start;
+        }
+
+        return Add(new Tween(target, duration, Begin, p => setter(start + (change * p))));
+    }
+
+    /// <summary>The turn in degrees from <paramref name="from"/> to <paramref name="to"/>, in −180..180.</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var delta = (to - from) % 360f;
+        if (delta > 180f)
+        {
+            delta -= 360f;
+        }
+        else if (delta <= -180f)
+        {
+            delta += 360f;
+        }
+
+        return delta;
+    }
+
     /// <summary>A tween that changes nothing: a delay whose completion action does the work.</summary>
     public Tween Delay(float seconds, Action then, object? target = null) =>
         Add(new Tween(target, seconds, null, _ => { }).SetEase(Ease.Linear).OnComplete(then));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
@@ -52,7 +51,7 @@ public sealed partial class SoundManager
             return;
         }
 
-        var files = ReadSoundList(resources);
+        var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
         AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoad(resources, file) : null;
 
         onClickSound = Clip(nameof(Sound.Click));
@@ -90,30 +89,5 @@ public sealed partial class SoundManager
             .Select(Clip)
             .OfType<AudioClip>()
             .ToArray();
-    }
-
-    private static Dictionary<string, string> ReadSoundList(ResourceStore resources)
-    {
-        var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
-        {
-            using var manifest = JsonDocument.Parse(resources.ReadBytes(ImageCatalogue.ManifestPath));
-            if (manifest.RootElement.TryGetProperty("sounds", out var sounds) && sounds.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var entry in sounds.EnumerateObject())
-                {
-                    if (entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString() is { Length: > 0 } file)
-                    {
-                        files[entry.Name] = file;
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The sound list cannot be read; sounds stay silent: {e.Message}");
-        }
-
-        return files;
     }
 }

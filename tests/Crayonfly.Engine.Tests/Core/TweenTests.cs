@@ -24,6 +24,28 @@ public sealed class TweenTests
         Assert.Equal(1f, Easing.Apply(Ease.OutBack, 1f), 5);
     }
 
+    [Theory]
+    [InlineData(350f, 10f, RotateMode.Shortest, 360f, 370f)]
+    [InlineData(10f, 350f, RotateMode.Shortest, 0f, -10f)]
+    [InlineData(0f, 270f, RotateMode.Shortest, -45f, -90f)]
+    [InlineData(-720f, 90f, RotateMode.Shortest, -675f, -630f)]
+    [InlineData(0f, 180f, RotateMode.Shortest, 90f, 180f)]
+    [InlineData(0f, 270f, RotateMode.Beyond360, 135f, 270f)]
+    [InlineData(0f, 720f, RotateMode.Beyond360, 360f, 720f)]
+    public void A_rotation_tween_turns_the_shortest_way_unless_told_otherwise(float from, float to, RotateMode mode, float halfway, float end)
+    {
+        var runtime = TestRuntime.Create();
+        var transform = runtime.CreateObject("Dial").Transform;
+        transform.LocalRotation = from;
+        transform.RotateTo(to, 1f, mode).SetEase(Ease.Linear);
+
+        runtime.RunFrames(5);
+        Assert.Equal(halfway, transform.LocalRotation, 3);
+
+        runtime.RunFrames(6);
+        Assert.Equal(end, transform.LocalRotation, 3);
+    }
+
     [Fact]
     public void A_tween_reads_its_start_after_the_delay_and_completes_on_the_end_value()
     {

@@ -40,6 +40,24 @@ public sealed class GradientAndCurveTests
     }
 
     [Theory]
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(0.25f, 0f, 1f, 0f)]
+    [InlineData(0.5f, 0f, 1f, 0f)]
+    [InlineData(0.51f, 0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f, 1f)]
+    public void A_fixed_gradient_steps_to_the_next_key(float t, float r, float g, float b)
+    {
+        var gradient = new Gradient(
+            [new(Color.Red, 0f), new(Color.Green, 0.5f), new(Color.Blue, 1f)],
+            [new(1f, 0f), new(0f, 1f)])
+        { Mode = GradientMode.Fixed };
+
+        var color = gradient.Evaluate(t);
+
+        Assert.Equal(new Color(r, g, b, t == 0f ? 1f : 0f), color);
+    }
+
+    [Theory]
     [InlineData(false, 0.25f, 2.5f)]
     [InlineData(true, 0.25f, 1.5625f)]
     [InlineData(true, 0.5f, 5f)]

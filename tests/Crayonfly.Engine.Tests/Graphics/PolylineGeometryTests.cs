@@ -97,11 +97,44 @@ public sealed class PolylineGeometryTests
         Assert.Equal(0, allocated);
     }
 
-    private static float Area(PolylineBuilder builder)
+    [Theory]
+    [InlineData(100, 300)]
+    [InlineData(7, 40)]
+    [InlineData(DrawBatcher.MaxVertices, 30_000)]
+    public void A_line_too_big_for_one_draw_is_cut_into_pieces_that_cover_it_all(int maxVertices, int pointCount)
     {
-        var v = builder.Vertices;
-        var ix = builder.Indices;
-        var sum = 0f;
+        var points = new Vector3[pointCount];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector3(i, (i % 2) * 3f, 0f);
+        }
+
+        var builder = new PolylineBuilder();
+        builder.Build(points, 0.5f, 0.5f, Color.White, Color.White, null, 8);
+        var splitter = new MeshSplitter();
+        splitter.Split(builder.Vertices, builder.Indices, maxVertices);
+
+        Assert.True(builder.VertexCount > maxVertices);
+        Assert.True(splitter.PieceCount > 1);
+        var area = 0.0;
+        var triangles = 0;
+        for (var p = 0; p < splitter.PieceCount; p++)
+        {
+            splitter.GetPiece(p, builder.Vertices, builder.Indices, out var vertices, out var indices);
+            Assert.InRange(vertices.Length, 3, maxVertices);
+            area += Area(vertices, indices);
+            triangles += indices.Length / 3;
+        }
+
+        Assert.Equal(builder.IndexCount / 3, triangles);
+        Assert.Equal(Area(builder.Vertices, builder.Indices), area, 3);
+    }
+
+    private static float Area(PolylineBuilder builder) => (float)Area(builder.Vertices, builder.Indices);
+
+    private static double Area(ReadOnlySpan<Vertex> v, ReadOnlySpan<int> ix)
+    {
+        var sum = 0.0;
         for (var i = 0; i < ix.Length; i += 3)
         {
             var a = v[ix[i]].Position;

@@ -88,6 +88,37 @@ public sealed class SceneRenderingTests(GlContext gl)
     }
 
     [SkippableFact]
+    public void A_polyline_with_more_vertices_than_one_draw_holds_is_drawn_to_its_end()
+    {
+        using var _ = gl.Use();
+        using var target = new RenderTexture(64, 64);
+        var scene = new TestScene(render: true);
+        scene.Camera(target, 32f);
+
+        // A zigzag whose sharp turns give every point a round join: far beyond 65,535 vertices.
+        var points = new Vector3[20_000];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector3(-30f + (60f * i / (points.Length - 1)), (i % 2) * 0.5f, 0f);
+        }
+
+        scene.Add<LineRenderer>("Long", l =>
+        {
+            l.Width = 4f;
+            l.StartColor = l.EndColor = Color.Red;
+            l.SetPositions(points);
+        });
+
+        scene.Runtime.Frame();
+
+        var pixels = target.ReadPixels()!;
+        Assert.Equal(Red, PixelAssert.At(pixels, 64, 3, 32));
+        Assert.Equal(Red, PixelAssert.At(pixels, 64, 32, 32));
+        Assert.Equal(Red, PixelAssert.At(pixels, 64, 60, 32));
+        Assert.Equal(Color32.Clear, PixelAssert.At(pixels, 64, 32, 50));
+    }
+
+    [SkippableFact]
     public void Particles_of_a_burst_are_drawn_while_they_live_and_gone_after()
     {
         using var _ = gl.Use();

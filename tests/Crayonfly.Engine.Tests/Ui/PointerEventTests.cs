@@ -183,4 +183,26 @@ public class PointerEventTests
         Assert.True(content.AnchoredPosition.Y > 150, $"content at {content.AnchoredPosition}");
         Assert.True(scroll.Velocity.Y > 0);
     }
+
+    [Theory]
+    [InlineData(null, 3f, false)]
+    [InlineData(null, 12f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(40f, 30f, false)]
+    public void A_handler_may_set_its_own_drag_threshold(float? threshold, float move, bool drags)
+    {
+        var area = ui.AddImage("Area", Centre, new Vector2(400, 400)).SceneObject.AddComponent<PointerEvents>(p => p.DragThreshold = threshold);
+        var seen = new List<string>();
+        area.OnDown.AddListener(_ => seen.Add("down"));
+        area.OnBeginDrag.AddListener(_ => seen.Add("begin-drag"));
+        area.OnDrag.AddListener(d => seen.Add($"drag {d.Delta.X}"));
+        area.OnUp.AddListener(_ => seen.Add("up"));
+
+        ui.Down(Centre);
+        ui.Move(Centre + new Vector2(move, 0));
+        ui.Up(Centre + new Vector2(move, 0));
+
+        Assert.Equal(drags ? ["down", "begin-drag", $"drag {move}", "up"] : ["down", "up"], seen);
+        Assert.Equal(10f, ui.Events.DragThreshold);
+    }
 }

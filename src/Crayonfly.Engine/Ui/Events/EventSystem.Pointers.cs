@@ -73,6 +73,7 @@ public sealed partial class EventSystem
         data.EligibleForClick = true;
         data.PressPosition = data.Position;
         data.RawPointerPress = over;
+        data.DragThreshold = DragThreshold;
 
         UpdateSelection(over);
 
@@ -94,7 +95,8 @@ public sealed partial class EventSystem
 
         if (!data.Dragging)
         {
-            if (Vector2.DistanceSquared(data.Position, data.PressPosition) < DragThreshold * DragThreshold)
+            var threshold = data.DragThreshold;
+            if (threshold > 0f && Vector2.DistanceSquared(data.Position, data.PressPosition) < threshold * threshold)
             {
                 return;
             }

@@ -25,7 +25,8 @@ public sealed partial class EventSystem
 
     private EventSystem(GameRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
+    /// <summary>Pixels a pressed pointer must move before a drag begins, unless the drag handler
+    /// sets its own <see cref="PointerEventData.DragThreshold"/> when the press begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>When off, no events are sent (raycasts still answer).</summary>

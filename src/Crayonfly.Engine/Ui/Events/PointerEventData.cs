@@ -39,6 +39,13 @@ public sealed class PointerEventData
     /// <summary>The topmost raycast target under the pointer this frame.</summary>
     public Graphic? CurrentRaycast { get; internal set; }
 
+    /// <summary>
+    /// Pixels this press must move before its drag begins: the event system's threshold at the
+    /// press, which the drag handler may change in its
+    /// <see cref="IInitializePotentialDragHandler.OnInitializePotentialDrag"/> (0: the first move drags).
+    /// </summary>
+    public float DragThreshold { get; set; }
+
     public bool IsPressed { get; internal set; }
 
     public bool Dragging { get; internal set; }
