@@ -87,7 +87,18 @@ public abstract class GpuTexture : IDisposable
 
         if (nativeId == 0 || nativeGeneration != device.Generation)
         {
+            if (nativeId != 0)
+            {
+                // Made under a context that is gone, and gone with it.
+                NativeTextureCounts.Freed(this);
+            }
+
             nativeId = CreateNative();
+            if (nativeId != 0)
+            {
+                NativeTextureCounts.Made(this);
+            }
+
             nativeGeneration = device.Generation;
             parametersDirty = true;
         }
@@ -118,6 +129,11 @@ public abstract class GpuTexture : IDisposable
         if (nativeId != 0 && device.HasContext && nativeGeneration == device.Generation)
         {
             DestroyNative(nativeId);
+        }
+
+        if (nativeId != 0)
+        {
+            NativeTextureCounts.Freed(this);
         }
 
         nativeId = 0;

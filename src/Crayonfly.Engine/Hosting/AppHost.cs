@@ -58,6 +58,7 @@ public static class AppHost
         runtime.Services.Set(resources);
         runtime.Services.Set(web);
         runtime.Services.Set(new SystemServices());
+        runtime.Services.Set(new InteractiveSignal());
         runtime.FrameStartSteps.Add(resources.Pump);
         runtime.FrameStartSteps.Add(web.Pump);
         runtime.FrameEndSteps.Add(() => preferences.Flush());
@@ -66,7 +67,8 @@ public static class AppHost
 
         try
         {
-            using var window = new WindowHost(app, options, runtime);
+            using var stats = options.StatsFile is { } statsFile ? FrameStats.Open(statsFile, runtime) : null;
+            using var window = new WindowHost(app, options, runtime) { Stats = stats };
             app.RegisterScreens(runtime);
             StartScreen(app, options, runtime);
             var player = new ScriptPlayer(runtime, script, app.CanvasHeight);

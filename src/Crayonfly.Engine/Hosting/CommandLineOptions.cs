@@ -17,6 +17,8 @@ public sealed class CommandLineOptions
           --window WIDTHxHEIGHT   initial window size in pixels
           --log FILE              also write the log to FILE
           --mute                  no sound device; sounds are silent
+          --stats FILE            write frame times, allocations, textures and memory to FILE
+                                  as one JSON line a second (see the README)
           --help                  show this text
         """;
 
@@ -36,12 +38,14 @@ public sealed class CommandLineOptions
 
     public bool Mute { get; init; }
 
+    public string? StatsFile { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, script = null, screen = null, log = null;
+        string? dataDir = null, script = null, screen = null, log = null, stats = null;
         double? step = null, quitAfter = null;
         (int, int)? window = null;
         bool mute = false, help = false;
@@ -59,6 +63,7 @@ public sealed class CommandLineOptions
                 case "--window": window = WindowSizeOf(Value()); break;
                 case "--log": log = Value(); break;
                 case "--mute": mute = true; break;
+                case "--stats": stats = Value(); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new FormatException($"Unknown option {arg}. Try --help.");
             }
@@ -74,6 +79,7 @@ public sealed class CommandLineOptions
             WindowSize = window,
             LogFile = log,
             Mute = mute,
+            StatsFile = stats,
             ShowHelp = help,
         };
     }

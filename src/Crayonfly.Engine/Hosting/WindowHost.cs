@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly CommandLineOptions options;
     private readonly GameRuntime runtime;
     private readonly List<string> pendingScreenshots = [];
+    private readonly FramePacer pacer = new();
     private ScriptPlayer? script;
     private bool disposed;
 
@@ -34,6 +35,9 @@ public sealed class WindowHost : IDisposable
         this.runtime = runtime;
         OpenWindow();
     }
+
+    /// <summary>The frame figures to feed, when --stats asks for them.</summary>
+    public FrameStats? Stats { get; set; }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), app.CanvasWidth, app.CanvasHeight);
 
@@ -48,21 +52,15 @@ public sealed class WindowHost : IDisposable
 
     public void Run()
     {
-        var lastTarget = -1;
+        // The loop paces itself, so that the figures can leave the wait out.
+        Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
+            Stats?.PassStarted();
             if (options.QuitAfter is { } limit && runtime.Time.Time >= limit)
             {
                 Log.Info("Quitting after the requested time");
                 break;
-            }
-
-            if (runtime.TargetFrameRate != lastTarget)
-            {
-                lastTarget = runtime.TargetFrameRate;
-                // A fixed step is paced at its own rate, so app time keeps up with work that runs in
-                // real time (file reads, downloads) as it does in ordinary use.
-                Raylib.SetTargetFPS(options.FixedStep is { } step ? (int)Math.Round(1.0 / step) : lastTarget);
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -72,6 +70,11 @@ public sealed class WindowHost : IDisposable
 
             runtime.Frame();
             Present();
+            Stats?.PassEnded();
+
+            // A fixed step is paced at its own rate, so app time keeps up with work that runs in
+            // real time (file reads, downloads) as it does in ordinary use.
+            pacer.Wait(options.FixedStep is { } step ? (int)Math.Round(1.0 / step) : runtime.TargetFrameRate);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Routines;
@@ -95,6 +96,9 @@ public sealed class DisablePanel : Component
         {
             image.RaycastTarget = false;
         }
+
+        // The first cover to lift (the menu's, on a normal start) is when the app can first be used.
+        Runtime.Services.Get<InteractiveSignal>()?.Raise();
     }
 
     protected override void OnCreated()
