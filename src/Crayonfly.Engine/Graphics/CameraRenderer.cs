@@ -1,16 +1,23 @@
 namespace Crayonfly.Engine.Graphics;
 
-/// <summary>Draws what one camera sees into its target.</summary>
+/// <summary>Draws what one camera sees into its target: its renderers and the canvases drawn in its
+/// space, in one order (sorting layer, sorting order, creation), then the one-frame mesh draws.</summary>
 internal static class CameraRenderer
 {
-    private static readonly List<Renderer> Visible = [];
+    private static readonly List<ICameraDrawn> Visible = [];
 
     // A comparison delegate made once: sorting with a comparer object would wrap it in a new
     // delegate every frame.
-    private static readonly Comparison<Renderer> Order = static (x, y) =>
+    private static readonly Comparison<ICameraDrawn> Order = static (x, y) =>
     {
+        var layer = x.SortingLayer.CompareTo(y.SortingLayer);
+        if (layer != 0)
+        {
+            return layer;
+        }
+
         var order = x.SortingOrder.CompareTo(y.SortingOrder);
-        return order != 0 ? order : x.Order.CompareTo(y.Order);
+        return order != 0 ? order : x.CreationIndex.CompareTo(y.CreationIndex);
     };
 
     public static void Render(Camera camera, RenderWorld world, GraphicsDevice device)
@@ -33,13 +40,27 @@ internal static class CameraRenderer
             }
         }
 
-        Visible.Sort(Order);
-        foreach (var renderer in Visible)
+        foreach (var item in world.CameraSpaceItems)
         {
-            renderer.Draw(batcher, camera);
+            if (ReferenceEquals(item.DrawingCamera, camera))
+            {
+                Visible.Add(item);
+            }
         }
 
-        Visible.Clear();
+        Visible.Sort(Order);
+        try
+        {
+            foreach (var item in Visible)
+            {
+                item.Draw(batcher, camera);
+            }
+        }
+        finally
+        {
+            Visible.Clear();
+        }
+
         foreach (var draw in device.QueuedDraws)
         {
             if (camera.SeesLayer(draw.Layer) && (draw.Camera is null || ReferenceEquals(draw.Camera, camera)))

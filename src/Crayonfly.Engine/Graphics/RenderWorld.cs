@@ -10,6 +10,10 @@ public sealed class RenderWorld
 
     internal List<Renderer> Renderers { get; } = [];
 
+    /// <summary>Things other than renderers that a camera may draw among them (camera-space canvases);
+    /// each says which camera draws it, if any.</summary>
+    internal List<ICameraSpaceItem> CameraSpaceItems { get; } = [];
+
     public int CameraCount => Cameras.Count;
 
     public int RendererCount => Renderers.Count;

@@ -2,11 +2,15 @@ namespace Crayonfly.Engine.Graphics;
 
 /// <summary>
 /// Something a camera draws: seen by every enabled camera whose culling mask holds the object's
-/// layer, or by <see cref="Camera"/> alone when that is set. Cameras draw their renderers by
-/// <see cref="SortingOrder"/>, then in creation order; each renderer draws every pass of its material.
+/// layer, or by <see cref="Camera"/> alone when that is set. Cameras draw their renderers (and the
+/// canvases drawn in their space) by <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>,
+/// then in creation order; each renderer draws every pass of its material.
 /// </summary>
-public abstract class Renderer : Scene.Component
+public abstract class Renderer : Scene.Component, ICameraDrawn
 {
+    /// <summary>Coarse drawing order: every renderer of a lower sorting layer is drawn first.</summary>
+    public int SortingLayer { get; set; }
+
     /// <summary>Larger orders are drawn later, over smaller ones.</summary>
     public int SortingOrder { get; set; }
 
@@ -20,6 +24,8 @@ public abstract class Renderer : Scene.Component
 
     internal long Order => CreationIndex;
 
+    long ICameraDrawn.CreationIndex => CreationIndex;
+
     internal Material EffectiveMaterial => Material ?? DefaultMaterial;
 
     private protected virtual Material DefaultMaterial => BuiltinShaders.SpriteMaterial;
@@ -30,4 +36,6 @@ public abstract class Renderer : Scene.Component
 
     /// <summary>Adds this renderer's geometry for one camera.</summary>
     internal abstract void Draw(DrawBatcher batcher, Camera camera);
+
+    void ICameraDrawn.Draw(DrawBatcher batcher, Camera camera) => Draw(batcher, camera);
 }

@@ -43,7 +43,7 @@ public sealed unsafe class Texture : GpuTexture
     }
 
     /// <summary>A round dot fading to transparent at its rim (the default particle).</summary>
-    internal static Texture SoftDot
+    public static Texture SoftDot
     {
         get
         {

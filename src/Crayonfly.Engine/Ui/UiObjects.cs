@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Engine.Ui;
@@ -16,6 +17,30 @@ public static class UiObjects
     {
         var obj = runtime.CreateObject<RectTransform>(name);
         var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A root canvas covering the screen on a child of <paramref name="parent"/> (no canvas may be above it).</summary>
+    public static Canvas CreateCanvas(this SceneObject parent, string name, int sortingOrder = 0)
+    {
+        var obj = parent.CreateChild<RectTransform>(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A root canvas drawn by <paramref name="camera"/> among its renderers at
+    /// <paramref name="sortingLayer"/> and <paramref name="sortingOrder"/> (see <see cref="Canvas"/>).</summary>
+    public static Canvas CreateCameraCanvas(this GameRuntime runtime, string name, Camera camera, int sortingLayer, int sortingOrder = 0, SceneObject? parent = null)
+    {
+        var obj = runtime.CreateObject<RectTransform>(name, parent);
+        var canvas = obj.AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.Camera;
+            c.WorldCamera = camera;
+            c.SortingLayer = sortingLayer;
+        });
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }

@@ -5,7 +5,7 @@ using Crayonfly.Engine.Ui.Events;
 namespace Crayonfly.Engine.Ui;
 
 /// <summary>
-/// Draws every active root canvas, in canvas order, each tree parents first and siblings in
+/// Draws every active overlay canvas (camera canvases are drawn by their cameras), in canvas order, each tree parents first and siblings in
 /// order, honouring group faders, masks and hidden objects. The frame renderer calls
 /// <see cref="Render"/> last, inside its 2-D drawing bracket, so the interface lies over everything.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class UiRenderer(IUiPainter? painter = null)
         var visitor = new UiPaintVisitor(painter);
         foreach (var canvas in order)
         {
-            if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled)
+            if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.DrawingCamera is null)
             {
                 UiTreeWalker.Walk(canvas, ref visitor);
             }

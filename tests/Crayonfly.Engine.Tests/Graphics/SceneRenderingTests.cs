@@ -168,6 +168,35 @@ public sealed class SceneRenderingTests(GlContext gl)
     }
 
     [SkippableFact]
+    public void A_sprite_lies_between_the_camera_canvases_it_sorts_between()
+    {
+        using var _ = gl.Use();
+        var scene = new TestScene(render: true);
+        var camera = scene.Camera(null, 640f);
+        Canvas CameraCanvas(string name, int sortingLayer, Vector2 size, Color color)
+        {
+            var canvas = scene.Runtime.CreateCanvas(name);
+            canvas.RenderMode = CanvasRenderMode.Camera;
+            canvas.WorldCamera = camera;
+            canvas.SortingLayer = sortingLayer;
+            canvas.SceneObject.CreateElement("Image", size).SceneObject.AddComponent<Image>().Color = color;
+            return canvas;
+        }
+
+        CameraCanvas("Front", 1, new Vector2(100, 100), Color.Blue);
+        CameraCanvas("Back", -1, new Vector2(720, 1280), Color.Red);
+        scene.Square(Vector2.Zero, 200f, Color.Green);
+
+        scene.Runtime.Frame();
+
+        var pixels = GraphicsDevice.Current.ScreenTarget.ReadPixels()!;
+        var width = GraphicsDevice.CanvasWidth;
+        Assert.Equal(new Color32(0, 0, 255), PixelAssert.At(pixels, width, 360, 640));
+        Assert.Equal(new Color32(0, 255, 0), PixelAssert.At(pixels, width, 360 + 75, 640));
+        Assert.Equal(Red, PixelAssert.At(pixels, width, 50, 50));
+    }
+
+    [SkippableFact]
     public void A_command_list_runs_its_target_clear_and_mesh_draws_at_once()
     {
         using var _ = gl.Use();

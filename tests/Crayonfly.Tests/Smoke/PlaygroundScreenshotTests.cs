@@ -40,4 +40,40 @@ public sealed class PlaygroundScreenshotTests
         Assert.True(galleryPaper is { r: > 240, g: > 240, b: > 240 }, $"the gallery panel is white: {galleryPaper}");
         Assert.True(materialPass.r + materialPass.g + materialPass.b > 400 && materialPass != galleryPaper, $"the material pass tinted the picture: {materialPass}");
     }
+
+    [SkippableFact]
+    public void On_the_layers_page_a_sprite_lies_between_two_camera_canvases_and_taps_reach_the_right_one()
+    {
+        var app = AppProcess.OnTestDisplay("playground-layers", out var skip);
+        Skip.If(app is null, skip);
+        var shot = Path.Combine(app.DataDir, "layers.png");
+        var script = Path.Combine(app.DataDir, "layers.txt");
+
+        // The background takes the first tap (a marker drops there); the front button, over the
+        // sprite and over the background, takes the second, so the marker stays where it was.
+        File.WriteAllText(script, $"""
+            0.6 tap Page Layers
+            0.8 down 200 300
+            0.9 up 200 300
+            1.0 tap FrontButton
+            1.2 screenshot {shot}
+            1.3 quit
+            """);
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "playground-layers.png"), overwrite: true);
+        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        Color32 At(int x, int yFromTop) => image[x, image.Height - 1 - yFromTop];
+        var marker = At(200, 300);
+        var background = At(40, 400);
+        var button = At(330, 860);
+        var wing = At(230, 560);
+
+        Assert.True(background is { b: > 230, r: < 215 }, $"the back canvas's pale blue fills the screen: {background}");
+        Assert.True(marker.r > marker.g + 80, $"the tap on the background dropped the marker at the tapped point: {marker}");
+        Assert.True(button.r > 230 && button.g is > 120 and < 200 && button.b < 120, $"the front button is drawn over the sprite: {button}");
+        Assert.True(wing != background, $"the sprite is drawn over the back canvas: {wing}");
+    }
 }

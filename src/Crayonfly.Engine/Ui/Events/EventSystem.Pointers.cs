@@ -26,6 +26,7 @@ public sealed partial class EventSystem
         data.Delta = began ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         data.CurrentRaycast = Raycast(touch.Position);
+        data.EnterEventCamera = CameraOf(data.CurrentRaycast);
         var over = data.CurrentRaycast?.SceneObject;
 
         if (began)
@@ -63,6 +64,7 @@ public sealed partial class EventSystem
         data.Delta = mousePosition - data.Position;
         data.Position = mousePosition;
         data.CurrentRaycast = Raycast(mousePosition);
+        data.EnterEventCamera = CameraOf(data.CurrentRaycast);
         HandleEnterExit(data, data.CurrentRaycast?.SceneObject);
     }
 
@@ -73,6 +75,7 @@ public sealed partial class EventSystem
         data.EligibleForClick = true;
         data.PressPosition = data.Position;
         data.RawPointerPress = over;
+        data.PressEventCamera = data.EnterEventCamera;
         data.DragThreshold = DragThreshold;
 
         UpdateSelection(over);
@@ -148,6 +151,17 @@ public sealed partial class EventSystem
         data.PointerPress = null;
         data.RawPointerPress = null;
         data.PointerDrag = null;
+    }
+
+    private static Graphics.Camera? CameraOf(Graphic? hit)
+    {
+        var canvas = hit?.Canvas;
+        while (canvas is not null && !canvas.IsRootCanvas)
+        {
+            canvas = canvas.SceneObject.Parent?.GetComponentInParent<Canvas>();
+        }
+
+        return canvas?.DrawingCamera;
     }
 
     private void UpdateSelection(SceneObject? over)

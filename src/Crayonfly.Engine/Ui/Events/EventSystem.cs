@@ -35,7 +35,8 @@ public sealed partial class EventSystem
     /// <summary>The selectable pressed last; cleared by a press anywhere else.</summary>
     public SceneObject? CurrentSelected => selected == null ? null : selected;
 
-    /// <summary>The root canvases in drawing order (the last is drawn on top).</summary>
+    /// <summary>The root canvases by sorting order (the order overlays are drawn in; see
+    /// <see cref="Canvas"/> for where camera canvases stand).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>The event system of <paramref name="runtime"/>, made and hooked into its input steps on first use.</summary>
@@ -81,6 +82,15 @@ public sealed partial class EventSystem
         }
 
         return hit;
+    }
+
+    /// <summary>The on-screen root canvases in the order they are drawn (the last on top), which is
+    /// the order pointers see them in.</summary>
+    public void GetCanvasesInDrawingOrder(List<Canvas> results)
+    {
+        CopyCanvases();
+        results.Clear();
+        results.AddRange(walkCopy);
     }
 
     /// <summary>Every raycast target under a screen point, topmost first.</summary>
@@ -157,10 +167,39 @@ public sealed partial class EventSystem
         walkCopy.Clear();
         foreach (var canvas in canvases)
         {
-            if (!canvas.IsDestroyed)
+            if (!canvas.IsDestroyed && canvas.IsOnScreen)
             {
                 walkCopy.Add(canvas);
             }
         }
+
+        walkCopy.Sort(DrawingOrder);
     }
+
+    // Cameras' canvases first, by camera depth, then as each camera sorts them; overlays after,
+    // by sorting order. Made once: a lambda here would be a new delegate every sort.
+    private static readonly Comparison<Canvas> DrawingOrder = static (a, b) =>
+    {
+        var cameraA = a.DrawingCamera;
+        var cameraB = b.DrawingCamera;
+        if (cameraA is null || cameraB is null)
+        {
+            return cameraA is null && cameraB is null ? CompareOverlays(a, b) : cameraA is null ? 1 : -1;
+        }
+
+        if (!ReferenceEquals(cameraA, cameraB))
+        {
+            return cameraA.Depth != cameraB.Depth ? cameraA.Depth.CompareTo(cameraB.Depth) : cameraA.CreationIndex.CompareTo(cameraB.CreationIndex);
+        }
+
+        if (a.SortingLayer != b.SortingLayer)
+        {
+            return a.SortingLayer.CompareTo(b.SortingLayer);
+        }
+
+        return a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
+    };
+
+    private static int CompareOverlays(Canvas a, Canvas b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order);
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Engine.Ui.Events;
 
 /// <summary>
 /// One pointer's state as the event system tracks it, handed to every handler. Positions are
-/// screen pixels (origin lower-left, y up). Interface canvases are overlays, so the cameras are null.
+/// screen pixels (origin lower-left, y up) whatever canvas is hit; the event cameras are the
+/// cameras of the canvases hit (null for overlays) and map those positions to the world.
 /// </summary>
 public sealed class PointerEventData
 {
@@ -52,11 +54,21 @@ public sealed class PointerEventData
 
     public bool EligibleForClick { get; internal set; }
 
-    /// <summary>The camera of the press; null for overlay canvases (all of the app's).</summary>
-    public object? PressEventCamera => null;
+    /// <summary>The camera of the canvas pressed; null for an overlay canvas or a press on nothing.</summary>
+    public Camera? PressEventCamera { get; internal set; }
 
-    /// <summary>The camera of the hover; null for overlay canvases.</summary>
-    public object? EnterEventCamera => null;
+    /// <summary>The camera of the canvas under the pointer; null for an overlay canvas or nothing.</summary>
+    public Camera? EnterEventCamera { get; internal set; }
+
+    /// <summary>
+    /// The world point under the pointer now (z 0), seen through the camera of the canvas under
+    /// it, else through <paramref name="fallback"/>; the pointer's position when there is neither.
+    /// </summary>
+    public Vector3 WorldPosition(Camera? fallback = null)
+    {
+        var camera = EnterEventCamera ?? fallback;
+        return camera is null ? new Vector3(Position, 0f) : camera.ScreenToWorldPoint(new Vector3(Position, 0f)) with { Z = 0f };
+    }
 
     /// <summary>Set by a handler that consumed the event.</summary>
     public bool Used { get; private set; }
