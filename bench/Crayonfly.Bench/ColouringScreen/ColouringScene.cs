@@ -49,7 +49,7 @@ internal sealed class ColouringScene : IDisposable
         runtime.Renderer = new FrameRenderer { DrawInterface = () => ui.Render(runtime) };
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
         runtime.Services.Set(resources);
-        runtime.Services.Set(new AppPaths(Path.Combine(cache, "config"), cache));
+        runtime.Services.Set(new AppPaths(Path.Combine(cache, "config"), cache, Path.Combine(cache, "data")));
         runtime.FrameStartSteps.Add(resources.Pump);
         ImageManager.CreatePersistent(runtime);
         Globale.SelectedImageID = PictureId;

@@ -22,18 +22,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsSilent => false;
 
-    /// <summary>Opens the default output device; null (and the device closed again) when there is none.</summary>
+    /// <summary>
+    /// Opens the default output device; null when there is none. The sound stack's own lines are
+    /// kept off the console (it prints dozens on a machine without a sound card); the caller says
+    /// what came of it in one line.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen()
     {
         try
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
+            if (NativeOutput.Silenced(static () =>
+                {
+                    Raylib.InitAudioDevice();
+                    return Raylib.IsAudioDeviceReady();
+                }))
             {
                 return new RaylibAudioBackend();
             }
-
-            Raylib.CloseAudioDevice();
         }
         catch (DllNotFoundException exception)
         {

@@ -70,7 +70,7 @@ public static class Log
         return new SinkRegistration(sink);
     }
 
-    /// <summary>Appends lines to <paramref name="path"/> from now on (the folder is created).</summary>
+    /// <summary>Writes lines to <paramref name="path"/> from now on (the folder is created); throws when it cannot.</summary>
     public static void OpenFile(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -83,6 +83,25 @@ public static class Log
         {
             file?.Dispose();
             file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="OpenFile"/>, but a file that cannot be written (read-only or missing home, a
+    /// folder in the way) leaves the log on standard error with one warning: a log is never a
+    /// reason not to start.
+    /// </summary>
+    public static bool TryOpenFile(string path)
+    {
+        try
+        {
+            OpenFile(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Warning($"The log file {path} cannot be written ({e.Message}); logging to standard error only.");
+            return false;
         }
     }
 

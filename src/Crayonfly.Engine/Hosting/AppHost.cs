@@ -31,8 +31,8 @@ public static class AppHost
         }
 
         var paths = AppPaths.Resolve(options.DataDir);
-        Log.OpenFile(options.LogFile ?? paths.LogFile);
-        Log.Info($"{app.Title} starting; config in {paths.ConfigFolder}, cache in {paths.CacheFolder}");
+        Log.TryOpenFile(options.LogFile ?? paths.LogFile);
+        Log.Info($"{app.Title} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
 
         IReadOnlyList<ScriptAction> script = [];
         if (options.ScriptFile is { } scriptFile)
@@ -52,7 +52,7 @@ public static class AppHost
         var runtime = new GameRuntime(clock);
         var preferences = new PreferenceStore(paths.ConfigFolder);
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        var web = new WebRequests();
+        var web = new WebRequests { FileFolders = [resources.Root, paths.CacheFolder, paths.DataFolder] };
         runtime.Services.Set(paths);
         runtime.Services.Set(preferences);
         runtime.Services.Set(resources);

@@ -94,12 +94,9 @@ public sealed class WindowHost : IDisposable
 
     private void OpenWindow()
     {
-        // The window library crashes rather than fails when Linux has no display to open.
-        if (OperatingSystem.IsLinux() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } problem)
         {
-            throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set). Headless machines can run the app under xvfb-run.");
+            throw new WindowUnavailableException(problem);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

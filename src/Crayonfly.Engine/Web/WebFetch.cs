@@ -7,7 +7,13 @@ namespace Crayonfly.Engine.Web;
 
 /// <summary>The thread-pool half of one request: fetch, check, decode; never throws.</summary>
 internal sealed class WebFetch(
-    HttpClient client, WebBodyKind kind, TimeSpan timeout, long maxBodyBytes, int maxRedirects, Func<byte[], PixelImage?>? imageDecoder)
+    HttpClient client,
+    WebBodyKind kind,
+    TimeSpan timeout,
+    long maxBodyBytes,
+    int maxRedirects,
+    Func<byte[], PixelImage?>? imageDecoder,
+    IReadOnlyList<string> fileFolders)
 {
     public async Task<WebOutcome> RunAsync(string url, CancellationToken aborted)
     {
@@ -48,8 +54,14 @@ internal sealed class WebFetch(
 
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token);
             var status = (int)response.StatusCode;
-            if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+            if (status is >= 300 and < 400)
             {
+                if (response.Headers.Location is not { } location)
+                {
+                    // A redirect that says nowhere to go has no usable body either.
+                    return new WebOutcome(WebResult.ProtocolError, $"HTTP/{response.Version} {status} without a Location header", status);
+                }
+
                 var next = new Uri(uri, location);
                 if (!string.Equals(next.Scheme, uri.Scheme, StringComparison.OrdinalIgnoreCase))
                 {
@@ -86,7 +98,12 @@ internal sealed class WebFetch(
             return Failed($"Network file addresses are refused: {uri}");
         }
 
-        var path = uri.LocalPath;
+        var path = Path.GetFullPath(uri.LocalPath);
+        if (!WithinFileFolders(path))
+        {
+            return Failed($"Cannot read file: {path} is outside the app's folders");
+        }
+
         if (!File.Exists(path))
         {
             return Failed($"Cannot read file: {path} does not exist");
@@ -95,6 +112,32 @@ internal sealed class WebFetch(
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
         var body = await ReadCappedAsync(stream, stream.Length, token);
         return body is null ? new WebOutcome(WebResult.DataProcessingError, TooLarge) : new WebOutcome(WebResult.Success, Bytes: body);
+    }
+
+    /// <summary>Whether the file, and what a link there points to, lies in one of the readable folders.</summary>
+    private bool WithinFileFolders(string path)
+    {
+        if (!Within(path))
+        {
+            return false;
+        }
+
+        var target = File.Exists(path) ? File.ResolveLinkTarget(path, returnFinalTarget: true) : null;
+        return target is null || Within(Path.GetFullPath(target.FullName));
+    }
+
+    private bool Within(string path)
+    {
+        foreach (var folder in fileFolders)
+        {
+            var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+            if (path.StartsWith(root, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Turns a successful body into what the request asked for.</summary>
@@ -122,9 +165,14 @@ internal sealed class WebFetch(
             return PngCodec.TryDecode(body, out var png, out var pngError) ? (png, null) : (null, $"Cannot decode image: {pngError}");
         }
 
+        if (JpegCodec.HasSignature(body))
+        {
+            return JpegCodec.TryDecode(body, out var jpeg, out var jpegError) ? (jpeg, null) : (null, $"Cannot decode image: {jpegError}");
+        }
+
         if (imageDecoder is null)
         {
-            return (null, "Cannot decode image: not a PNG file");
+            return (null, "Cannot decode image: not a PNG or JPEG file");
         }
 
         try

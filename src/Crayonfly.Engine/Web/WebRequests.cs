@@ -5,8 +5,8 @@ using Crayonfly.Engine.Platform;
 namespace Crayonfly.Engine.Web;
 
 /// <summary>
-/// The app's HTTP client: GET of bytes, text or a picture over https (or plain http to a
-/// loopback host), and reads of file:// addresses. Work runs on the thread pool; results and
+/// The app's HTTP client: GET of bytes, text or a picture (PNG or JPEG) over https (or plain
+/// http to a loopback host), and reads of file:// addresses inside <see cref="FileFolders"/>. Work runs on the thread pool; results and
 /// <see cref="WebRequest.IsDone"/> change only in <see cref="Pump"/>, which the frame loop
 /// calls once per frame. Finished requests leave the pump list, so an abandoned request is
 /// collected like any object.
@@ -29,10 +29,32 @@ public sealed class WebRequests
     public int MaxRedirects { get; set; } = 5;
 
     /// <summary>
-    /// Decodes picture formats other than PNG (set by the rendering layer); null: PNG only.
+    /// Decodes picture formats other than PNG and JPEG; null: those two only.
     /// Called on the thread pool; returns null when it cannot read the bytes.
     /// </summary>
     public Func<byte[], PixelImage?>? ImageDecoder { get; set; }
+
+    /// <summary>
+    /// The folders file:// addresses may read (the app's resources, cache and data); a file
+    /// anywhere else, or a link leading out of them, is a connection error. Empty: no file reads.
+    /// </summary>
+    public IReadOnlyList<string> FileFolders { get; set; } = [];
+
+    /// <summary>
+    /// The file:// address of a local path, each name escaped, so that "%41", "#", "?", ";",
+    /// spaces and non-Latin letters read back as the same path.
+    /// </summary>
+    public static string FileUrl(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var names = full.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        var escaped = string.Join('/', names.Select(Uri.EscapeDataString));
+
+        // A Windows path starts with its drive ("C:"), which stays as it is.
+        return OperatingSystem.IsWindows() && names.Length > 0 && names[0].EndsWith(':')
+            ? "file:///" + names[0] + escaped[Uri.EscapeDataString(names[0]).Length..]
+            : "file://" + escaped;
+    }
 
     /// <summary>Requests whose completion has not yet been published by <see cref="Pump"/>.</summary>
     public int PendingCount => pending.Count;
@@ -61,7 +83,7 @@ public sealed class WebRequests
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, new CancellationTokenSource());
-        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder);
+        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders);
         var token = request.Token;
         request.Start(Task.Run(() => fetch.RunAsync(url, token)));
         pending.Add(request);

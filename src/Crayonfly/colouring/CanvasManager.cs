@@ -182,7 +182,7 @@ public sealed partial class CanvasManager : Component
         instance = this;
         if (Runtime.Services.Get<AppPaths>() is { } paths)
         {
-            TextureStore.UseCacheFolder(paths.CacheFolder);
+            TextureStore.UseDataFolder(paths.DataFolder);
         }
     }
 

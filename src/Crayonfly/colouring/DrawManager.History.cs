@@ -166,7 +166,7 @@ public sealed partial class DrawManager
         byte[]? bytes = null;
         if (Runtime.Services.Get<WebRequests>() is { } web)
         {
-            using var request = web.GetBytes(new Uri(path).AbsoluteUri);
+            using var request = web.GetBytes(WebRequests.FileUrl(path));
             yield return request;
             if (request.Result == WebResult.Success)
             {

@@ -5,7 +5,7 @@ using Crayonfly.Engine.Imaging;
 namespace Crayonfly.Colouring;
 
 /// <summary>
-/// The saved-works folder ("My Works/" in the temporary-cache folder) and the writing of a
+/// The saved-works folder ("My Works/" in the user's data folder) and the writing of a
 /// picture into it as PNG, at full or half size. Every file is written beside its final name
 /// and renamed into place, so a crash never leaves a torn picture that would be reloaded.
 /// </summary>
@@ -16,15 +16,15 @@ public static class TextureStore
     private static string? folder;
 
 #pragma warning disable IDE1006 // the folder keeps the name the gallery code knows it by
-    /// <summary>The folder, ending with a separator; set from the app's cache folder before use.</summary>
-    public static string filePath => folder ?? throw new InvalidOperationException("The saved-works folder is not set; call UseCacheFolder first.");
+    /// <summary>The folder, ending with a separator; set from the app's data folder before use.</summary>
+    public static string filePath => folder ?? throw new InvalidOperationException("The saved-works folder is not set; call UseDataFolder first.");
 #pragma warning restore IDE1006
 
-    /// <summary>Points the store at "My Works/" inside <paramref name="cacheFolder"/>.</summary>
-    public static void UseCacheFolder(string cacheFolder) => folder = FolderIn(cacheFolder);
+    /// <summary>Points the store at "My Works/" inside <paramref name="dataFolder"/>.</summary>
+    public static void UseDataFolder(string dataFolder) => folder = FolderIn(dataFolder);
 
-    /// <summary>"My Works/" inside <paramref name="cacheFolder"/>, ending with a separator.</summary>
-    public static string FolderIn(string cacheFolder) => Path.Combine(cacheFolder, FolderName) + Path.DirectorySeparatorChar;
+    /// <summary>"My Works/" inside <paramref name="appFolder"/>, ending with a separator.</summary>
+    public static string FolderIn(string appFolder) => Path.Combine(appFolder, FolderName) + Path.DirectorySeparatorChar;
 
     /// <summary>The file name of a saved picture's tag ("image_3" → "image_3.png").</summary>
     public static string FileName(string tag) => tag + ".png";

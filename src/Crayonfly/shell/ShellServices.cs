@@ -3,6 +3,7 @@ using Crayonfly.Colouring;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Platform;
+using Crayonfly.Engine.Web;
 
 namespace Crayonfly.Shell;
 
@@ -24,11 +25,11 @@ public static class ShellServices
     /// <summary>The folder of saved colouring works, with a trailing separator; null without app folders.</summary>
     public static string? SavedWorksFolder(GameRuntime runtime) =>
         runtime.Services.Get<AppPaths>() is { } paths
-            ? TextureStore.FolderIn(paths.CacheFolder)
+            ? TextureStore.FolderIn(paths.DataFolder)
             : null;
 
     /// <summary>A "file://" address for a file on this machine.</summary>
-    public static string FileUrl(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
+    public static string FileUrl(string path) => WebRequests.FileUrl(path);
 
     public static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

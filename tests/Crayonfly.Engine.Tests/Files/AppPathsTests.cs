@@ -9,13 +9,15 @@ public class AppPathsTests
     {
         Skip.If(OperatingSystem.IsWindows(), "Windows uses its own application-data folders");
 
-        var xdg = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "/x/config"), ("XDG_CACHE_HOME", "/x/cache"), ("HOME", "/home/kid")));
+        var xdg = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "/x/config"), ("XDG_CACHE_HOME", "/x/cache"), ("XDG_DATA_HOME", "/x/data"), ("HOME", "/home/kid")));
         var home = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "relative/ignored"), ("HOME", "/home/kid")));
 
         Assert.Equal("/x/config/crayonfly", xdg.ConfigFolder);
         Assert.Equal("/x/cache/crayonfly", xdg.CacheFolder);
+        Assert.Equal("/x/data/crayonfly", xdg.DataFolder);
         Assert.Equal("/home/kid/.config/crayonfly", home.ConfigFolder);
         Assert.Equal("/home/kid/.cache/crayonfly", home.CacheFolder);
+        Assert.Equal("/home/kid/.local/share/crayonfly", home.DataFolder);
     }
 
     [Fact]
@@ -30,6 +32,7 @@ public class AppPathsTests
         Assert.Equal(folder["from-env/config"], fromVariable.ConfigFolder);
         Assert.Equal(folder["from-env/cache"], fromVariable.CacheFolder);
         Assert.Equal(folder["from-option/cache"], fromOption.CacheFolder);
+        Assert.Equal(folder["from-option/data"], fromOption.DataFolder);
         Assert.Equal(folder["from-option/cache/crayonfly.log"], fromOption.LogFile);
     }
 

@@ -49,9 +49,10 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("GIF89a not a png", false, "not a PNG")]
+    [InlineData("GIF89a not a png", false, "not a PNG or JPEG file")]
     [InlineData("GIF89a not a png", true, "unknown or damaged format")]
     [InlineData("\u0089PNG\r\n\u001a\n broken", false, "Invalid PNG")]
+    [InlineData("\u00FF\u00D8\u00FF\u00E0 broken", false, "Invalid JPEG")]
     public void AnUnreadablePictureIsADataProcessingError(string body, bool withDecoder, string error)
     {
         server.Answer("/icon.png", 200, Encoding.Latin1.GetBytes(body));
@@ -67,13 +68,42 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Null(request.Image);
     }
 
+    [Theory]
+    [InlineData(95)] // full-resolution colour
+    [InlineData(60)] // colour at half resolution, as most photographs are stored
+    public void AJpegBodyBecomesAnImageTopRowLast(int quality)
+    {
+        // 32 by 32, stored top row first: the upper left quarter red, the upper right green, the lower half blue.
+        var rgb = new byte[32 * 32 * 3];
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                rgb[(((y * 32) + x) * 3) + (y >= 16 ? 2 : x < 16 ? 0 : 1)] = 255;
+            }
+        }
+
+        using var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(rgb, 32, 32, StbImageWriteSharp.ColorComponents.RedGreenBlue, jpeg, quality);
+        server.Answer("/photo.jpg", 200, jpeg.ToArray());
+
+        var request = Finish(web.GetTexture(server.Url("/photo.jpg")));
+
+        Assert.Equal(WebResult.Success, request.Result);
+        var image = request.Image!;
+        Assert.Equal((32, 32), (image.Width, image.Height));
+        Assert.True(image[4, 28] is { r: > 200, g: < 60, b: < 60, a: 255 }, $"upper left is red: {image[4, 28]}");
+        Assert.True(image[28, 28] is { g: > 200, r: < 60, b: < 60 }, $"upper right is green: {image[28, 28]}");
+        Assert.True(image[16, 4] is { b: > 200, r: < 60, g: < 60 }, $"lower half is blue: {image[16, 4]}");
+    }
+
     [Fact]
     public void TheDecoderHookReadsOtherFormats()
     {
-        server.Answer("/photo.jpg", 200, [0xFF, 0xD8, 0xFF]);
-        web.ImageDecoder = bytes => bytes[0] == 0xFF ? new PixelImage(1, 1) : null;
+        server.Answer("/photo.bmp", 200, "BM"u8.ToArray());
+        web.ImageDecoder = bytes => bytes[0] == (byte)'B' ? new PixelImage(1, 1) : null;
 
-        var request = Finish(web.GetTexture(server.Url("/photo.jpg")));
+        var request = Finish(web.GetTexture(server.Url("/photo.bmp")));
 
         Assert.Equal(WebResult.Success, request.Result);
         Assert.Equal(1, request.Image!.Width);
@@ -143,16 +173,69 @@ public sealed class WebRequestsTests : IDisposable
     public void FileAddressesReadLocalFiles()
     {
         using var folder = new TempFolder();
+        web.FileFolders = [folder.Path];
         File.WriteAllBytes(folder["C4CA4238A0B923820DCC509A6F75849B"], Png);
 
-        var found = web.GetTexture(new Uri(folder["C4CA4238A0B923820DCC509A6F75849B"]).AbsoluteUri);
-        var missing = web.GetTexture(new Uri(folder["absent"]).AbsoluteUri);
+        var found = web.GetTexture(WebRequests.FileUrl(folder["C4CA4238A0B923820DCC509A6F75849B"]));
+        var missing = web.GetTexture(WebRequests.FileUrl(folder["absent"]));
         Finish(found, missing);
 
         Assert.Equal(WebResult.Success, found.Result);
         Assert.Equal(2, found.Image!.Width);
         Assert.Equal(WebResult.ConnectionError, missing.Result);
         Assert.Null(missing.Image);
+    }
+
+    [Theory]
+    [InlineData("a%41b")]
+    [InlineData("hash#tag")]
+    [InlineData("what?x=1")]
+    [InlineData("two words")]
+    [InlineData("semi;colon")]
+    [InlineData("Zeichnungen Ünïcödé 図画")]
+    [InlineData("100%")]
+    public void FileAddressesKeepOddFolderNames(string name)
+    {
+        using var folder = new TempFolder();
+        var inside = Path.Combine(folder.Path, name);
+        Directory.CreateDirectory(inside);
+        File.WriteAllBytes(Path.Combine(inside, "image_1.png"), Png);
+        web.FileFolders = [inside];
+
+        var url = WebRequests.FileUrl(Path.Combine(inside, "image_1.png"));
+        var request = Finish(web.GetTexture(url));
+
+        Assert.Equal(Path.Combine(inside, "image_1.png"), new Uri(url).LocalPath);
+        Assert.True(request.Result == WebResult.Success, $"{url}: {request.Error}");
+        Assert.Equal(2, request.Image!.Width);
+    }
+
+    [SkippableFact]
+    public void FileAddressesOutsideTheAppsFoldersAreRefused()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the outside files are Unix paths");
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["app"]);
+        File.WriteAllBytes(folder["outside.png"], Png);
+        File.CreateSymbolicLink(folder["app/link.png"], folder["outside.png"]);
+        web.FileFolders = [folder["app"]];
+
+        var system = web.GetText("file:///etc/hostname");
+        var sibling = web.GetTexture(WebRequests.FileUrl(folder["outside.png"]));
+        var climbing = web.GetTexture(WebRequests.FileUrl(folder["app"]) + "/../outside.png");
+        var link = web.GetTexture(WebRequests.FileUrl(folder["app/link.png"]));
+        Finish(system, sibling, climbing, link);
+
+        foreach (var request in new[] { system, sibling, climbing, link })
+        {
+            Assert.Equal(WebResult.ConnectionError, request.Result);
+            Assert.Contains("outside the app's folders", request.Error, StringComparison.Ordinal);
+            Assert.Null(request.Bytes);
+        }
+
+        web.FileFolders = [];
+        var none = Finish(web.GetTexture(WebRequests.FileUrl(folder["outside.png"])));
+        Assert.Equal(WebResult.ConnectionError, none.Result);
     }
 
     [Theory]
@@ -184,6 +267,19 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(WebResult.ConnectionError, toFile.Result);
         Assert.Contains("Redirect from http to file refused", toFile.Error, StringComparison.Ordinal);
         Assert.Contains("Too many redirects", loop.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARedirectWithoutLocationIsAProtocolError()
+    {
+        server.Answer("/nowhere", 302, "moved"u8.ToArray());
+
+        var request = Finish(web.GetText(server.Url("/nowhere")));
+
+        Assert.Equal(WebResult.ProtocolError, request.Result);
+        Assert.Equal(302, request.ResponseCode);
+        Assert.Contains("Location", request.Error, StringComparison.Ordinal);
+        Assert.Null(request.Text);
     }
 
     [Fact]

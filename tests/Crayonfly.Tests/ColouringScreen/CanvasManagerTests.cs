@@ -30,7 +30,7 @@ public sealed class CanvasManagerTests
     public void Leaving_without_saving_goes_back_to_the_gallery_and_leaves_the_saved_files_alone()
     {
         var cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "back-" + Guid.NewGuid().ToString("N")[..8]);
-        TextureStore.UseCacheFolder(cache);
+        TextureStore.UseDataFolder(cache);
         Directory.CreateDirectory(TextureStore.filePath);
         File.WriteAllBytes(TextureStore.PathOf("image_4"), [1, 2, 3]);
         File.WriteAllBytes(TextureStore.PathOf("display_4"), [4, 5]);

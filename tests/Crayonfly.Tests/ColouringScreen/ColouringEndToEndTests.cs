@@ -57,7 +57,7 @@ public sealed class ColouringEndToEndTests
         Assert.True(IsWhite(At(painted, StrokeBelowOutline)), $"the stroke stops at the outline: {At(painted, StrokeBelowOutline)}");
         Assert.NotEqual(At(opened, UndoButton), At(painted, UndoButton));
 
-        var works = Path.Combine(app.DataDir, "cache", "My Works");
+        var works = Path.Combine(app.DataDir, "data", "My Works");
         var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(works, "image_3.png")));
         var display = PngCodec.Decode(File.ReadAllBytes(Path.Combine(works, "display_3.png")));
         Assert.Equal((720, AreaHeight), (image.Width, image.Height));

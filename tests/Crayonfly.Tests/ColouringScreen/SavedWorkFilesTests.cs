@@ -10,7 +10,7 @@ public sealed class SavedWorkFilesTests : IDisposable
 {
     private readonly string cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "works-" + Guid.NewGuid().ToString("N")[..8]);
 
-    public SavedWorkFilesTests() => TextureStore.UseCacheFolder(cache);
+    public SavedWorkFilesTests() => TextureStore.UseDataFolder(cache);
 
     public void Dispose()
     {

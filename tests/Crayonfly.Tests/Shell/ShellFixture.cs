@@ -24,7 +24,7 @@ internal sealed class ShellFixture : IDisposable
         Directory.CreateDirectory(Paths.CacheFolder);
         Preferences = new PreferenceStore(Paths.ConfigFolder);
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Web = new WebRequests();
+        Web = new WebRequests { FileFolders = [Resources.Root, Paths.CacheFolder, Paths.DataFolder] };
         System = new SystemServices(opener: Opened.Add, clock: () => today ?? new DateTime(2025, 6, 1));
         Runtime.Services.Set(Paths);
         Runtime.Services.Set(Preferences);
@@ -57,7 +57,7 @@ internal sealed class ShellFixture : IDisposable
 
     public List<string> Opened { get; } = [];
 
-    public string SavedWorks => Path.Combine(Paths.CacheFolder, global::Crayonfly.Colouring.TextureStore.FolderName);
+    public string SavedWorks => Path.Combine(Paths.DataFolder, global::Crayonfly.Colouring.TextureStore.FolderName);
 
     /// <summary>Names of the clips played so far, in order.</summary>
     public List<string> Played => Audio.PlayedLog.Select(p => p.ClipName).ToList();

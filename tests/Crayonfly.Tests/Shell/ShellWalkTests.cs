@@ -21,7 +21,7 @@ public sealed class ShellWalkTests
         Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "720x1280", "--script", first));
 
         // A saved work of picture 1, as the colouring screen leaves it: a plain red picture.
-        var works = Path.Combine(app.DataDir, "cache", "My Works");
+        var works = Path.Combine(app.DataDir, "data", "My Works");
         Directory.CreateDirectory(works);
         var red = new Texture(64, 64);
         red.Fill(new Color32(230, 30, 40, 255));
