@@ -33,6 +33,7 @@ public sealed partial class GameRuntime
         Tweens = new TweenManager(() => Random.NextSingle());
         Screens = new ScreenManager(this);
         FrameThread = new FrameThreadQueue(this);
+        Busy.Add("a screen load", () => Screens.IsLoading);
     }
 
     public IClock Clock { get; }
@@ -47,6 +48,9 @@ public sealed partial class GameRuntime
     public TweenManager Tweens { get; }
 
     public ScreenManager Screens { get; }
+
+    /// <summary>Conditions under which the app is not settled yet (loads, transitions); see <see cref="BusyConditions"/>.</summary>
+    public BusyConditions Busy { get; } = new();
 
     public InputState Input { get; } = new();
 

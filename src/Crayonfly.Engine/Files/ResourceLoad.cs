@@ -15,6 +15,8 @@ public sealed class ResourceLoad : IAsyncOperation
 
     public string Path { get; }
 
+    internal Task Read => read;
+
     public bool IsDone { get; private set; }
 
     public float Progress => IsDone ? 1f : 0f;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Crayonfly.Engine.Core;
 
 namespace Crayonfly.Engine.Files;
 
@@ -40,6 +41,13 @@ public sealed class ResourceStore
         pending.Add(load);
         return load;
     }
+
+    /// <summary>
+    /// Blocks until every read started so far has finished, for at most <paramref name="limit"/>;
+    /// false when the limit was reached. For a clock that does not follow real time, where app time
+    /// must not run ahead of the reads the app waits on.
+    /// </summary>
+    public bool WaitForPending(TimeSpan limit) => PendingWork.WaitAll(pending, static load => load.Read, limit);
 
     /// <summary>Completes the loads whose reads have finished (frame thread).</summary>
     public void Pump()

@@ -11,6 +11,8 @@ namespace Crayonfly.Engine.Hosting;
 /// <summary>Starts the app: options, folders, log, services, then the window loop.</summary>
 public static class AppHost
 {
+    private static readonly TimeSpan LoadWaitLimit = TimeSpan.FromSeconds(30);
+
     public static int Run(AppDefinition app, string[] args)
     {
         CommandLineOptions options;
@@ -59,19 +61,27 @@ public static class AppHost
         runtime.Services.Set(web);
         runtime.Services.Set(new SystemServices());
         runtime.Services.Set(new InteractiveSignal());
+        if (clock is ManualClock)
+        {
+            runtime.FrameStartSteps.Add(() => WaitForLoads(resources, web));
+        }
+
         runtime.FrameStartSteps.Add(resources.Pump);
         runtime.FrameStartSteps.Add(web.Pump);
+        runtime.Busy.Add("a resource load", () => resources.PendingCount > 0);
+        runtime.Busy.Add("a web request", () => web.PendingCount > 0);
         runtime.FrameEndSteps.Add(() => preferences.Flush());
         using var audio = AudioSystem.CreateForHost(mute: options.Mute);
         audio.Attach(runtime);
 
+        ScriptPlayer? player = null;
         try
         {
             using var stats = options.StatsFile is { } statsFile ? FrameStats.Open(statsFile, runtime) : null;
             using var window = new WindowHost(app, options, runtime) { Stats = stats };
             app.RegisterScreens(runtime);
             StartScreen(app, options, runtime);
-            var player = new ScriptPlayer(runtime, script, app.CanvasHeight);
+            player = new ScriptPlayer(runtime, script, app.CanvasHeight);
             window.AttachScript(player);
             window.Run();
         }
@@ -87,7 +97,18 @@ public static class AppHost
             Log.CloseFile();
         }
 
-        return 0;
+        return player is { Failed: true } ? 3 : 0;
+    }
+
+    // On a clock that does not follow real time, app time stands still while the app waits for the
+    // file reads and web requests started on earlier frames, so a run gives the same result on a
+    // fast machine and a busy one. A web request ends at worst at its own timeout.
+    private static void WaitForLoads(ResourceStore resources, WebRequests web)
+    {
+        if (!resources.WaitForPending(LoadWaitLimit) || !web.WaitForPending(LoadWaitLimit))
+        {
+            Log.Warning($"A file read or web request took longer than {LoadWaitLimit.TotalSeconds:0} s; app time goes on.");
+        }
     }
 
     private static void StartScreen(AppDefinition app, CommandLineOptions options, GameRuntime runtime)

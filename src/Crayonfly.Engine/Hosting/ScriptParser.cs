@@ -8,8 +8,9 @@ namespace Crayonfly.Engine.Hosting;
 /// <code>
 /// T down X Y [ID]  |  T move X Y [ID]  |  T up X Y [ID]  |  T tap NAME
 /// T drag X1 Y1 X2 Y2 SECONDS [ID]  |  T wheel DELTA  |  T key KEYNAME
-/// T screenshot FILE  |  T tree FILE  |  T quit
+/// T screenshot FILE  |  T tree FILE  |  T quit  |  T until NAME  |  T idle
 /// </code>
+/// A wait (until, idle) holds the actions after it; their times count on from the moment it ended.
 /// </summary>
 public static class ScriptParser
 {
@@ -58,6 +59,8 @@ public static class ScriptParser
             "screenshot" => new ScriptAction(time, ScriptVerb.Screenshot, line) { Text = Rest(w, 2, line, "a file") },
             "tree" => new ScriptAction(time, ScriptVerb.Tree, line) { Text = Rest(w, 2, line, "a file") },
             "quit" => new ScriptAction(time, ScriptVerb.Quit, line),
+            "until" => new ScriptAction(time, ScriptVerb.Until, line) { Text = Rest(w, 2, line, "an object name") },
+            "idle" => new ScriptAction(time, ScriptVerb.Idle, line),
             _ => throw Error(line, $"unknown action \"{w[1]}\""),
         };
     }

@@ -8,7 +8,9 @@ namespace Crayonfly.Engine.Hosting;
 /// <summary>
 /// Plays a script's actions at their app times, through the same input path as the mouse. Runs at
 /// the start of each frame; a tap presses on one frame and releases on the next, a drag moves once
-/// per frame.
+/// per frame. A wait (until, idle) holds the script; the actions after it keep their spacing,
+/// counted from the frame the wait ended. A wait that runs past <see cref="WaitLimit"/> fails the
+/// script and quits the app.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -18,6 +20,11 @@ public sealed class ScriptPlayer
     private readonly List<ActiveDrag> drags = [];
     private readonly List<(int Id, Vector2 At)> releasesNextFrame = [];
     private int next;
+    private ScriptAction? waiting;
+    private double waitStarted;
+    private double? idleSince;
+    private double waited;
+    private int lastInputFrame = -1;
 
     public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptAction> actions, int canvasHeight)
     {
@@ -29,13 +36,28 @@ public sealed class ScriptPlayer
     /// <summary>Finds the centre of an interface element by name or path suffix, in canvas screen pixels.</summary>
     public Func<string, Vector2?> FindElement { get; set; } = _ => null;
 
+    /// <summary>Whether an active object of that name or path suffix exists (and, for an interface element, is visible).</summary>
+    public Func<string, bool> Exists { get; set; } = _ => false;
+
+    /// <summary>How long a wait may take, in seconds of app time, before it fails the script.</summary>
+    public double WaitLimit { get; set; } = 10;
+
+    /// <summary>
+    /// How long the app must stay idle, in seconds of app time, to end an idle wait: it bridges the
+    /// short pause between a touch and the action it starts (a button's punch).
+    /// </summary>
+    public double IdleSettle { get; set; } = 0.2;
+
+    /// <summary>Set when a wait ran past its limit; the app then quits with a failure.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>Asked to save the window as PNG once this frame has been drawn.</summary>
     public Action<string> Screenshot { get; set; } = _ => { };
 
     /// <summary>Asked to write the active object tree.</summary>
     public Action<string> Tree { get; set; } = _ => { };
 
-    public bool IsFinished => next >= actions.Count && drags.Count == 0 && releasesNextFrame.Count == 0;
+    public bool IsFinished => next >= actions.Count && waiting is null && drags.Count == 0 && releasesNextFrame.Count == 0;
 
     public void Attach() => runtime.FrameStartSteps.Add(Step);
 
@@ -43,6 +65,11 @@ public sealed class ScriptPlayer
     public void Step()
     {
         var input = runtime.Input;
+        if (releasesNextFrame.Count > 0 || drags.Count > 0)
+        {
+            lastInputFrame = runtime.Time.FrameCount;
+        }
+
         foreach (var (id, at) in releasesNextFrame)
         {
             input.InjectUp(id, at);
@@ -51,16 +78,80 @@ public sealed class ScriptPlayer
         releasesNextFrame.Clear();
         AdvanceDrags();
 
-        var now = runtime.Time.Time;
-        while (next < actions.Count && actions[next].Time <= now + 1e-9)
+        while (waiting is null || WaitEnded())
         {
-            Run(actions[next++]);
+            if (next >= actions.Count || actions[next].Time > runtime.Time.Time - waited + 1e-9)
+            {
+                return;
+            }
+
+            var action = actions[next++];
+            if (action.Verb is ScriptVerb.Until or ScriptVerb.Idle)
+            {
+                waiting = action;
+                waitStarted = runtime.Time.Time;
+                idleSince = null;
+            }
+            else
+            {
+                Run(action);
+            }
         }
+    }
+
+    private bool WaitEnded()
+    {
+        var action = waiting!;
+        var now = runtime.Time.Time;
+
+        // What the script's own touches start shows only after the frame that handled them.
+        if (lastInputFrame < runtime.Time.FrameCount && Holds(action, now))
+        {
+            waited += now - waitStarted;
+            waiting = null;
+            return true;
+        }
+
+        if (now - waitStarted >= WaitLimit)
+        {
+            var what = action.Verb == ScriptVerb.Until
+                ? $"\"{action.Text}\" did not appear"
+                : $"the app did not become idle (still busy with {runtime.Busy.FirstBusy() ?? "nothing, briefly"})";
+            Log.Error($"Script line {action.Line}: {what} within {WaitLimit:0.##} s; the script fails.");
+            Failed = true;
+            waiting = null;
+            next = actions.Count;
+            runtime.Quit();
+        }
+
+        return false;
+    }
+
+    private bool Holds(ScriptAction action, double now)
+    {
+        if (action.Verb == ScriptVerb.Until)
+        {
+            return Exists(action.Text);
+        }
+
+        if (!runtime.Busy.IsIdle)
+        {
+            idleSince = null;
+            return false;
+        }
+
+        idleSince ??= now;
+        return now - idleSince.Value >= IdleSettle - 1e-9;
     }
 
     private void Run(ScriptAction action)
     {
         var input = runtime.Input;
+        if (action.Verb is ScriptVerb.Down or ScriptVerb.Move or ScriptVerb.Up or ScriptVerb.Tap or ScriptVerb.Drag or ScriptVerb.Wheel or ScriptVerb.Key)
+        {
+            lastInputFrame = runtime.Time.FrameCount;
+        }
+
         switch (action.Verb)
         {
             case ScriptVerb.Down:

@@ -11,5 +11,7 @@ public enum ScriptVerb
     Key,
     Screenshot,
     Tree,
+    Until,
+    Idle,
     Quit,
 }

@@ -37,27 +37,47 @@ public static class TreeDump
         return text.ToString();
     }
 
+    /// <summary>
+    /// Whether an active object whose name or path ends with <paramref name="name"/> exists; an
+    /// interface element must also be visible and have an area.
+    /// </summary>
+    public static bool Exists(GameRuntime runtime, string name)
+    {
+        foreach (var obj in runtime.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy || !Matches(obj, name))
+            {
+                continue;
+            }
+
+            if (obj.Transform is not IScreenRectSource source || IsShown(source))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The centre of the first active, visible interface element whose name or path ends with <paramref name="name"/>.</summary>
     public static Vector2? FindElementCentre(GameRuntime runtime, string name)
     {
         foreach (var obj in runtime.AllObjects())
         {
-            if (!obj.ActiveInHierarchy || !Matches(obj, name) || obj.Transform is not IScreenRectSource { IsVisibleOnScreen: true } source)
+            if (!obj.ActiveInHierarchy || !Matches(obj, name) || obj.Transform is not IScreenRectSource source || !IsShown(source))
             {
                 continue;
             }
 
             var r = source.ScreenRect;
-            if (r.Width <= 0 || r.Height <= 0)
-            {
-                continue;
-            }
-
             return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
         }
 
         return null;
     }
+
+    private static bool IsShown(IScreenRectSource source) =>
+        source.IsVisibleOnScreen && source.ScreenRect is { Width: > 0, Height: > 0 };
 
     private static bool Matches(SceneObject obj, string name) =>
         obj.Name == name || obj.Path == name || obj.Path.EndsWith("/" + name, StringComparison.Ordinal);

@@ -47,6 +47,7 @@ public sealed class WindowHost : IDisposable
         player.Screenshot = path => pendingScreenshots.Add(path);
         player.Tree = path => AtomicFile.WriteAllText(path, TreeDump.Write(runtime));
         player.FindElement = name => TreeDump.FindElementCentre(runtime, name);
+        player.Exists = name => TreeDump.Exists(runtime, name);
         player.Attach();
     }
 
@@ -72,9 +73,7 @@ public sealed class WindowHost : IDisposable
             Present();
             Stats?.PassEnded();
 
-            // A fixed step is paced at its own rate, so app time keeps up with work that runs in
-            // real time (file reads, downloads) as it does in ordinary use.
-            pacer.Wait(options.FixedStep is { } step ? (int)Math.Round(1.0 / step) : runtime.TargetFrameRate);
+            pacer.Wait(FrameRate());
         }
     }
 
@@ -90,6 +89,18 @@ public sealed class WindowHost : IDisposable
         Label.DefaultFont = null;
         GraphicsDevice.Current.DetachContext();
         Raylib.CloseWindow();
+    }
+
+    // A scripted fixed-step run goes as fast as frames come (its frames wait for the loads they
+    // need instead); without a script someone is watching, so it keeps its own rate.
+    private int FrameRate()
+    {
+        if (options.FixedStep is not { } step)
+        {
+            return runtime.TargetFrameRate;
+        }
+
+        return options.ScriptFile is null ? (int)Math.Round(1.0 / step) : 0;
     }
 
     private void OpenWindow()

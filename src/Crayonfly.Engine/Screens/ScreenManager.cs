@@ -19,6 +19,9 @@ public sealed class ScreenManager
 
     public ScreenDefinition? Active { get; private set; }
 
+    /// <summary>Whether a screen has been asked for and not built yet (also while its activation is held back).</summary>
+    public bool IsLoading => pending is not null;
+
     /// <summary>Raised after a screen has been built (tools and tests hook in here).</summary>
     public event Action<ScreenDefinition>? Loaded;
 

@@ -53,6 +53,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     internal void Start(Task<WebOutcome> task) => work = task;
 
+    internal Task? Work => work;
+
     /// <summary>Publishes the outcome once the work has ended; true when this request is finished with.</summary>
     internal bool TryComplete()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Platform;
 
@@ -65,6 +66,13 @@ public sealed class WebRequests
 
     /// <summary>GET of a picture, decoded into <see cref="WebRequest.Image"/>.</summary>
     public WebRequest GetTexture(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Texture);
+
+    /// <summary>
+    /// Blocks until every request started so far has ended (each ends at worst at its own timeout),
+    /// for at most <paramref name="limit"/>; false when the limit was reached. For a clock that does
+    /// not follow real time, where app time must not run ahead of the requests the app waits on.
+    /// </summary>
+    public bool WaitForPending(TimeSpan limit) => PendingWork.WaitAll(pending, static request => request.Work, limit);
 
     /// <summary>Publishes the requests that have finished since the last call (frame thread).</summary>
     public void Pump()

@@ -104,6 +104,7 @@ public sealed class DisablePanel : Component
     protected override void OnCreated()
     {
         instance = this;
+        Runtime.Busy.Add("the screen cover", () => IsBlocking, this);
         if (logo is not null)
         {
             logo.RectTransform.SizeDelta = new Vector2(LogoSize, LogoSize);

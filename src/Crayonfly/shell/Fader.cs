@@ -14,19 +14,28 @@ public sealed class Fader : Component
     public CanvasGroup? m_canvasGroup;
 #pragma warning restore IDE1006
 
+    private Routine? fade;
+
     public void FadeIn()
     {
         StopAllRoutines();
-        StartRoutine(FadeTo(1f));
+        fade = StartRoutine(FadeTo(1f));
     }
 
     public void FadeOut()
     {
         StopAllRoutines();
-        StartRoutine(FadeTo(0f));
+        fade = StartRoutine(FadeTo(0f));
     }
 
-    protected override void OnCreated() => m_canvasGroup = GetComponent<CanvasGroup>();
+    /// <summary>True while a fade runs.</summary>
+    public bool IsFading => fade is { IsFinished: false };
+
+    protected override void OnCreated()
+    {
+        m_canvasGroup = GetComponent<CanvasGroup>();
+        Runtime.Busy.Add("a fade", () => IsFading, this);
+    }
 
     private IEnumerator FadeTo(float target)
     {

@@ -40,6 +40,7 @@ public sealed class ScriptTests
     [InlineData("1 down 10", "needs more values")]
     [InlineData("1 drag 0 0 1 1 soon", "not a number")]
     [InlineData("1 tap", "needs an object name")]
+    [InlineData("1 until", "needs an object name")]
     public void Bad_lines_are_reported_with_their_line_number(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(line));
