@@ -81,14 +81,27 @@ public sealed class ScriptWaitTests
         var runtime = NewRuntime();
         runtime.Busy.Add("a fade", () => true);
         var errors = new List<string>();
-        using var sink = Log.AddSink(entry => errors.Add(entry.Message));
+        // Other tests log from their own threads at the same time.
+        using var sink = Log.AddSink(entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                lock (errors)
+                {
+                    errors.Add(entry.Message);
+                }
+            }
+        });
         var player = new ScriptPlayer(runtime, ScriptParser.Parse(script), 1280) { WaitLimit = 1 };
         player.Attach();
 
         Assert.Empty(FramesWithKeyA(runtime, 40));
         Assert.True(runtime.QuitRequested);
         Assert.True(player.Failed);
-        Assert.Contains(errors, message => message.StartsWith(expected, StringComparison.Ordinal));
+        lock (errors)
+        {
+            Assert.Contains(errors, message => message.StartsWith(expected, StringComparison.Ordinal));
+        }
     }
 
     [Fact]
