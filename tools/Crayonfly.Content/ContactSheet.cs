@@ -26,6 +26,7 @@ public static class ContactSheet
         var ui = Files(ctx, "UI", "*.png").Concat(Files(ctx, "UI/MoreGames", "*.png")).ToList();
         Sheet(ctx, "contact-sheet-ui.png", ui.Where(f => ImageIo.Size(f).Width <= 260 && ImageIo.Size(f).Height <= 260).ToList(), 10, 128, null, new SKColor(0xDD, 0xE6, 0xF0));
         Sheet(ctx, "contact-sheet-ui-large.png", ui.Where(f => ImageIo.Size(f).Width > 260 || ImageIo.Size(f).Height > 260).ToList(), 6, 240, null, new SKColor(0x80, 0x88, 0x98), 300);
+        Tracing.TracingContactSheet.Run(ctx);
         Context.Log("contact sheets: " + ctx.Paths.Artifacts);
     }
 

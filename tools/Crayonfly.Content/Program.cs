@@ -6,6 +6,7 @@ using Crayonfly.Content.Manifest;
 using Crayonfly.Content.Palette;
 using Crayonfly.Content.Patterns;
 using Crayonfly.Content.Stickers;
+using Crayonfly.Content.Tracing;
 using Crayonfly.Content.Ui;
 
 namespace Crayonfly.Content;
@@ -16,7 +17,7 @@ namespace Crayonfly.Content;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "licenses"];
+    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "tracing", "licenses"];
 
     public static int Main(string[] args)
     {
@@ -75,6 +76,7 @@ public static class Program
                 case "palette": PaletteStage.Run(ctx); break;
                 case "ui": UiStage.Run(ctx); break;
                 case "glow": GlowStage.Run(ctx); break;
+                case "tracing": TracingStage.Run(ctx); break;
                 case "licenses": LicenseStage.Run(ctx); break;
             }
 

@@ -1,0 +1,166 @@
+namespace Crayonfly.Content.Tracing;
+
+/// <summary>
+/// What the app needs of one stroke, made from its centre line: guide points evenly spaced along
+/// it, the hover flags of points that lie where another stroke passes, and the lanes, small
+/// counter-clockwise quads along the centre line that keep a finger "on the glyph" between points.
+/// Output coordinates are centred on the glyph, y up, in the same units as the authoring box.
+/// </summary>
+public sealed class GlyphGeometry
+{
+    public const float Spacing = 9f;
+    public const float PointRadius = 5f;
+    public const float LaneHalfWidth = 8f;
+    public const float StrokeWidth = 13f;
+    private const float LaneLength = 6f;
+    private const float LaneOverhang = 3f;
+
+    private GlyphGeometry(List<StrokeData> strokes) => Strokes = strokes;
+
+    public List<StrokeData> Strokes { get; }
+
+    public static GlyphGeometry Build(IReadOnlyList<StrokePath> paths)
+    {
+        var strokes = new List<StrokeData>();
+        foreach (var path in paths)
+        {
+            strokes.Add(new StrokeData(Points(path), Lanes(path), path.Dense.Count == 1));
+        }
+
+        for (var s = 0; s < strokes.Count; s++)
+        {
+            var points = strokes[s].Points;
+            for (var k = 0; k < points.Count; k++)
+            {
+                for (var o = 0; o < paths.Count; o++)
+                {
+                    if (o != s && DistanceToPath(paths[o], ToAuthoring(points[k])) < PointRadius + LaneHalfWidth)
+                    {
+                        strokes[s].Hover.Add(k);
+                        break;
+                    }
+                }
+            }
+        }
+
+        return new GlyphGeometry(strokes);
+    }
+
+    public static (float X, float Y) ToGlyph((float X, float Y) p) => (p.X - 50f, 50f - p.Y);
+
+    public static (float X, float Y) ToAuthoring((float X, float Y) p) => (p.X + 50f, 50f - p.Y);
+
+    private static List<(float X, float Y)> Points(StrokePath path)
+    {
+        var kept = new List<(float S, (float X, float Y) P)>();
+        foreach (var s in Stations(path))
+        {
+            var p = path.At(s);
+
+            // A later point on top of an earlier one of the same stroke (a loop closing, a bar
+            // met again) would be reached out of turn; the lane carries the finger over that spot.
+            if (kept.Any(q => s - q.S > 2.5f * Spacing && StrokePath.Distance(q.P, p) < (2 * PointRadius) + 1))
+            {
+                continue;
+            }
+
+            kept.Add((s, p));
+        }
+
+        return [.. kept.Select(q => ToGlyph(q.P))];
+    }
+
+    // Even spacing between the ends and the sharp turns, a station on every turn.
+    private static List<float> Stations(StrokePath path)
+    {
+        var knots = new List<float> { 0f };
+        knots.AddRange(path.Corners);
+        knots.Add(path.Length());
+        var stations = new List<float> { 0f };
+        for (var i = 1; i < knots.Count; i++)
+        {
+            var span = knots[i] - knots[i - 1];
+            var n = (int)MathF.Round(span / Spacing);
+            for (var k = 1; k <= n; k++)
+            {
+                stations.Add(knots[i - 1] + (span * k / n));
+            }
+        }
+
+        return stations;
+    }
+
+    private static List<float[]> Lanes(StrokePath path)
+    {
+        var lanes = new List<float[]>();
+        var d = path.Dense;
+        if (d.Count == 1)
+        {
+            lanes.Add(Quad(ToGlyph(d[0]), ToGlyph((d[0].X + 0.01f, d[0].Y)), LaneHalfWidth));
+            return lanes;
+        }
+
+        var length = path.Length();
+        var n = Math.Max(1, (int)MathF.Ceiling(length / LaneLength));
+        for (var i = 0; i < n; i++)
+        {
+            lanes.Add(Quad(ToGlyph(path.At(length * i / n)), ToGlyph(path.At(length * (i + 1) / n)), LaneOverhang));
+        }
+
+        if (path.Closed)
+        {
+            lanes.Add(Quad(ToGlyph(d[^1]), ToGlyph(d[0]), LaneOverhang));
+        }
+
+        return lanes;
+    }
+
+    // Counter-clockwise in y-up space: right-back, right-front, left-front, left-back.
+    private static float[] Quad((float X, float Y) a, (float X, float Y) b, float overhang)
+    {
+        var len = MathF.Max(1e-4f, StrokePath.Distance(a, b));
+        var dx = (b.X - a.X) / len;
+        var dy = (b.Y - a.Y) / len;
+        var nx = -dy * LaneHalfWidth;
+        var ny = dx * LaneHalfWidth;
+        var ax = a.X - (dx * overhang);
+        var ay = a.Y - (dy * overhang);
+        var bx = b.X + (dx * overhang);
+        var by = b.Y + (dy * overhang);
+        return [R(ax - nx), R(ay - ny), R(bx - nx), R(by - ny), R(bx + nx), R(by + ny), R(ax + nx), R(ay + ny)];
+    }
+
+    private static float DistanceToPath(StrokePath path, (float X, float Y) p)
+    {
+        var best = float.MaxValue;
+        foreach (var q in path.Dense)
+        {
+            best = MathF.Min(best, StrokePath.Distance(p, q));
+        }
+
+        if (path.Closed)
+        {
+            var a = path.Dense[^1];
+            var b = path.Dense[0];
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                best = MathF.Min(best, StrokePath.Distance(p, (a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t))));
+            }
+        }
+
+        return best;
+    }
+
+    private static float R(float v) => MathF.Round(v, 2);
+
+    public sealed class StrokeData(List<(float X, float Y)> points, List<float[]> lanes, bool single)
+    {
+        public List<(float X, float Y)> Points { get; } = points;
+
+        public List<float[]> Lanes { get; } = lanes;
+
+        public bool Single { get; } = single;
+
+        public SortedSet<int> Hover { get; } = [];
+    }
+}

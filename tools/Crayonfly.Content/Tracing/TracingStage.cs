@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Crayonfly.Content.Core;
+using Crayonfly.Content.Stickers;
+using SkiaSharp;
+
+namespace Crayonfly.Content.Tracing;
+
+/// <summary>
+/// Tracing/glyphs.json and the glyph pictures Tracing/Glyphs/*.png (capitals, small letters,
+/// numbers 1 to 10), drawn from the same centre lines the guide points are laid on, plus the
+/// example pictures Tracing/Examples/*.png (stickers of words that start with the letter, and a
+/// letter card where no picture of such a word exists).
+/// </summary>
+public static class TracingStage
+{
+    public const int PictureSize = 512;
+    private const float PixelsPerUnit = PictureSize / 100f;
+
+    // Word pictures for each letter, the word of its "is for" clip first where a picture exists.
+    private static readonly string[][] ExampleWords =
+    [
+        ["red apple", "airplane", "artist palette"], ["soccer ball", "bear", "banana"], ["cat face", "carrot", "cupcake"],
+        ["dog face", "dolphin", "duck"], ["elephant", "evergreen tree"], ["fish", "frog", "fox"],
+        ["giraffe", "guitar", "grapes"], ["carousel horse", "house", "hedgehog"], ["ice cream", "soft ice cream"],
+        [], ["kite", "koala"], ["lion", "lemon", "lollipop"], ["crescent moon", "monkey face", "mushroom"],
+        [], ["owl", "octopus"], ["penguin", "panda", "pizza"], ["crown"], ["rabbit face", "rainbow", "rocket"],
+        ["sun", "star", "strawberry"], ["turtle", "tiger face", "tent"], ["umbrella", "unicorn"], [],
+        ["spouting whale", "watermelon"], ["fox"], ["yo-yo"], [],
+    ];
+
+    // The picture counted for each number, n times.
+    private static readonly string[] CountingStickers =
+        ["s03_sun", "s01_heart", "s00_star", "s10_balloon", "s14_flower", "s11_strawberry", "s07_ladybug", "s06_butterfly", "s12_cupcake", "s18_tropical_fish"];
+
+    private static readonly SKColor[] DrawColors =
+    [
+        Draw.Hex("#E8483B"), Draw.Hex("#F28C28"), Draw.Hex("#2FA84F"), Draw.Hex("#1E88E5"),
+        Draw.Hex("#8E44AD"), Draw.Hex("#E91E8C"), Draw.Hex("#00A5A8"), Draw.Hex("#F5B800"),
+    ];
+
+    private static readonly SKColor Outline = Draw.Hex("#8C93B8");
+    private static readonly SKColor Fill = Draw.Hex("#FFFFFF");
+
+    public static IEnumerable<(string Name, IReadOnlyList<StrokePath> Paths)> AllGlyphs()
+    {
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            yield return ("upper_" + c, GlyphStrokes.Upper(c));
+        }
+
+        for (var c = 'a'; c <= 'z'; c++)
+        {
+            yield return ("lower_" + c, GlyphStrokes.Lower(c));
+        }
+
+        for (var n = 1; n <= 10; n++)
+        {
+            yield return ("number_" + n.ToString(CultureInfo.InvariantCulture), GlyphStrokes.Number(n));
+        }
+    }
+
+    public static void Run(Context ctx)
+    {
+        var written = new List<string>();
+        foreach (var (name, paths) in AllGlyphs())
+        {
+            var file = ctx.Paths.Res($"Tracing/Glyphs/{name}.png");
+            using var bmp = Picture(paths);
+            ImageIo.SavePng(bmp, file);
+            written.Add(file);
+        }
+
+        Context.Prune(ctx.Paths.Res("Tracing/Glyphs"), "*.png", written);
+        var examples = Examples(ctx);
+        File.WriteAllText(ctx.Paths.Res("Tracing/glyphs.json"), Catalogue(examples), new UTF8Encoding(false));
+        Context.Log($"tracing: {written.Count} glyphs, {examples.Values.Distinct().Count()} example pictures");
+    }
+
+    /// <summary>The glyph as a thick, rounded school-print shape: a soft outline around a white body.</summary>
+    public static SKBitmap Picture(IReadOnlyList<StrokePath> paths)
+    {
+        var bmp = Draw.NewBitmap(PictureSize, PictureSize);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(SKColors.Transparent);
+        using var outer = Draw.Stroke(Outline, (GlyphGeometry.StrokeWidth + 2.4f) * PixelsPerUnit);
+        using var inner = Draw.Stroke(Fill, (GlyphGeometry.StrokeWidth - 0.6f) * PixelsPerUnit);
+        foreach (var paint in new[] { outer, inner })
+        {
+            paint.StrokeCap = SKStrokeCap.Round;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            foreach (var p in paths)
+            {
+                using var path = ToSkia(p);
+                canvas.DrawPath(path, paint);
+            }
+        }
+
+        return bmp;
+    }
+
+    private static SKPath ToSkia(StrokePath p)
+    {
+        var path = new SKPath();
+        var d = p.Dense;
+        path.MoveTo(d[0].X * PixelsPerUnit, d[0].Y * PixelsPerUnit);
+        if (d.Count == 1)
+        {
+            // A dot: a zero-length line drawn with round caps is a disc a little larger than the stroke.
+            path.LineTo((d[0].X + 0.01f) * PixelsPerUnit, d[0].Y * PixelsPerUnit);
+        }
+
+        for (var i = 1; i < d.Count; i++)
+        {
+            path.LineTo(d[i].X * PixelsPerUnit, d[i].Y * PixelsPerUnit);
+        }
+
+        if (p.Closed)
+        {
+            path.Close();
+        }
+
+        return path;
+    }
+
+    private static Dictionary<string, string> Examples(Context ctx)
+    {
+        var subset = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(File.ReadAllText(Path.Combine(ctx.Paths.Sources, "openmoji", "openmoji-subset.json")))!;
+        var hexOf = subset.ToDictionary(e => e["annotation"].GetString()!, e => e["hexcode"].GetString()!, StringComparer.Ordinal);
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        var written = new List<string>();
+        foreach (var word in ExampleWords.SelectMany(w => w).Distinct())
+        {
+            var slug = word.Replace(' ', '_');
+            var file = ctx.Paths.Res($"Tracing/Examples/{slug}.png");
+            using var bmp = StickerStage.Build(OpenMojiSvg.Load(ctx.Paths, hexOf[word]));
+            ImageIo.SavePng(bmp, file);
+            written.Add(file);
+            result[word] = $"Tracing/Examples/{slug}.png";
+        }
+
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            var file = ctx.Paths.Res($"Tracing/Examples/card_{char.ToLowerInvariant(c)}.png");
+            using var bmp = Card(c);
+            ImageIo.SavePng(bmp, file);
+            written.Add(file);
+            result["card " + c] = $"Tracing/Examples/card_{char.ToLowerInvariant(c)}.png";
+        }
+
+        Context.Prune(ctx.Paths.Res("Tracing/Examples"), "*.png", written);
+        return result;
+    }
+
+    /// <summary>A letter card: the capital and small letter side by side on a rounded tile in the letter's colour.</summary>
+    private static SKBitmap Card(char c)
+    {
+        const int size = StickerStage.Size;
+        var bmp = Draw.NewBitmap(size, size);
+        using var canvas = new SKCanvas(bmp);
+        canvas.Clear(SKColors.Transparent);
+        var colour = DrawColors[(c - 'A') % DrawColors.Length];
+        using var tile = Draw.Fill(Draw.Lighter(colour, 0.55f));
+        using var rim = Draw.Stroke(colour, 10);
+        canvas.DrawRoundRect(new SKRect(14, 14, size - 14, size - 14), 40, 40, tile);
+        canvas.DrawRoundRect(new SKRect(14, 14, size - 14, size - 14), 40, 40, rim);
+        using var paint = Draw.Stroke(colour, GlyphGeometry.StrokeWidth * 1.1f);
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        foreach (var (glyph, dx) in new[] { (GlyphStrokes.Upper(c), 20f), (GlyphStrokes.Lower(char.ToLowerInvariant(c)), 118f) })
+        {
+            canvas.Save();
+            canvas.Translate(dx, 60);
+            canvas.Scale(1.2f);
+            foreach (var p in glyph)
+            {
+                using var path = ToSkia(p);
+                using var scaled = new SKPath();
+                path.Transform(SKMatrix.CreateScale(1f / PixelsPerUnit, 1f / PixelsPerUnit), scaled);
+                canvas.DrawPath(scaled, paint);
+            }
+
+            canvas.Restore();
+        }
+
+        return bmp;
+    }
+
+    private static string Catalogue(Dictionary<string, string> examples)
+    {
+        var upper = new List<object>();
+        var lower = new List<object>();
+        for (var i = 0; i < 26; i++)
+        {
+            var c = (char)('A' + i);
+            var words = ExampleWords[i].Select(w => examples[w]).ToList();
+            while (words.Count < 3)
+            {
+                words.Add(examples["card " + c]);
+            }
+
+            var hue = i * 360f / 26f;
+            var n = i < 10 ? i + 1 : 0;
+            upper.Add(Letter(c.ToString(), "upper_" + c, i, words, hue, n == 0 ? null : new
+            {
+                id = n,
+                picture = $"Tracing/Glyphs/number_{n}.png",
+                numberAudio = $"Number.{n}",
+                phonics = Enumerable.Repeat($"Stickers/{CountingStickers[n - 1]}.png", n).ToArray(),
+                strokes = Strokes(GlyphStrokes.Number(n)),
+            }));
+            lower.Add(Letter(char.ToLowerInvariant(c).ToString(), "lower_" + char.ToLowerInvariant(c), i + 3, words, hue, null));
+        }
+
+        var doc = new
+        {
+            units = 100,
+            pointRadius = GlyphGeometry.PointRadius,
+            strokeWidth = GlyphGeometry.StrokeWidth,
+            audioNumbers = Enumerable.Range(1, 10).Select(k => $"Count.{k}").ToArray(),
+            upper,
+            lower,
+        };
+        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = false }) + "\n";
+    }
+
+    private static object Letter(string name, string file, int colourIndex, List<string> examples, float hue, object? number)
+    {
+        var c = char.ToUpperInvariant(name[0]);
+        var upperEntry = char.IsUpper(name[0]);
+        var paths = upperEntry ? GlyphStrokes.Upper(c) : GlyphStrokes.Lower(name[0]);
+        return new
+        {
+            name,
+            picture = $"Tracing/Glyphs/{file}.png",
+            drawColor = Hex(DrawColors[colourIndex % DrawColors.Length]),
+            background1 = Hex(SKColor.FromHsv(hue, 28, 100)),
+            background2 = Hex(SKColor.FromHsv((hue + 35) % 360, 45, 96)),
+            letterAudio = $"Letter.{c}",
+            exampleAudio = $"Example.{c}",
+            examples,
+            strokes = Strokes(paths),
+            number,
+        };
+    }
+
+    private static List<object> Strokes(IReadOnlyList<StrokePath> paths)
+    {
+        var g = GlyphGeometry.Build(paths);
+        return [.. g.Strokes.Select(s => (object)new
+        {
+            single = s.Single,
+            points = s.Points.Select(p => new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2) }).ToArray(),
+            hover = s.Hover.ToArray(),
+            lanes = s.Lanes,
+        })];
+    }
+
+    private static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
+}
