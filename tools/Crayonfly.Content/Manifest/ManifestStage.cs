@@ -30,6 +30,7 @@ public static class ManifestStage
             WriteColors(ctx, w);
             WriteMoreGames(ctx, w);
             WriteUi(ctx, w);
+            WriteTracing(ctx, w);
             WriteFonts(ctx, w);
             WriteSounds(ctx, w);
             w.WriteString("credits", File.Exists(Path.Combine(res, "credits.txt")) ? "credits.txt" : null);
@@ -287,10 +288,29 @@ public static class ManifestStage
         w.WriteEndObject();
     }
 
+    // The glyph catalogue names its own pictures; listed here so every shipped file is named once.
+    private static void WriteTracing(Context ctx, Utf8JsonWriter w)
+    {
+        w.WriteStartObject("tracing");
+        w.WriteString("catalogue", "Tracing/glyphs.json");
+        foreach (var (key, folder) in new[] { ("glyphs", "Tracing/Glyphs"), ("examples", "Tracing/Examples") })
+        {
+            w.WriteStartArray(key);
+            foreach (var file in Files(ctx, folder, "*.png"))
+            {
+                w.WriteStringValue($"{folder}/{file}");
+            }
+
+            w.WriteEndArray();
+        }
+
+        w.WriteEndObject();
+    }
+
     private static void WriteLicenses(Context ctx, Utf8JsonWriter w)
     {
         w.WriteStartArray("licenses");
-        foreach (var folder in new[] { "Coloring", "Origine", "Glow", "Stickers", "UI", "Palette", "Patterns" })
+        foreach (var folder in new[] { "Coloring", "Origine", "Glow", "Stickers", "Tracing/Examples", "UI", "Palette", "Patterns" })
         {
             foreach (var file in Files(ctx, folder, "*.*").Where(f => f.EndsWith(".md", StringComparison.Ordinal) || f.EndsWith(".txt", StringComparison.Ordinal)))
             {

@@ -124,20 +124,25 @@ public static class TracingStage
         return path;
     }
 
-    private static Dictionary<string, string> Examples(Context ctx)
+    /// <summary>The word pictures made from OpenMoji emoji: file name in Tracing/Examples, emoji code, word.</summary>
+    public static List<(string File, string Hex, string Word)> ExamplePictures(Context ctx)
     {
         var subset = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(File.ReadAllText(Path.Combine(ctx.Paths.Sources, "openmoji", "openmoji-subset.json")))!;
         var hexOf = subset.ToDictionary(e => e["annotation"].GetString()!, e => e["hexcode"].GetString()!, StringComparer.Ordinal);
+        return [.. ExampleWords.SelectMany(w => w).Distinct().Select(word => (word.Replace(' ', '_') + ".png", hexOf[word], word))];
+    }
+
+    private static Dictionary<string, string> Examples(Context ctx)
+    {
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
         var written = new List<string>();
-        foreach (var word in ExampleWords.SelectMany(w => w).Distinct())
+        foreach (var (name, hex, word) in ExamplePictures(ctx))
         {
-            var slug = word.Replace(' ', '_');
-            var file = ctx.Paths.Res($"Tracing/Examples/{slug}.png");
-            using var bmp = StickerStage.Build(OpenMojiSvg.Load(ctx.Paths, hexOf[word]));
+            var file = ctx.Paths.Res($"Tracing/Examples/{name}");
+            using var bmp = StickerStage.Build(OpenMojiSvg.Load(ctx.Paths, hex));
             ImageIo.SavePng(bmp, file);
             written.Add(file);
-            result[word] = $"Tracing/Examples/{slug}.png";
+            result[word] = $"Tracing/Examples/{name}";
         }
 
         for (var c = 'A'; c <= 'Z'; c++)
