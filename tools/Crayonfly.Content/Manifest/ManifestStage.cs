@@ -293,6 +293,13 @@ public static class ManifestStage
     {
         w.WriteStartObject("tracing");
         w.WriteString("catalogue", "Tracing/glyphs.json");
+        w.WriteStartArray("marks");
+        foreach (var file in Files(ctx, "Tracing", "*.png"))
+        {
+            w.WriteStringValue($"Tracing/{file}");
+        }
+
+        w.WriteEndArray();
         foreach (var (key, folder) in new[] { ("glyphs", "Tracing/Glyphs"), ("examples", "Tracing/Examples") })
         {
             w.WriteStartArray(key);

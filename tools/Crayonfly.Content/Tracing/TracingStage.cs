@@ -73,6 +73,7 @@ public static class TracingStage
         }
 
         Context.Prune(ctx.Paths.Res("Tracing/Glyphs"), "*.png", written);
+        Marks(ctx);
         var examples = Examples(ctx);
         File.WriteAllText(ctx.Paths.Res("Tracing/glyphs.json"), Catalogue(examples), new UTF8Encoding(false));
         Context.Log($"tracing: {written.Count} glyphs, {examples.Values.Distinct().Count()} example pictures");
@@ -98,6 +99,78 @@ public static class TracingStage
         }
 
         return bmp;
+    }
+
+    // The guide-point icons (start, point, last point) and the tutorial's fingertip, 128 px.
+    private static void Marks(Context ctx)
+    {
+        const int size = 128;
+        void Save(string name, Action<SKCanvas> draw)
+        {
+            using var bmp = Draw.NewBitmap(size, size);
+            using (var canvas = new SKCanvas(bmp))
+            {
+                canvas.Clear(SKColors.Transparent);
+                draw(canvas);
+            }
+
+            ImageIo.SavePng(bmp, ctx.Paths.Res($"Tracing/{name}.png"));
+        }
+
+        void Dot(SKCanvas c, SKColor fill, SKColor rim, float r)
+        {
+            using var shadow = Draw.Fill(new SKColor(0, 0, 0, 50));
+            using var f = Draw.Fill(fill);
+            using var e = Draw.Stroke(rim, r * 0.28f);
+            c.DrawCircle(64, 67, r, shadow);
+            c.DrawCircle(64, 64, r, f);
+            c.DrawCircle(64, 64, r - (r * 0.14f), e);
+        }
+
+        Save("point_start", c =>
+        {
+            Dot(c, Draw.Hex("#3DBE5A"), SKColors.White, 56);
+            using var play = Draw.Fill(SKColors.White);
+            using var tri = new SKPath();
+            tri.MoveTo(52, 40);
+            tri.LineTo(90, 64);
+            tri.LineTo(52, 88);
+            tri.Close();
+            c.DrawPath(tri, play);
+        });
+        Save("point", c => Dot(c, SKColors.White, Draw.Hex("#F5A623"), 40));
+        Save("point_last", c =>
+        {
+            Dot(c, Draw.Hex("#F25C54"), SKColors.White, 48);
+            using var star = Draw.Fill(SKColors.White);
+            using var path = new SKPath();
+            for (var i = 0; i < 10; i++)
+            {
+                var a = (-90 + (i * 36)) * MathF.PI / 180f;
+                var r = i % 2 == 0 ? 28f : 12f;
+                var (x, y) = (64 + (r * MathF.Cos(a)), 65 + (r * MathF.Sin(a)));
+                if (i == 0)
+                {
+                    path.MoveTo(x, y);
+                }
+                else
+                {
+                    path.LineTo(x, y);
+                }
+            }
+
+            path.Close();
+            c.DrawPath(path, star);
+        });
+        Save("hand", c =>
+        {
+            using var halo = Draw.Fill(new SKColor(255, 255, 255, 110));
+            using var tip = Draw.Fill(new SKColor(255, 214, 170));
+            using var rim = Draw.Stroke(Draw.Hex("#8C5A3C"), 5);
+            c.DrawCircle(64, 64, 60, halo);
+            c.DrawCircle(64, 64, 30, tip);
+            c.DrawCircle(64, 64, 30, rim);
+        });
     }
 
     private static SKPath ToSkia(StrokePath p)
