@@ -6,13 +6,18 @@ namespace Crayonfly.Engine.Graphics;
 /// <summary>
 /// Particles emitted continuously (<see cref="RateOverTime"/> per second) and in bursts over a
 /// cycle of <see cref="Duration"/> seconds, living <see cref="StartLifetime"/> seconds, moving at
-/// <see cref="StartSpeed"/> under <see cref="Gravity"/>, coloured by <see cref="StartColor"/> times
+/// <see cref="StartSpeed"/> under <see cref="Gravity"/> and <see cref="Drag"/>, coloured by
+/// <see cref="StartColor"/> (one colour, or random between two) times
 /// <see cref="ColorOverLifetime"/> and sized by <see cref="StartSize"/> times
-/// <see cref="SizeOverLifetime"/>. Drawn as camera-facing quads, added to the target when
-/// <see cref="Additive"/>. The emitter's scale scales where particles start, how fast they go and
-/// how big they are. Simulated in the update step; no allocation per frame.
+/// <see cref="SizeOverLifetime"/>, in world or local <see cref="SimulationSpace"/>. A dying
+/// particle makes each of its <see cref="SubEmitters"/> emit where it died; with
+/// <see cref="Trails"/> each particle draws a ribbon behind it. Drawn as camera-facing quads,
+/// added to the target when <see cref="Additive"/>. The emitter's scale scales where particles
+/// start, how fast they go and how big they are. With <see cref="StopAction"/> the system removes
+/// its object once it and every system below it have finished. Simulated in the update step; no
+/// allocation per frame.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer
 {
     private Particle[] particles = new Particle[256];
     private int count;
@@ -20,6 +25,9 @@ public sealed class ParticleSystem : Renderer
     private float emitDebt;
     private Matrix4x4 emitterMatrix = Matrix4x4.Identity;
     private float emitterScale = 1f;
+    private float clock;
+    private bool hasPlayed;
+    private ParticleSystem[]? subtree;
 
     public float Duration { get; set; } = 5f;
 
@@ -57,6 +65,7 @@ public sealed class ParticleSystem : Renderer
             {
                 Array.Resize(ref particles, value);
                 count = Math.Min(count, value);
+                trailBuffer.Resize(0, 0);
             }
         }
     }
@@ -66,6 +75,13 @@ public sealed class ParticleSystem : Renderer
     public float RateOverTime { get; set; } = 10f;
 
     public List<ParticleBurst> Bursts { get; } = [];
+
+    /// <summary>Systems that emit where a particle of this one dies.</summary>
+    public List<ParticleSubEmitter> SubEmitters { get; } = [];
+
+    public ParticleTrails Trails { get; } = new();
+
+    public ParticleStopAction StopAction { get; set; }
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
@@ -100,6 +116,30 @@ public sealed class ParticleSystem : Renderer
 
     public bool IsAlive => IsEmitting || count > 0;
 
+    /// <summary>Whether the system has played or emitted, and it and every system below its object
+    /// have stopped emitting and have no live particle left.</summary>
+    public bool HasFinished
+    {
+        get
+        {
+            if (!hasPlayed || IsAlive)
+            {
+                return false;
+            }
+
+            subtree ??= [.. SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)];
+            foreach (var system in subtree)
+            {
+                if (!system.IsDestroyed && system.IsAlive)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     private protected override Material DefaultMaterial => Additive ? BuiltinShaders.AdditiveMaterial : BuiltinShaders.SpriteMaterial;
 
     public void Play()
@@ -109,6 +149,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
 
+        hasPlayed = true;
         IsPlaying = true;
         IsEmitting = true;
         Time = 0f;
@@ -132,10 +173,27 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="amount"/> particles now, playing or not.</summary>
     public void Emit(int amount)
     {
+        hasPlayed = true;
         CaptureEmitter();
         for (var i = 0; i < amount; i++)
         {
-            Spawn();
+            Spawn(Vector3.Zero, null);
+        }
+    }
+
+    /// <summary>Emits <paramref name="amount"/> particles as if the emitter stood at the world point
+    /// <paramref name="worldPosition"/>, all of <paramref name="color"/> when given.</summary>
+    public void EmitAt(Vector3 worldPosition, int amount, Color? color = null)
+    {
+        hasPlayed = true;
+        CaptureEmitter();
+        var emitterOrigin = Vector3.Transform(Vector3.Zero, emitterMatrix);
+        var origin = SimulationSpace == ParticleSpace.Local && Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)
+            ? Vector3.Transform(worldPosition, toLocal)
+            : worldPosition;
+        for (var i = 0; i < amount; i++)
+        {
+            Spawn(origin - emitterOrigin, color);
         }
     }
 
@@ -147,6 +205,7 @@ public sealed class ParticleSystem : Renderer
             return;
         }
 
+        clock += deltaTime;
         Age(deltaTime);
         if (!IsEmitting)
         {
@@ -157,7 +216,7 @@ public sealed class ParticleSystem : Renderer
         emitDebt += RateOverTime * deltaTime;
         while (emitDebt >= 1f)
         {
-            Spawn();
+            Spawn(Vector3.Zero, null);
             emitDebt -= 1f;
         }
 
@@ -187,61 +246,20 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    protected override void OnUpdate() => Simulate(Runtime.Time.DeltaTime);
-
-    internal override void Draw(DrawBatcher batcher, Camera camera)
+    protected override void OnUpdate()
     {
-        if (count == 0)
+        Simulate(Runtime.Time.DeltaTime);
+        if (StopAction != ParticleStopAction.None && HasFinished)
         {
-            return;
-        }
-
-        var material = EffectiveMaterial;
-        var texture = Texture ?? global::Crayonfly.Engine.Graphics.Texture.SoftDot;
-        var local = SimulationSpace == ParticleSpace.Local;
-        var matrix = local ? Transform.LocalToWorld : Matrix4x4.Identity;
-        var tint = Tint;
-        for (var p = 0; p < material.PassCount; p++)
-        {
-            var pass = material.Shader.Passes[p];
-            var start = 0;
-            while (start < count)
+            if (StopAction == ParticleStopAction.Destroy)
             {
-                var chunk = Math.Min(count - start, DrawBatcher.MaxVertices / 4);
-                var vertices = batcher.Allocate(pass, material, texture, pass.Blend, chunk * 4, chunk * 6, out var indices, out var first);
-                for (var i = 0; i < chunk; i++)
-                {
-                    WriteQuad(particles[start + i], vertices.Slice(i * 4, 4), local, matrix, tint);
-                    QuadIndices.Write(indices.Slice(i * 6, 6), (ushort)(first + (i * 4)));
-                }
-
-                start += chunk;
+                Runtime.Destroy(SceneObject);
+            }
+            else
+            {
+                SceneObject.SetActive(false);
             }
         }
-    }
-
-    private void WriteQuad(in Particle particle, Span<Vertex> quad, bool local, in Matrix4x4 matrix, Color tint)
-    {
-        var t = particle.NormalizedAge;
-        var size = particle.StartSize * (SizeOverLifetime?.Evaluate(t) ?? 1f);
-        var color = particle.StartColor * tint;
-        if (ColorOverLifetime is { } overLife)
-        {
-            color *= overLife.Evaluate(t);
-        }
-
-        Color32 c = color;
-        var centre = local ? Vector3.Transform(particle.Position, matrix) : particle.Position;
-        var half = size * 0.5f;
-        var radians = particle.Rotation * (MathF.PI / 180f);
-        var cos = MathF.Cos(radians) * half;
-        var sin = MathF.Sin(radians) * half;
-        var right = new Vector3(cos, sin, 0f);
-        var up = new Vector3(-sin, cos, 0f);
-        quad[0] = new Vertex(centre - right - up, new Vector2(0, 0), c);
-        quad[1] = new Vertex(centre + right - up, new Vector2(1, 0), c);
-        quad[2] = new Vertex(centre + right + up, new Vector2(1, 1), c);
-        quad[3] = new Vertex(centre - right + up, new Vector2(0, 1), c);
     }
 
     private void Age(float deltaTime)
@@ -249,6 +267,9 @@ public sealed class ParticleSystem : Renderer
         var damping = Drag > 0f ? MathF.Max(0f, 1f - (Drag * deltaTime)) : 1f;
         var gravity = Gravity * deltaTime;
         var spin = RotationSpeed * deltaTime;
+        var trails = PrepareTrails();
+        var oldest = clock - Trails.Lifetime;
+        var minDistance = Trails.MinVertexDistance * Trails.MinVertexDistance;
         var i = 0;
         while (i < count)
         {
@@ -256,14 +277,48 @@ public sealed class ParticleSystem : Renderer
             particle.Age += deltaTime;
             if (particle.Age >= particle.Lifetime)
             {
+                Die(particle);
                 particles[i] = particles[--count];
+                if (trails && i != count)
+                {
+                    trailBuffer.Move(count, i);
+                }
+
                 continue;
             }
 
             particle.Velocity = (particle.Velocity + gravity) * damping;
             particle.Position += particle.Velocity * deltaTime;
             particle.Rotation += spin;
+            if (trails)
+            {
+                trailBuffer.DropOlderThan(i, oldest);
+                if (trailBuffer.Count(i) == 0 || Vector3.DistanceSquared(trailBuffer.Newest(i), particle.Position) >= minDistance)
+                {
+                    trailBuffer.Add(i, particle.Position, clock);
+                }
+            }
+
             i++;
+        }
+    }
+
+    private void Die(in Particle particle)
+    {
+        if (SubEmitters.Count == 0)
+        {
+            return;
+        }
+
+        var world = SimulationSpace == ParticleSpace.Local ? Vector3.Transform(particle.Position, Transform.LocalToWorld) : particle.Position;
+        var random = Runtime.Random;
+        for (var s = 0; s < SubEmitters.Count; s++)
+        {
+            var sub = SubEmitters[s];
+            if (sub.System is { IsDestroyed: false } system && !ReferenceEquals(system, this))
+            {
+                system.EmitAt(world, (int)MathF.Round(sub.Count.Pick(random)), sub.InheritColor ? particle.StartColor : null);
+            }
         }
     }
 
@@ -283,7 +338,7 @@ public sealed class ParticleSystem : Renderer
                 var amount = (int)MathF.Round(burst.Count.Pick(Runtime.Random));
                 for (var i = 0; i < amount; i++)
                 {
-                    Spawn();
+                    Spawn(Vector3.Zero, null);
                 }
             }
         }
@@ -295,7 +350,8 @@ public sealed class ParticleSystem : Renderer
         emitterScale = MathF.Abs(Transform.LossyScale.X);
     }
 
-    private void Spawn()
+    /// <param name="offset">Added to the start position, in simulation space.</param>
+    private void Spawn(Vector3 offset, Color? color)
     {
         if (count >= particles.Length)
         {
@@ -334,13 +390,19 @@ public sealed class ParticleSystem : Renderer
         }
 
         var speed = StartSpeed.Pick(random);
-        ref var particle = ref particles[count++];
-        particle.Position = Vector3.Transform(new Vector3(position, 0f), emitterMatrix);
+        var index = count++;
+        ref var particle = ref particles[index];
+        particle.Position = Vector3.Transform(new Vector3(position, 0f), emitterMatrix) + offset;
         particle.Velocity = Vector3.TransformNormal(new Vector3(direction * speed, 0f), emitterMatrix);
-        particle.StartColor = StartColor.Pick(random);
+        particle.StartColor = color ?? StartColor.Pick(random);
         particle.StartSize = StartSize.Pick(random) * emitterScale;
         particle.Rotation = StartRotation.Pick(random);
         particle.Lifetime = MathF.Max(1e-4f, StartLifetime.Pick(random));
         particle.Age = 0f;
+        if (PrepareTrails())
+        {
+            trailBuffer.Clear(index);
+            trailBuffer.Add(index, particle.Position, clock);
+        }
     }
 }

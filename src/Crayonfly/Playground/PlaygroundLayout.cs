@@ -29,6 +29,7 @@ internal sealed class PlaygroundLayout : IScreenLayout
         [
             WidgetsPage.Build(runtime, art),
             LayersPage.Build(runtime, camera, art),
+            FireworksPage.Build(runtime),
         ];
 
         var tabs = runtime.CreateCanvas("PlaygroundTabs", sortingOrder: 100).SceneObject;

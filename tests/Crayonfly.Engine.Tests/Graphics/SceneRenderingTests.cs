@@ -254,5 +254,46 @@ public sealed class SceneRenderingTests(GlContext gl)
         Assert.Equal(0, allocated);
     }
 
+    [SkippableFact]
+    public void Frames_of_trailing_particles_with_sub_emitters_and_camera_canvases_allocate_nothing_once_warm()
+    {
+        using var _ = gl.Use();
+        var scene = new TestScene(render: true);
+        var camera = scene.Camera(null, 640f);
+        var back = scene.Runtime.CreateCameraCanvas("Back", camera, sortingLayer: -1);
+        back.SceneObject.CreateStretched("Background").SceneObject.AddComponent<Image>().Color = Color.Blue;
+        scene.Runtime.CreateCameraCanvas("Front", camera, sortingLayer: 1).SceneObject
+            .CreateElement("Button", new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        var rockets = scene.Add<ParticleSystem>("Rockets", p =>
+        {
+            p.RateOverTime = 60f;
+            p.StartLifetime = 0.5f;
+            p.StartSpeed = 300f;
+            p.Additive = true;
+            p.Trails.Enabled = true;
+            p.Trails.MinVertexDistance = 2f;
+        });
+        var stars = rockets.SceneObject.CreateChild("Stars").AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.RateOverTime = 0f;
+            p.StartLifetime = 0.4f;
+            p.StartSpeed = 100f;
+            p.MaxParticles = 2000;
+            p.Shape = ParticleShape.Point;
+            p.Additive = true;
+            p.Trails.Enabled = true;
+            p.Trails.MinVertexDistance = 2f;
+            p.ColorOverLifetime = Gradient.Between(Color.White, Color.Clear);
+        });
+        rockets.SubEmitters.Add(new ParticleSubEmitter(stars, 20));
+        scene.Runtime.RunFrames(90);
+        Assert.True(stars.ParticleCount > 100, $"{stars.ParticleCount} stars");
+
+        var allocated = Allocations.Of(() => scene.Runtime.RunFrames(10));
+
+        Assert.Equal(0, allocated);
+    }
+
     private static int Coloured(RenderTexture target) => PixelAssert.CountWhere(target.ReadPixels()!, p => p.a > 0);
 }

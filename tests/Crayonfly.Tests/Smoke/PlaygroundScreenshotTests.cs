@@ -76,4 +76,43 @@ public sealed class PlaygroundScreenshotTests
         Assert.True(button.r > 230 && button.g is > 120 and < 200 && button.b < 120, $"the front button is drawn over the sprite: {button}");
         Assert.True(wing != background, $"the sprite is drawn over the back canvas: {wing}");
     }
+
+    [SkippableFact]
+    public void On_the_fireworks_page_a_touch_bursts_stars_under_the_finger()
+    {
+        var app = AppProcess.OnTestDisplay("playground-fireworks", out var skip);
+        Skip.If(app is null, skip);
+        var shot = Path.Combine(app.DataDir, "fireworks.png");
+        var script = Path.Combine(app.DataDir, "fireworks.txt");
+        File.WriteAllText(script, $"""
+            0.6 tap Page Fireworks
+            0.7 down 360 300
+            0.72 up 360 300
+            1.0 screenshot {shot}
+            1.1 quit
+            """);
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "playground-fireworks.png"), overwrite: true);
+        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        int Bright(int centreX, int centreYFromTop, int radius)
+        {
+            var bright = 0;
+            for (var y = centreYFromTop - radius; y <= centreYFromTop + radius; y++)
+            {
+                for (var x = centreX - radius; x <= centreX + radius; x++)
+                {
+                    var p = image[x, image.Height - 1 - y];
+                    bright += p.r + p.g + p.b > 450 ? 1 : 0;
+                }
+            }
+
+            return bright;
+        }
+
+        Assert.True(Bright(360, 300, 150) > 200, $"stars around the touch: {Bright(360, 300, 150)} bright pixels");
+        Assert.DoesNotContain("ERROR", app.ReadLog(), StringComparison.Ordinal);
+    }
 }

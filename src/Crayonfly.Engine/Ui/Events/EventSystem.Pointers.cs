@@ -11,7 +11,7 @@ public sealed partial class EventSystem
     {
         if (!pointers.TryGetValue(id, out var data))
         {
-            data = new PointerEventData(id);
+            data = new PointerEventData(id, Graphics.RenderWorld.Of(runtime));
             pointers[id] = data;
         }
 

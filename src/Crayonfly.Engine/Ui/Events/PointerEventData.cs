@@ -11,7 +11,13 @@ namespace Crayonfly.Engine.Ui.Events;
 /// </summary>
 public sealed class PointerEventData
 {
-    internal PointerEventData(int pointerId) => PointerId = pointerId;
+    private readonly RenderWorld? world;
+
+    internal PointerEventData(int pointerId, RenderWorld? world = null)
+    {
+        PointerId = pointerId;
+        this.world = world;
+    }
 
     /// <summary>0 is the mouse (or the first finger); others are further fingers.</summary>
     public int PointerId { get; }
@@ -62,11 +68,12 @@ public sealed class PointerEventData
 
     /// <summary>
     /// The world point under the pointer now (z 0), seen through the camera of the canvas under
-    /// it, else through <paramref name="fallback"/>; the pointer's position when there is neither.
+    /// it, else (over an overlay or nothing) through <paramref name="fallback"/> or the main
+    /// camera; the pointer's position when there is no camera at all.
     /// </summary>
     public Vector3 WorldPosition(Camera? fallback = null)
     {
-        var camera = EnterEventCamera ?? fallback;
+        var camera = EnterEventCamera ?? fallback ?? world?.MainCamera;
         return camera is null ? new Vector3(Position, 0f) : camera.ScreenToWorldPoint(new Vector3(Position, 0f)) with { Z = 0f };
     }
 
