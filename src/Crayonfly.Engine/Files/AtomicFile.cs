@@ -1,15 +1,29 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
+using Crayonfly.Engine.Diagnostics;
 
 namespace Crayonfly.Engine.Files;
 
 /// <summary>
 /// Replaces a file so that a crash or a failed write never leaves it torn: the new content goes
 /// to a temporary file in the same folder, is flushed to the disk, and is then renamed over the
-/// old file. On failure the temporary file is removed and the old file stays as it was.
+/// old file. On failure the temporary file is removed and the old file stays as it was; a kill
+/// in between leaves a ".name.id.tmp" file that <see cref="RemoveLeftovers"/> clears at the next start.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>
+    /// Wraps the stream of each temporary file written on this thread; tests put a stream there
+    /// that fails as a full disk does, at the point where the disk would.
+    /// </summary>
+    [ThreadStatic]
+    internal static Func<Stream, Stream>? TemporaryStreamFault;
+
+    /// <summary>When this process started: temporary files older than this belong to an earlier run.</summary>
+    public static DateTime ProcessStartUtc { get; } = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
 
@@ -23,7 +37,17 @@ public static class AtomicFile
         {
             using (stream)
             {
-                write(stream);
+                if (TemporaryStreamFault is { } fault)
+                {
+                    using var faulty = fault(stream);
+                    write(faulty);
+                    faulty.Flush();
+                }
+                else
+                {
+                    write(stream);
+                }
+
                 stream.Flush(flushToDisk: true);
             }
 
@@ -35,6 +59,45 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Removes the temporary files an interrupted write left in <paramref name="folder"/> (not
+    /// below it) that are older than <paramref name="olderThanUtc"/> (default: this process's
+    /// start), so a write of this run is never touched. Returns how many went; logs each.
+    /// </summary>
+    public static int RemoveLeftovers(string folder, DateTime? olderThanUtc = null)
+    {
+        var limit = olderThanUtc ?? ProcessStartUtc;
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return 0;
+            }
+
+            foreach (var path in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (!TemporaryName().IsMatch(Path.GetFileName(path)) || File.GetLastWriteTimeUtc(path) >= limit)
+                {
+                    continue;
+                }
+
+                File.Delete(path);
+                removed++;
+                Log.Info($"Removed a leftover temporary file: {path}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Leftover temporary files in {folder} could not all be removed: {e.Message}");
+        }
+
+        return removed;
+    }
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 
     private static string CreateTemporary(string path, out FileStream stream)
     {

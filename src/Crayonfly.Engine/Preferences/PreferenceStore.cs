@@ -8,7 +8,9 @@ namespace Crayonfly.Engine.Preferences;
 /// <summary>
 /// Persistent user settings: string keys to int, float or string values, kept in a readable
 /// JSON file. Changes mark the store dirty; <see cref="Flush"/> (once per frame and on quit)
-/// writes the file atomically, so a crash never leaves a torn file. Frame thread only.
+/// writes the file atomically, so a crash never leaves a torn file. A file that cannot be read is
+/// kept aside and the store starts empty, saying so in <see cref="FileWasUnreadable"/>, so that
+/// callers never take a damaged store for a first start. Frame thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -22,10 +24,18 @@ public sealed class PreferenceStore
     public PreferenceStore(string folder, string fileName = DefaultFileName)
     {
         FilePath = Path.Combine(folder, fileName);
+        AtomicFile.RemoveLeftovers(folder);
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// Whether there was something at <see cref="FilePath"/> that could not be read (damaged or
+    /// foreign content, a folder in its place, no permission): the store started empty, but this
+    /// is not a first start.
+    /// </summary>
+    public bool FileWasUnreadable { get; private set; }
 
     /// <summary>Whether a change is waiting for <see cref="Flush"/>.</summary>
     public bool IsDirty => dirty;
@@ -109,6 +119,13 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            FileWasUnreadable = true;
+            Log.Warning($"Preferences file {FilePath} is a folder; starting empty");
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -124,6 +141,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
             values.Clear();
+            FileWasUnreadable = true;
             KeepAside(e);
         }
     }

@@ -5,16 +5,27 @@ using Crayonfly.Engine.Tweens;
 
 namespace Crayonfly.Engine.Routines;
 
-/// <summary>A resumable routine owned by a component. Nested iterators run on its own stack.</summary>
+/// <summary>
+/// A resumable routine owned by a component. Nested iterators run on its own stack. However the
+/// routine ends (finished, failed, stopped directly, by hiding or destroying its owner, or with
+/// all others), every iterator still on the stack is disposed, innermost first, so the
+/// routines' <c>finally</c> blocks and <c>using</c> declarations run (a request awaited there is
+/// cancelled).
+/// </summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
+    private readonly GameRuntime runtime;
     private object? waitingOn;
     private int waitFrame;
     private double resumeAt;
 
-    internal Routine(Component? owner, IEnumerator body, long order)
+    // An iterator cannot be disposed while its own MoveNext runs; a stop from inside waits for it to return.
+    private bool advancing;
+
+    internal Routine(GameRuntime runtime, Component? owner, IEnumerator body, long order)
     {
+        this.runtime = runtime;
         Owner = owner;
         Order = order;
         stack.Push(body);
@@ -49,26 +60,30 @@ public sealed class Routine
         {
             var top = stack.Peek();
             bool moved;
+            advancing = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception exception)
             {
-                runtime.ReportError(exception, Owner);
+                advancing = false;
                 Finish();
+                runtime.ReportError(exception, Owner);
                 return;
             }
 
+            advancing = false;
             if (IsFinished)
             {
                 // Stopped from inside its own body.
+                DisposeStack();
                 return;
             }
 
             if (!moved)
             {
-                stack.Pop();
+                Dispose(stack.Pop());
                 if (stack.Count == 0)
                 {
                     Finish();
@@ -154,8 +169,36 @@ public sealed class Routine
     private void Finish()
     {
         IsFinished = true;
-        stack.Clear();
         waitingOn = null;
         Owner?.ForgetRoutine(this);
+        if (!advancing)
+        {
+            DisposeStack();
+        }
+    }
+
+    private void DisposeStack()
+    {
+        while (stack.Count > 0)
+        {
+            Dispose(stack.Pop());
+        }
+    }
+
+    private void Dispose(IEnumerator iterator)
+    {
+        if (iterator is not IDisposable disposable)
+        {
+            return;
+        }
+
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception exception)
+        {
+            runtime.ReportError(exception, Owner);
+        }
     }
 }

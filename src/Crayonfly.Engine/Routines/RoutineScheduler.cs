@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
     public Routine Start(Component? owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body, nextOrder++);
+        var routine = new Routine(runtime, owner, body, nextOrder++);
         running.Add(routine);
         routine.Advance(runtime);
         return routine;

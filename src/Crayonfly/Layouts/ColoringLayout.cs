@@ -142,10 +142,10 @@ internal sealed class ColoringLayout : IScreenLayout
     private static void TopBarButtons(SceneObject bar, DrawManager manager)
     {
         const float y = -4f;
-        UiKit.IconButton(bar, "BackWithoutSave", "button_back", ButtonSize, new Vector2(70, y), manager.BackWithoutSave, new Vector2(0f, 0.5f));
+        manager.BackButton = UiKit.IconButton(bar, "BackWithoutSave", "button_back", ButtonSize, new Vector2(70, y), manager.BackWithoutSave, new Vector2(0f, 0.5f));
         var undo = UiKit.IconButton(bar, "Undo", "button_undo", ButtonSize, new Vector2(-60, y), manager.Undo);
         UiKit.IconButton(bar, "Clear", "button_trash", ButtonSize, new Vector2(80, y), manager.Clear);
-        UiKit.IconButton(bar, "Valide", "button_done", ButtonSize, new Vector2(-70, y), manager.Valide, new Vector2(1f, 0.5f));
+        manager.ValideButton = UiKit.IconButton(bar, "Valide", "button_done", ButtonSize, new Vector2(-70, y), manager.Valide, new Vector2(1f, 0.5f));
         manager.UndoButton = undo;
     }
 

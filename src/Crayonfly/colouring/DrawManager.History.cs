@@ -92,45 +92,40 @@ public sealed partial class DrawManager
     public void Valide()
     {
         SoundManager.Play(SoundManager.Sound.Valide);
-        SaveCashe();
+        SaveCashe(ValideButton);
     }
 
     /// <summary>The drawing's back button: it saves too.</summary>
     public void BackWithoutSave()
     {
         SoundManager.Play(SoundManager.Sound.Close);
-        SaveCashe();
+        SaveCashe(BackButton);
     }
 
-    public void SaveCashe()
-    {
-        // No advertising manager on this platform, so no interstitial here.
-        StopAllRoutines();
-        RenderYourArt();
-        ResetAllSettings();
-        CanvasManager.instance?.Back_To_GroupImage();
-    }
+    public void SaveCashe() => SaveCashe(null);
 
-    /// <summary>Composes the finished picture as the preview shows it and writes both saved-work files.</summary>
-    public void RenderYourArt()
+    /// <summary>
+    /// Composes the finished picture as the preview shows it and writes both saved-work files.
+    /// False when the files could not be written (the earlier ones are kept); true otherwise,
+    /// also when there was nothing to save.
+    /// </summary>
+    public bool RenderYourArt()
     {
         // Before the drawing is in place (a reload still running) there is nothing of the child's to keep,
         // and writing now would put the blank picture over the saved one.
         if (!StarDrawing || _FinalMaterial is null || DrawRenderer is null)
         {
-            return;
+            return true;
         }
 
         var share = ComposeFinishedPicture();
         if (share is null)
         {
             Log.Warning("The finished picture could not be read back; nothing saved.");
-            return;
+            return true;
         }
 
-        var id = SelectedImageID;
-        TextureStore.WriteTextureFile(TextureStore.ImageTag(id), share);
-        TextureStore.WriteCompressedTexture(TextureStore.DisplayTag(id), share);
+        return TextureStore.TrySaveWork(SelectedImageID, share);
     }
 
     /// <summary>The drawing with its outline, read back to the processor.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Imaging;
 
@@ -64,6 +65,29 @@ public static class TextureStore
         }
 
         Write(tag, TextureScales.ResizeTexture(tex, TextureScales.ImageFilterMode.Average, w, h));
+    }
+
+    /// <summary>
+    /// Writes picture <paramref name="pictureId"/>'s saved work and then its thumbnail. A write
+    /// that fails (full disk, read-only folder, something else in the file's place) leaves the
+    /// earlier files as they were, is logged with the path, and returns false; the thumbnail is
+    /// not written after a failed work, so the two never show different pictures.
+    /// </summary>
+    public static bool TrySaveWork(int pictureId, PixelImage picture)
+    {
+        var path = PathOf(ImageTag(pictureId));
+        try
+        {
+            WriteTextureFile(ImageTag(pictureId), picture);
+            path = PathOf(DisplayTag(pictureId));
+            WriteCompressedTexture(DisplayTag(pictureId), picture);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The picture could not be saved to {path}: {e.Message}");
+            return false;
+        }
     }
 
     private static void Write(string tag, PixelImage image) =>

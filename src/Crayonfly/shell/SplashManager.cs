@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Crayonfly.Colouring;
 using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
@@ -106,19 +107,56 @@ public sealed class SplashManager : Component
         var preferences = Runtime.Services.Get<PreferenceStore>();
         if (preferences is not null && !preferences.HasKey(PreferenceKeys.NewUpdate))
         {
-            preferences.DeleteAll();
-            var version = float.TryParse(AppIdentity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
-            preferences.SetFloat(PreferenceKeys.NewUpdate, version);
-            if (ShellServices.SavedWorksFolder(Runtime) is { } savedWorks)
-            {
-                DeleteDirectory(savedWorks.TrimEnd(Path.DirectorySeparatorChar));
-            }
+            FirstStart(preferences);
+        }
+
+        if (Runtime.Services.Get<AppPaths>() is { } paths)
+        {
+            SavedWorksMove.FromOldFolder(TextureStore.FolderIn(paths.CacheFolder), TextureStore.FolderIn(paths.DataFolder));
+            AtomicFile.RemoveLeftovers(TextureStore.FolderIn(paths.DataFolder));
         }
 
         ProgressBar?.SetActive(false);
     }
 
     protected override void OnStart() => StartRoutine(LoadAsync(1));
+
+    /// <summary>
+    /// Clears the keys and the saved works, but only on a real first start: a preferences file
+    /// that was there and could not be read, or a store that cannot be written (so the clearing
+    /// would come back at every start), keeps the child's works.
+    /// </summary>
+    private void FirstStart(PreferenceStore preferences)
+    {
+        var version = float.TryParse(AppIdentity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
+        if (preferences.FileWasUnreadable)
+        {
+            preferences.SetFloat(PreferenceKeys.NewUpdate, version);
+            preferences.Flush();
+            Log.Warning("The preferences could not be read; this is not a first start, so the saved works are kept.");
+            return;
+        }
+
+        preferences.DeleteAll();
+        preferences.SetFloat(PreferenceKeys.NewUpdate, version);
+        if (!preferences.Flush())
+        {
+            Log.Warning("The preferences cannot be written; the saved works are kept rather than cleared at every start.");
+            return;
+        }
+
+        if (ShellServices.SavedWorksFolder(Runtime) is { } savedWorks)
+        {
+            try
+            {
+                DeleteDirectory(savedWorks.TrimEnd(Path.DirectorySeparatorChar));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The saved works could not all be cleared: {e.Message}");
+            }
+        }
+    }
 
     private void SetFill(float value)
     {

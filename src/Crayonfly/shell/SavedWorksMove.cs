@@ -1,0 +1,100 @@
+using System.Text.RegularExpressions;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
+
+namespace Crayonfly.Shell;
+
+/// <summary>
+/// Brings saved works from the folder earlier versions kept them in (the cache, which cleaning
+/// tools empty) into the data folder. Each file is copied beside its new name and renamed into
+/// place before the old one goes, so a kill half-way loses nothing; a file already in the new
+/// folder that is as new or newer is never replaced.
+/// </summary>
+public static partial class SavedWorksMove
+{
+    /// <summary>Moves the works in <paramref name="oldFolder"/> into <paramref name="newFolder"/>; returns how many moved.</summary>
+    public static int FromOldFolder(string oldFolder, string newFolder)
+    {
+        if (!Directory.Exists(oldFolder) || SameFolder(oldFolder, newFolder))
+        {
+            return 0;
+        }
+
+        var moved = 0;
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(oldFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saved works in {oldFolder} cannot be listed: {e.Message}");
+            return 0;
+        }
+
+        foreach (var source in files)
+        {
+            var name = Path.GetFileName(source);
+            if (!WorkName().IsMatch(name))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (MoveOne(source, Path.Combine(newFolder, name)))
+                {
+                    moved++;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Saved work {source} could not be moved to {newFolder}: {e.Message}");
+            }
+        }
+
+        RemoveIfEmpty(oldFolder);
+        return moved;
+    }
+
+    private static bool MoveOne(string source, string target)
+    {
+        var sourceTime = File.GetLastWriteTimeUtc(source);
+        if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= sourceTime)
+        {
+            Log.Info($"Saved work {source} is kept where it is: {target} is as new or newer");
+            return false;
+        }
+
+        using (var input = File.OpenRead(source))
+        {
+            AtomicFile.Write(target, output => input.CopyTo(output));
+        }
+
+        File.SetLastWriteTimeUtc(target, sourceTime);
+        File.Delete(source);
+        Log.Info($"Moved saved work {source} to {target}");
+        return true;
+    }
+
+    private static void RemoveIfEmpty(string folder)
+    {
+        try
+        {
+            if (!Directory.EnumerateFileSystemEntries(folder).Any())
+            {
+                Directory.Delete(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The old saved-works folder {folder} stays: {e.Message}");
+        }
+    }
+
+    private static bool SameFolder(string a, string b) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)), StringComparison.Ordinal);
+
+    [GeneratedRegex(@"^(image|display)_[0-9]+\.png$", RegexOptions.CultureInvariant)]
+    private static partial Regex WorkName();
+}
