@@ -1,4 +1,5 @@
 using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Tests.Files;
 
@@ -113,6 +114,7 @@ public class PreferenceStoreTests
     }
 
     [Theory]
+    [InlineData("")]
     [InlineData("{ \"RateUs\": { \"int\": 0 ")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"RateUs\": 0 }")]
@@ -139,6 +141,7 @@ public class PreferenceStoreTests
         var store = new PreferenceStore(folder.Path);
 
         Assert.False(store.HasKey("RateUs"));
+        Assert.True(store.FileWasUnreadable, "a damaged file is no first start");
         Assert.False(File.Exists(path));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
@@ -150,5 +153,41 @@ public class PreferenceStoreTests
         store.SetString("SoundStatut", "False");
         store.Flush();
         Assert.Equal("False", new PreferenceStore(folder.Path).GetString("SoundStatut"));
+    }
+
+    [Fact]
+    public void AFolderInThePlaceOfTheFileIsUnreadableAndAMissingFileIsNot()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, PreferenceStore.DefaultFileName));
+
+        var blocked = new PreferenceStore(folder.Path);
+        blocked.SetInt("RateUs", 0);
+
+        Assert.True(blocked.FileWasUnreadable);
+        Assert.False(blocked.Flush());
+        Assert.False(new PreferenceStore(folder["elsewhere"]).FileWasUnreadable);
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFilesOfAnEarlierRunAreRemovedWhenTheStoreOpens()
+    {
+        using var folder = new TempFolder();
+        var old = folder[$".{PreferenceStore.DefaultFileName}.{Guid.NewGuid():N}.tmp"];
+        var current = folder[$".{PreferenceStore.DefaultFileName}.{Guid.NewGuid():N}.tmp"];
+        var foreign = folder[".notes.tmp"];
+        foreach (var path in new[] { old, current, foreign })
+        {
+            File.WriteAllText(path, "half");
+        }
+
+        File.SetLastWriteTimeUtc(old, AtomicFile.ProcessStartUtc.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(foreign, AtomicFile.ProcessStartUtc.AddMinutes(-5));
+
+        _ = new PreferenceStore(folder.Path);
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(current), "a write of this run is never touched");
+        Assert.True(File.Exists(foreign), "only the store's own temporary files go");
     }
 }

@@ -49,6 +49,72 @@ public sealed class SavedWorkFilesTests : IDisposable
         Assert.Equal(new Color32(9, 9, 9), PngCodec.Decode(File.ReadAllBytes(TextureStore.PathOf("image_3")))[4, 4]);
     }
 
+    [SkippableTheory]
+    [InlineData("full disk")]
+    [InlineData("read-only folder")]
+    [InlineData("folder in the way of the work")]
+    [InlineData("folder in the way of the thumbnail")]
+    public void A_save_that_cannot_be_written_keeps_the_earlier_files_and_logs_the_path(string cause)
+    {
+        Skip.If(cause == "read-only folder" && (OperatingSystem.IsWindows() || Environment.UserName == "root"), "root writes into read-only folders");
+        var earlier = PngCodec.Encode(Picture(8, 8, new Color32(1, 2, 3)));
+        var earlierThumbnail = PngCodec.Encode(Picture(4, 4, new Color32(1, 2, 3)));
+        Directory.CreateDirectory(TextureStore.filePath);
+        var image = TextureStore.PathOf("image_5");
+        var display = TextureStore.PathOf("display_5");
+        File.WriteAllBytes(image, earlier);
+        File.WriteAllBytes(display, earlierThumbnail);
+        var failing = image;
+        switch (cause)
+        {
+            case "full disk":
+                Engine.Files.AtomicFile.TemporaryStreamFault = stream => new FullDiskStream(stream, bytesLeft: 16);
+                break;
+            case "read-only folder":
+                File.SetUnixFileMode(TextureStore.filePath, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+            case "folder in the way of the work":
+                File.Delete(image);
+                Directory.CreateDirectory(image);
+                break;
+            default:
+                File.Delete(display);
+                Directory.CreateDirectory(display);
+                failing = display;
+                break;
+        }
+
+        var errors = new List<string>();
+        bool saved;
+        using (Log.AddSink(e => Collect(e, errors, LogLevel.Error)))
+        {
+            try
+            {
+                saved = TextureStore.TrySaveWork(5, Picture(8, 8, new Color32(200, 0, 0)));
+            }
+            finally
+            {
+                Engine.Files.AtomicFile.TemporaryStreamFault = null;
+                File.SetUnixFileMode(TextureStore.filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+
+        Assert.False(saved);
+        if (File.Exists(image) && cause != "folder in the way of the thumbnail")
+        {
+            Assert.Equal(earlier, File.ReadAllBytes(image));
+        }
+
+        if (File.Exists(display))
+        {
+            Assert.Equal(earlierThumbnail, File.ReadAllBytes(display));
+        }
+
+        Assert.Empty(Directory.GetFiles(TextureStore.filePath, "*.tmp", SearchOption.AllDirectories));
+        var error = Assert.Single(errors);
+        Assert.Contains(failing, error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_work_of_the_canvas_size_reloads_pixel_for_pixel()
     {
@@ -99,9 +165,9 @@ public sealed class SavedWorkFilesTests : IDisposable
         Assert.Equal(7, new FileInfo(path).Length);
     }
 
-    private static void Collect(LogEntry entry, List<string> warnings)
+    private static void Collect(LogEntry entry, List<string> warnings, LogLevel level = LogLevel.Warning)
     {
-        if (entry.Level == LogLevel.Warning)
+        if (entry.Level == level)
         {
             lock (warnings)
             {

@@ -14,14 +14,23 @@ namespace Crayonfly.Tests.Shell;
 /// </summary>
 internal sealed class ShellFixture : IDisposable
 {
-    public ShellFixture(DateTime? today = null)
+    private readonly bool ownsDataDir;
+
+    /// <param name="today">The date the app sees.</param>
+    /// <param name="dataDir">An existing data folder to start on again (kept on dispose); by default a fresh one, removed on dispose.</param>
+    public ShellFixture(DateTime? today = null, string? dataDir = null)
     {
         ShellStatics.Reset();
-        DataDir = Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(0.02);
         Runtime = new GameRuntime(Clock, new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 });
         Paths = AppPaths.UnderDataDir(DataDir);
-        Directory.CreateDirectory(Paths.CacheFolder);
+        if (ownsDataDir)
+        {
+            Directory.CreateDirectory(Paths.CacheFolder);
+        }
+
         Preferences = new PreferenceStore(Paths.ConfigFolder);
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
         Web = new WebRequests { FileFolders = [Resources.Root, Paths.CacheFolder, Paths.DataFolder] };
@@ -96,6 +105,11 @@ internal sealed class ShellFixture : IDisposable
     public void Dispose()
     {
         ShellStatics.Reset();
+        if (!ownsDataDir)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataDir, recursive: true);
