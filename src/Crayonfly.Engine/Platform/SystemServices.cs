@@ -54,16 +54,19 @@ public sealed class SystemServices
             return false;
         }
 
-        try
+        return Start(target, nameof(OpenUrl));
+    }
+
+    /// <summary>Opens a file of this machine (a picture the app saved) with the desktop's opener; a missing file is refused with a warning.</summary>
+    public bool OpenFile(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
-            opener(target);
-            return true;
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            Log.Warning($"OpenUrl could not start the desktop opener for {target}: {e.Message}");
+            Log.Warning($"OpenFile refused, no such file: {path}");
             return false;
         }
+
+        return Start(Path.GetFullPath(path), nameof(OpenFile));
     }
 
     /// <summary>The address that would be handed to the opener, or null when it is refused.</summary>
@@ -86,6 +89,20 @@ public sealed class SystemServices
         }
 
         return uri.Scheme is "http" or "https" or "mailto" ? uri.AbsoluteUri : null;
+    }
+
+    private bool Start(string target, string caller)
+    {
+        try
+        {
+            opener(target);
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"{caller} could not start the desktop opener for {target}: {e.Message}");
+            return false;
+        }
     }
 
     // Reverse-domain form: letters, digits, "_" and ".", so it can go into an address as it is.

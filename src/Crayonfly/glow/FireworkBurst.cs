@@ -1,0 +1,36 @@
+using System.Numerics;
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Glow;
+
+/// <summary>Spawns one burst at the end of a burning line, in the line's colour.</summary>
+internal static class FireworkBurst
+{
+    /// <summary>
+    /// Makes a burst from a randomly chosen template at <paramref name="position"/>, its first particle
+    /// system starting between <paramref name="colour"/> and white, destroyed after
+    /// <paramref name="lifetime"/> seconds (null: that particle system's start lifetime). Null without templates.
+    /// </summary>
+    public static SceneObject? Spawn(GameRuntime runtime, IReadOnlyList<Template>? templates, Vector3 position, Color colour, float? lifetime)
+    {
+        if (templates is null || templates.Count == 0)
+        {
+            return null;
+        }
+
+        var burst = templates[runtime.Random.Next(templates.Count)].Instantiate(runtime);
+        burst.Transform.Position = position;
+        var particles = burst.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        if (particles is not null)
+        {
+            particles.StartColor = ColorRange.Between(colour, Color.White);
+        }
+
+        runtime.Destroy(burst, lifetime ?? particles?.StartLifetime.Constant ?? 0f);
+        FireworkSounds.Burst();
+        return burst;
+    }
+}

@@ -1,0 +1,49 @@
+using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Glow;
+
+/// <summary>
+/// The fireworks screens' own sounds: a whoosh when a spark sets off along a line and a bang for
+/// every burst. Several play over one another, and the sound switch of the menu mutes them too.
+/// </summary>
+public sealed class FireworkSounds : Component
+{
+    public static FireworkSounds? instance;
+
+#pragma warning disable IDE1006 // configured in the screen layout
+    public AudioClip? LaunchSound;
+    public AudioClip? BurstSound;
+#pragma warning restore IDE1006
+
+    private AudioSource? source;
+
+    public static void Launch() => instance?.PlayShot(instance.LaunchSound, 0.6f);
+
+    public static void Burst() => instance?.PlayShot(instance.BurstSound, 0.8f);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        source = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private void PlayShot(AudioClip? clip, float volume)
+    {
+        if (SoundManager.instance is { Muet: true })
+        {
+            return;
+        }
+
+        source?.PlayOneShot(clip, volume);
+    }
+}

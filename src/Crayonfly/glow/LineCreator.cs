@@ -1,0 +1,158 @@
+using System.Numerics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Events;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Glow;
+
+/// <summary>
+/// The glow screen's controller. Every frame it turns the finger into a pair of lines, a coloured
+/// one and a white one over it at the same points; around that it lays out the pens, removes lines
+/// (undo, clear), takes a picture of the drawing behind the grown-ups' gate and goes back to the menu.
+/// </summary>
+public sealed partial class LineCreator : Component
+{
+    /// <summary>Layer of the coloured lines.</summary>
+    public const int GlowLayer = 8;
+
+    /// <summary>Layer of the white lines drawn over them.</summary>
+    public const int CoreLayer = 10;
+
+    public static LineCreator? instance;
+
+#pragma warning disable IDE1006 // the controller's fields keep their layout names
+    public Template? lineTemplate;
+    public Line? activeLine;
+    public Line? activeLine2;
+    public Tools Tools = Tools.Brush;
+    public Color m_Color = Color.White;
+    public Gradient? Gradient;
+    public bool useGradiantColor;
+    public bool m_RandomColor;
+    public float LineWith = 0.1f;
+    public int CountOrder;
+    public bool useBezier;
+    public float Scale;
+    public Material? GlowMaterial;
+    public EventSystem? eventSystem;
+    public bool isProcessing;
+#pragma warning restore IDE1006
+
+    /// <summary>True when an interface element is under the pointer.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        var events = eventSystem ?? EventSystem.For(Runtime);
+        return PointerPosition() is { } at && events.Raycast(at) is not null;
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        screenshotTexture?.Dispose();
+        screenshotTexture = null;
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isProcessing)
+        {
+            return;
+        }
+
+        var input = Runtime.Input;
+        var events = eventSystem ?? EventSystem.For(Runtime);
+        if (IsPointerOverUIObject() || events.CurrentSelected is not null)
+        {
+            // A stroke that runs onto a control ends there for good.
+            activeLine = null;
+            activeLine2 = null;
+            return;
+        }
+
+        if (input.GetMouseButtonDown(0))
+        {
+            CountOrder++;
+            if (Tools == Tools.Brush)
+            {
+                BeginStroke();
+            }
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            activeLine = null;
+            activeLine2 = null;
+        }
+
+        if (activeLine is not null && activeLine2 is not null && PointerPosition() is { } screen &&
+            RenderWorld.Of(Runtime).MainCamera is { } camera)
+        {
+            var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+            world.Z = 0f;
+            activeLine.UpdateLine(world, true, useBezier, Scale);
+            activeLine2.UpdateLine(world, true, useBezier, Scale);
+        }
+    }
+
+    private void BeginStroke()
+    {
+        if (lineTemplate is null)
+        {
+            return;
+        }
+
+        var number = ShellServices.Invariant(CountOrder);
+        var glow = lineTemplate.Instantiate(SceneObject);
+        glow.Name = "Glow line " + number;
+        var white = lineTemplate.Instantiate(glow);
+        white.Name = "White line " + number;
+        activeLine = glow.GetComponent<Line>();
+        activeLine2 = white.GetComponent<Line>();
+
+        var colour = m_RandomColor ? GlowColors.RandomBright(Runtime.Random) : m_Color;
+        if (activeLine?.lineRenderer is { } coloured)
+        {
+            if (useGradiantColor && Gradient is not null)
+            {
+                coloured.ColorGradient = Gradient;
+            }
+            else
+            {
+                coloured.StartColor = colour;
+                coloured.EndColor = colour;
+            }
+
+            Style(coloured, GlowLayer);
+        }
+
+        if (activeLine2?.lineRenderer is { } core)
+        {
+            core.StartColor = Color.White;
+            core.EndColor = Color.White;
+            Style(core, CoreLayer);
+        }
+    }
+
+    private void Style(LineRenderer line, int layer)
+    {
+        line.SortingOrder = CountOrder;
+        line.StartWidth = LineWith;
+        line.EndWidth = LineWith;
+        line.Material = GlowMaterial;
+        line.SceneObject.Layer = layer;
+    }
+
+    private Vector2? PointerPosition()
+    {
+        var input = Runtime.Input;
+        return input.TryGetTouch(0, out var touch) ? touch.Position : null;
+    }
+}

@@ -1,0 +1,79 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using Crayonfly.Engine.Diagnostics;
+
+namespace Crayonfly.Glow;
+
+/// <summary>
+/// The user's pictures folder, where a saved glow picture goes: the desktop's own answer
+/// ("xdg-user-dir PICTURES"), else "Pictures" in the home folder. Copies are named by the moment
+/// they were taken and never replace an earlier file.
+/// </summary>
+public sealed class PicturesFolder(string path)
+{
+    public const string FilePrefix = "Crayonfly glow ";
+
+    public string Path { get; } = path;
+
+    /// <summary>Asks the desktop where pictures go; falls back to ~/Pictures.</summary>
+    public static PicturesFolder Find()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return new PicturesFolder(AskDesktop() ?? System.IO.Path.Combine(home, "Pictures"));
+    }
+
+    /// <summary>A name for a copy taken at <paramref name="now"/> that no file in the folder has yet.</summary>
+    public string FreeName(DateTime now)
+    {
+        var stem = FilePrefix + now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
+        var candidate = System.IO.Path.Combine(Path, stem + ".png");
+        for (var n = 2; File.Exists(candidate); n++)
+        {
+            candidate = System.IO.Path.Combine(Path, stem + " (" + n.ToString(CultureInfo.InvariantCulture) + ").png");
+        }
+
+        return candidate;
+    }
+
+    /// <summary>Copies <paramref name="source"/> in under a fresh name; returns the new file.</summary>
+    public string SaveCopy(string source, DateTime now)
+    {
+        Directory.CreateDirectory(Path);
+        var destination = FreeName(now);
+        File.Copy(source, destination, overwrite: false);
+        return destination;
+    }
+
+    private static string? AskDesktop()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdg-user-dir")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            start.ArgumentList.Add("PICTURES");
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var answer = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(2000) || process.ExitCode != 0)
+            {
+                return null;
+            }
+
+            return answer.Length > 0 && System.IO.Path.IsPathRooted(answer) ? answer : null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Info($"xdg-user-dir is not available, pictures go to the home folder: {e.Message}");
+            return null;
+        }
+    }
+}
