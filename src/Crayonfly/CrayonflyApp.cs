@@ -1,5 +1,6 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
+using Crayonfly.Engine.Screens;
 using Crayonfly.Layouts;
 using Crayonfly.Shell;
 
@@ -36,10 +37,18 @@ internal static class CrayonflyApp
         for (var i = 2; i < ScreenNames.Length; i++)
         {
             var name = ScreenNames[i];
-            runtime.Screens.Register(name, () => new CoveredLayout(name == ScreenNames[2] ? new ColoringLayout() : new PlaceholderLayout(name, ScreenNames[1])));
+            runtime.Screens.Register(name, () => new CoveredLayout(Activity(name)));
         }
 
         // A developer screen, reachable only with --screen Playground.
         runtime.Screens.Register("Playground", () => new Playground.PlaygroundLayout());
     }
+
+    private static IScreenLayout Activity(string name) => name switch
+    {
+        "Coloring" => new ColoringLayout(),
+        "Glow" => new GlowLayout(),
+        "FireWorks" => new FireWorksLayout(),
+        _ => new PlaceholderLayout(name, ScreenNames[1]),
+    };
 }

@@ -72,7 +72,7 @@ public sealed partial class LineCreator
         PaintColors[0] = Color.Clear;
         for (var i = 1; i < PenCount - 1; i++)
         {
-            PaintColors[i] = GlowColors.FromHsv(12f * (i - 1) / 360f, 1f, 1f);
+            PaintColors[i] = Color.HsvToRgb(12f * (i - 1) / 360f, 1f, 1f);
         }
 
         PaintColors[PenCount - 1] = Color.White;
@@ -145,6 +145,7 @@ public sealed partial class LineCreator
                 if (image is not null)
                 {
                     image.Sprite = MultiColor;
+                    image.Type = ImageType.Simple;
                     image.Color = Color.White;
                 }
 

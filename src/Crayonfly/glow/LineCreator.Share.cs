@@ -18,6 +18,9 @@ public sealed partial class LineCreator
 #pragma warning disable IDE1006 // the controller's fields keep their layout names
     public Texture? screenshotTexture;
     public string ScreenShotPath = string.Empty;
+
+    /// <summary>Shows the picture on the share panel.</summary>
+    public RawImage? SharePreview;
 #pragma warning restore IDE1006
 
     /// <summary>The last copy saved to the pictures folder, or null.</summary>
@@ -169,6 +172,11 @@ public sealed partial class LineCreator
         var path = ScreenShotPath;
         yield return Wait.Until(() => File.Exists(path));
         SavedPicturePath = null;
+        if (SharePreview is not null)
+        {
+            SharePreview.Texture = screenshotTexture;
+        }
+
         SharePanel?.SceneObject.SetActive(true);
         isProcessing = false;
     }

@@ -66,7 +66,7 @@ public sealed class LineDraw : Component
         var line = LineTemplate.Instantiate(Runtime);
         line.Name = "Fire line ";
         activeLine = line.GetComponent<Line2>();
-        paintColor = GlowColors.FromHsv(Runtime.Random.NextSingle(), 1f, 1f);
+        paintColor = Color.HsvToRgb(Runtime.Random.NextSingle(), 1f, 1f);
         if (activeLine?.lineRenderer is { } renderer)
         {
             renderer.StartColor = paintColor;

@@ -15,5 +15,9 @@ internal static class ShellStatics
         DisablePanel.instance = null;
         LoadManager.instance = null;
         DisablePanel.IsCanvasAlive = static () => false;
+        global::Crayonfly.Glow.LineCreator.instance = null;
+        global::Crayonfly.Glow.LineDraw.instance = null;
+        global::Crayonfly.Glow.LineFireWorks.instance = null;
+        global::Crayonfly.Glow.FireworkSounds.instance = null;
     }
 }

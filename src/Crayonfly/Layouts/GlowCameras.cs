@@ -1,0 +1,43 @@
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Glow;
+
+namespace Crayonfly.Layouts;
+
+/// <summary>
+/// The night-sky cameras of the glow and fireworks screens, all looking at the same 7.2 × 12.8
+/// world units (100 canvas points a unit): the picture first, then the coloured lines, then the
+/// white lines and the fireworks over them.
+/// </summary>
+internal static class GlowCameras
+{
+    /// <summary>Half the visible height in world units: the canvas's 1280 points at 100 a unit.</summary>
+    public const float HalfHeight = 6.4f;
+
+    public static readonly Color Night = new(0.04f, 0.03f, 0.12f);
+
+    public static Camera Build(SceneObject world)
+    {
+        var mainObject = world.CreateChild("Main Camera");
+        mainObject.Tag = Camera.MainCameraTag;
+        var main = mainObject.AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = HalfHeight;
+            c.CullingMask = 1 << 0;
+            c.BackgroundColor = Night;
+        });
+        Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f);
+        Layer(world, "CoreCamera", LineCreator.CoreLayer, 2f);
+        return main;
+    }
+
+    private static void Layer(SceneObject world, string name, int layer, float depth) =>
+        world.CreateChild(name).AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = HalfHeight;
+            c.CullingMask = 1 << layer;
+            c.ClearFlags = CameraClearFlags.Keep;
+            c.Depth = depth;
+        });
+}

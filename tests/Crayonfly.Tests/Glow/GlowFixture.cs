@@ -1,0 +1,82 @@
+using System.Numerics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Glow;
+using Crayonfly.Shell;
+using Crayonfly.Tests.Shell;
+
+namespace Crayonfly.Tests.Glow;
+
+/// <summary>The app without a window opened on the glow or fireworks screen, with pointer helpers in canvas points (origin lower-left).</summary>
+internal sealed class GlowFixture : IDisposable
+{
+    public GlowFixture(string screen, DateTime? today = null)
+    {
+        App = new ShellFixture(today);
+        PicturesFolder = Path.Combine(App.DataDir, "Pictures");
+        App.Runtime.Services.Set(new PicturesFolder(PicturesFolder));
+        CrayonflyApp.Definition.RegisterScreens(App.Runtime);
+        CrayonflyApp.Definition.CreatePersistentObjects!(App.Runtime);
+        App.Runtime.Screens.LoadNow(screen);
+        App.Frames(2);
+
+        // Strokes start only once the fade cover has let go of the screen.
+        App.RunUntil(() => DisablePanel.instance is not { IsBlocking: true }, 10);
+        App.Frames(1);
+    }
+
+    public ShellFixture App { get; }
+
+    public string PicturesFolder { get; }
+
+    public void Frames(int count) => App.Frames(count);
+
+    public void Down(Vector2 at, int id = 0)
+    {
+        App.Runtime.Input.InjectDown(id, at);
+        App.Frames(1);
+    }
+
+    public void Move(Vector2 to, int id = 0)
+    {
+        App.Runtime.Input.InjectMove(id, to);
+        App.Frames(1);
+    }
+
+    public void Up(Vector2 at, int id = 0)
+    {
+        App.Runtime.Input.InjectUp(id, at);
+        App.Frames(1);
+    }
+
+    /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> in equal steps (one a frame), lifted.</summary>
+    public void Stroke(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Down(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            Move(Vector2.Lerp(from, to, (float)i / steps));
+        }
+
+        Up(to);
+    }
+
+    /// <summary>Presses and releases at the centre of the active element named <paramref name="name"/>.</summary>
+    public void Tap(string name)
+    {
+        var at = Centre(name);
+        Down(at);
+        Up(at);
+    }
+
+    public Vector2 Centre(string name)
+    {
+        var element = App.Runtime.AllObjects().First(o => o.Name == name && o.ActiveInHierarchy);
+        var rect = element.GetRectTransform().GetScreenRect();
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
+    public SceneObject Object(string name) => App.Runtime.AllObjects().First(o => o.Name == name);
+
+    public void Dispose() => App.Dispose();
+}
