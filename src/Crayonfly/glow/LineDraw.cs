@@ -56,6 +56,14 @@ public sealed class LineDraw : Component
 
     public void MouseDown(PointerEventData eventData)
     {
+        // A second finger landing ends the stroke in progress; it does not start a line of its own,
+        // which would leave the first line unburnt on the sky.
+        if (activeLine is not null || Runtime.Input.TouchCount >= 2)
+        {
+            FinishLine();
+            return;
+        }
+
         getPixelPosition(eventData.Position, RenderWorld.Of(Runtime).MainCamera);
         pixelUVOld = pixelUV;
         if (LineTemplate is null)
