@@ -19,7 +19,7 @@ public sealed class AppSmokeTests
             # start-up, the menu, an activity and back, then another activity
             5.0 tap ValiderPrivacyPolicy
             5.5 tap FireWorks
-            8.0 tap Next
+            8.0 tap BackScene
             10.5 tap Tracing
             13.0 tree {tree}
             13.0 screenshot {shot}
