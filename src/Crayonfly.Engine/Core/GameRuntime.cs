@@ -34,6 +34,7 @@ public sealed partial class GameRuntime
         Screens = new ScreenManager(this);
         FrameThread = new FrameThreadQueue(this);
         Busy.Add("a screen load", () => Screens.IsLoading);
+        Busy.Add("a tween", () => Tweens.HasEndingTweens);
     }
 
     public IClock Clock { get; }

@@ -11,4 +11,11 @@ public interface IClock
 
     /// <summary>Seconds since the clock started, unaffected by frame clamping.</summary>
     double RealtimeSinceStart { get; }
+
+    /// <summary>
+    /// Whether app time passes with real time. When it does not (a manual clock), app time stands
+    /// still while the app waits for real work: a frame waits for the loads started before it, and
+    /// a <see cref="WorkBudget"/> never runs out.
+    /// </summary>
+    bool FollowsRealTime => true;
 }

@@ -12,6 +12,8 @@ public sealed class ManualClock(double step = 1.0 / 60.0) : IClock
 
     public double RealtimeSinceStart => elapsed;
 
+    public bool FollowsRealTime => false;
+
     public double NextFrameDelta()
     {
         elapsed += Step;

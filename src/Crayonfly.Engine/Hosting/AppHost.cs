@@ -61,7 +61,7 @@ public static class AppHost
         runtime.Services.Set(web);
         runtime.Services.Set(new SystemServices());
         runtime.Services.Set(new InteractiveSignal());
-        if (clock is ManualClock)
+        if (!clock.FollowsRealTime)
         {
             runtime.FrameStartSteps.Add(() => WaitForLoads(resources, web));
         }

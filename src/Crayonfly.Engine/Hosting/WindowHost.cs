@@ -111,7 +111,9 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything is drawn into the canvas texture, and the window only shows
+        // that texture on one upright quad, so samples there smoothed nothing and cost a third of a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (app.CanvasWidth / 2, app.CanvasHeight / 2);
         Raylib.InitWindow(width, height, app.Title);
         if (!Raylib.IsWindowReady())

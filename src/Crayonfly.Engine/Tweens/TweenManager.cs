@@ -11,9 +11,14 @@ public sealed class TweenManager
     private readonly Func<float> random;
     private bool stepping;
 
+    private static readonly Predicate<Tween> Ends = static t => t.IsActive && t.Loops > 0;
+
     internal TweenManager(Func<float> random) => this.random = random;
 
     public int Count => running.Count(t => t.IsActive) + added.Count(t => t.IsActive);
+
+    /// <summary>Whether a tween that ends is running (a move, fade or delay; not one that loops forever).</summary>
+    public bool HasEndingTweens => running.Exists(Ends) || added.Exists(Ends);
 
     /// <summary>Tweens any float through a getter and a setter.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)

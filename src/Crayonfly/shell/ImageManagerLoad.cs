@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 
@@ -13,14 +12,16 @@ namespace Crayonfly.Shell;
 public sealed class ImageManagerLoad : IAsyncOperation
 {
     private readonly ResourceStore resources;
+    private readonly IClock clock;
     private readonly ResourceLoad manifest;
     private readonly double budgetMilliseconds;
     private readonly Queue<(LazyTexture Texture, ResourceLoad Read)> thumbnails = new();
     private int thumbnailCount;
 
-    public ImageManagerLoad(ResourceStore resources, double budgetMilliseconds = 6)
+    public ImageManagerLoad(ResourceStore resources, IClock clock, double budgetMilliseconds = 6)
     {
         this.resources = resources;
+        this.clock = clock;
         this.budgetMilliseconds = budgetMilliseconds;
         manifest = resources.LoadBytesAsync(ImageCatalogue.ManifestPath);
     }
@@ -65,8 +66,8 @@ public sealed class ImageManagerLoad : IAsyncOperation
             thumbnailCount = thumbnails.Count;
         }
 
-        var clock = Stopwatch.StartNew();
-        while (thumbnails.Count > 0 && thumbnails.Peek().Read.IsDone && clock.Elapsed.TotalMilliseconds < budgetMilliseconds)
+        var budget = WorkBudget.Start(clock, budgetMilliseconds);
+        while (thumbnails.Count > 0 && thumbnails.Peek().Read.IsDone && budget.HasTimeLeft)
         {
             var (texture, read) = thumbnails.Dequeue();
             if (read.Bytes is null)

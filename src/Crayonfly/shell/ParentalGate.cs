@@ -98,6 +98,10 @@ public sealed class ParentalGate : Component
         SceneObject.SetActive(false);
     }
 
+    // Scripts wait for the dialog to finish growing and for a verdict to finish.
+    protected override void OnCreated() =>
+        Runtime.Busy.Add("the grown-up check", () => isLoading || (Dialog is { } dialog && Runtime.Tweens.IsTweening(dialog.SceneObject)), this);
+
     protected override void OnEnabled()
     {
         SoundManager.Play(SoundManager.Sound.AskYourParent);

@@ -65,7 +65,7 @@ public sealed class SplashManager : Component
             yield break;
         }
 
-        var load = new ImageManagerLoad(resources);
+        var load = new ImageManagerLoad(resources, Runtime.Clock);
         load.Advance();
         while (!load.IsDone)
         {

@@ -139,6 +139,21 @@ public sealed class ScriptWaitTests
     }
 
     [Fact]
+    public void A_tween_that_ends_keeps_the_app_busy_and_one_that_loops_forever_does_not()
+    {
+        var runtime = TestRuntime.Create();
+        var value = 0f;
+        runtime.Tweens.To(() => value, v => value = v, 1f, 0.3f).SetLoops(-1);
+        runtime.Frame();
+        Assert.True(runtime.Busy.IsIdle);
+
+        runtime.Tweens.Delay(0.25f, () => { });
+        Assert.Equal("a tween", runtime.Busy.FirstBusy());
+        runtime.RunFrames(3);
+        Assert.True(runtime.Busy.IsIdle);
+    }
+
+    [Fact]
     public void Until_finds_active_objects_and_only_visible_interface_elements()
     {
         var ui = new UiFixture();

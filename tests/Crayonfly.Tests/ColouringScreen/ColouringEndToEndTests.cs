@@ -31,18 +31,37 @@ public sealed class ColouringEndToEndTests
         var app = AppProcess.OnTestDisplay("colouring", out var skip);
         Skip.If(app is null, skip);
         string Shot(string name) => Path.Combine(app.DataDir, name + ".png");
-        var open = "1.5 tap ValiderPrivacyPolicy\n2.0 tap ColorBook\n3.5 down 525 709\n3.6 up 525 709\n";
-        File.WriteAllText(Path.Combine(app.DataDir, "paint.txt"), open + $"""
-            7.0 screenshot {Shot("opened")}
-            7.1 down {InsideCloud.X} {InsideCloud.Y}
-            7.2 up {InsideCloud.X} {InsideCloud.Y}
-            7.6 tap Brush
-            7.8 tap Color_4
-            8.0 drag 150 650 150 900 0.8
-            # the finishing sparkles are gone by the time the screen is compared with the saved work
-            10.6 screenshot {Shot("painted")}
-            10.7 tap Valide
-            13.5 quit
+        // The grown-ups' welcome comes on the first start only.
+        var welcome = """
+            0 until ValiderPrivacyPolicy
+            0 idle
+            0 tap ValiderPrivacyPolicy
+
+            """;
+
+        // The menu, the colouring gallery, then picture 3's tile; the picture is up once the app is idle.
+        var open = """
+            0 until ColorBook
+            0 idle
+            0 tap ColorBook
+            0 idle
+            0 down 525 709
+            0.1 up 525 709
+            0.1 idle
+
+            """;
+        File.WriteAllText(Path.Combine(app.DataDir, "paint.txt"), welcome + open + $"""
+            0.1 screenshot {Shot("opened")}
+            0.1 down {InsideCloud.X} {InsideCloud.Y}
+            0.2 up {InsideCloud.X} {InsideCloud.Y}
+            0.6 tap Brush
+            0.8 tap Color_4
+            1.0 drag 150 650 150 900 0.8
+            # the sparkles at the end of the stroke live 1.5 s; they are gone when the screen is compared with the saved work
+            3.6 screenshot {Shot("painted")}
+            3.7 tap Valide
+            3.7 idle
+            3.7 quit
             """);
 
         Run(app, "paint.txt");
@@ -73,8 +92,8 @@ public sealed class ColouringEndToEndTests
         }
 
         File.WriteAllText(Path.Combine(app.DataDir, "again.txt"), open + $"""
-            7.0 screenshot {Shot("reopened")}
-            7.1 quit
+            0.1 screenshot {Shot("reopened")}
+            0.1 quit
             """);
         Run(app, "again.txt");
 
@@ -87,7 +106,7 @@ public sealed class ColouringEndToEndTests
 
     private static void Run(AppProcess app, string script)
     {
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(app.DataDir, script));
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", Path.Combine(app.DataDir, script));
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         Assert.DoesNotContain("ERROR", app.ReadLog(), StringComparison.Ordinal);
     }

@@ -34,7 +34,7 @@ public sealed class ImageManagerTests
     public void The_background_load_finishes_with_every_thumbnail_decoded_and_no_full_picture()
     {
         using var app = new ShellFixture();
-        var load = new ImageManagerLoad(app.Resources);
+        var load = new ImageManagerLoad(app.Resources, app.Clock);
         app.RunUntil(() =>
         {
             load.Advance();

@@ -17,8 +17,8 @@ public sealed class ShellWalkTests
 
         // A first run does the first-start clearing, so the saved work written next survives.
         var first = Path.Combine(app.DataDir, "first.txt");
-        File.WriteAllText(first, "4.0 quit\n");
-        Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "720x1280", "--script", first));
+        File.WriteAllText(first, "0 quit\n");
+        Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", first));
 
         // A saved work of picture 1, as the colouring screen leaves it: a plain red picture.
         var works = Path.Combine(app.DataDir, "data", "My Works");
@@ -33,32 +33,45 @@ public sealed class ShellWalkTests
         string Shot(string name) => Path.Combine(shots, "shell-" + name + ".png");
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, $"""
-            5.0 screenshot {Shot("welcome")}
-            5.1 tap ValiderPrivacyPolicy
-            5.6 tap ColorBook
-            7.0 screenshot {Shot("gallery")}
-            7.2 tap Image 2
-            9.5 screenshot {Shot("coloring")}
-            9.6 down 200 650
-            9.7 up 200 650
-            10.2 tap Valide
-            13.0 screenshot {Shot("gallery-after-colouring")}
-            13.5 tap Back_From_Pages
-            14.5 tap OpenSettingsPanel
-            15.5 tap FillFieldYear_2
-            15.7 tap FillFieldYear_0
-            15.9 tap FillFieldYear_2
-            16.1 tap FillFieldYear_0
-            17.5 tap OpenSettingsPanel
-            18.5 tap FillFieldYear_1
-            18.7 tap FillFieldYear_9
-            18.9 tap FillFieldYear_8
-            19.1 tap FillFieldYear_0
-            21.0 screenshot {Shot("settings")}
-            21.5 quit
+            0 until ValiderPrivacyPolicy
+            0 idle
+            0 screenshot {Shot("welcome")}
+            0 tap ValiderPrivacyPolicy
+            0 idle
+            0 tap ColorBook
+            0 idle
+            0 screenshot {Shot("gallery")}
+            0 tap Image 2
+            0 idle
+            0 screenshot {Shot("coloring")}
+            0 down 200 650
+            0.1 up 200 650
+            0.1 idle
+            0.1 tap Valide
+            0.1 idle
+            0.1 screenshot {Shot("gallery-after-colouring")}
+            0.1 tap Back_From_Pages
+            0.1 idle
+            # a wrong year closes the gate; a right one opens the settings
+            0.1 tap OpenSettingsPanel
+            0.1 idle
+            0.1 tap FillFieldYear_2
+            0.3 tap FillFieldYear_0
+            0.5 tap FillFieldYear_2
+            0.7 tap FillFieldYear_0
+            0.7 idle
+            0.7 tap OpenSettingsPanel
+            0.7 idle
+            0.7 tap FillFieldYear_1
+            0.9 tap FillFieldYear_9
+            1.1 tap FillFieldYear_8
+            1.3 tap FillFieldYear_0
+            1.3 idle
+            1.3 screenshot {Shot("settings")}
+            1.3 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
 

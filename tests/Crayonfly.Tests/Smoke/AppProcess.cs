@@ -6,6 +6,12 @@ namespace Crayonfly.Tests.Smoke;
 /// <summary>Runs the built app in a real window on the test display, with its own data folder.</summary>
 internal sealed class AppProcess
 {
+    /// <summary>
+    /// The fixed step of the walks: scripted runs go as fast as frames come and every frame costs the
+    /// same to draw, so a coarser step reaches the same app time in fewer frames.
+    /// </summary>
+    public const string Step = "0.05";
+
     public required string Display { get; init; }
 
     public required string DataDir { get; init; }

@@ -17,16 +17,22 @@ public sealed class AppSmokeTests
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, $"""
             # start-up, the menu, an activity and back, then another activity
-            5.0 tap ValiderPrivacyPolicy
-            5.5 tap FireWorks
-            8.0 tap BackScene
-            10.5 tap Tracing
-            13.0 tree {tree}
-            13.0 screenshot {shot}
-            13.5 quit
+            0 until ValiderPrivacyPolicy
+            0 idle
+            0 tap ValiderPrivacyPolicy
+            0 idle
+            0 tap FireWorks
+            0 idle
+            0 tap BackScene
+            0 idle
+            0 tap Tracing
+            0 idle
+            0 tree {tree}
+            0 screenshot {shot}
+            0 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "540x800", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", AppProcess.Step, "--window", "540x800", "--script", script);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");

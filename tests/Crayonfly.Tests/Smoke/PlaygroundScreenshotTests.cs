@@ -14,9 +14,9 @@ public sealed class PlaygroundScreenshotTests
         Skip.If(app is null, skip);
         var shot = Path.Combine(app.DataDir, "playground.png");
         var script = Path.Combine(app.DataDir, "look.txt");
-        File.WriteAllText(script, $"1.0 screenshot {shot}\n1.1 quit\n");
+        File.WriteAllText(script, $"0 idle\n0 screenshot {shot}\n0 quit\n");
 
-        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "playground.png"), overwrite: true);
@@ -52,15 +52,18 @@ public sealed class PlaygroundScreenshotTests
         // The background takes the first tap (a marker drops there); the front button, over the
         // sprite and over the background, takes the second, so the marker stays where it was.
         File.WriteAllText(script, $"""
-            0.6 tap Page Layers
-            0.8 down 200 300
-            0.9 up 200 300
-            1.0 tap FrontButton
-            1.2 screenshot {shot}
-            1.3 quit
+            0 until Page Layers
+            0 tap Page Layers
+            0 until FrontButton
+            0 idle
+            0 down 200 300
+            0.1 up 200 300
+            0.2 tap FrontButton
+            0.4 screenshot {shot}
+            0.4 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "playground-layers.png"), overwrite: true);
