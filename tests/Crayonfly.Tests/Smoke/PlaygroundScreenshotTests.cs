@@ -88,11 +88,13 @@ public sealed class PlaygroundScreenshotTests
         var shot = Path.Combine(app.DataDir, "fireworks.png");
         var script = Path.Combine(app.DataDir, "fireworks.txt");
         File.WriteAllText(script, $"""
-            0.6 tap Page Fireworks
-            0.7 down 360 300
-            0.72 up 360 300
-            1.0 screenshot {shot}
-            1.1 quit
+            0 until Page Fireworks
+            0 tap Page Fireworks
+            0 idle
+            0.1 down 360 300
+            0.12 up 360 300
+            0.4 screenshot {shot}
+            0.5 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(60), "--screen", "Playground", "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
