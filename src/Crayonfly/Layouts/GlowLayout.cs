@@ -24,9 +24,11 @@ internal sealed class GlowLayout : IScreenLayout
     public void Build(GameRuntime runtime)
     {
         var world = runtime.CreateObject("Glow world");
-        GlowCameras.Build(world);
-        var picture = world.CreateChild("DrawImage").AddComponent<SpriteRenderer>(s =>
-            s.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) / 100f);
+        var camera = GlowCameras.Build(world);
+
+        // The picture is drawn by the main camera, before the cameras of the lines.
+        var back = runtime.CreateCameraCanvas("GlowPicture", camera, sortingLayer: -1);
+        var picture = back.SceneObject.CreateStretched("DrawImage").SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
 
         // Lines become children of the controller, so it holds nothing else.
         var lines = runtime.CreateObject("Lines");
@@ -42,7 +44,7 @@ internal sealed class GlowLayout : IScreenLayout
         {
             c.lineTemplate = LineTemplate();
             c.GlowMaterial = new Material(GlowShaders.Glow) { Name = "Glow" };
-            c.LineWith = 0.3f;
+            c.LineWith = 0.42f;
             c.useBezier = true;
             c.Scale = 0.3f;
             c.Gradient = Rainbow();

@@ -32,6 +32,10 @@ public static class FireworkEffects
             p.Gravity = new Vector3(0f, -1.5f, 0f);
             p.SizeOverLifetime = Curve.Linear(1f, 0f);
             p.MaxParticles = 64;
+            p.Trails.Enabled = true;
+            p.Trails.Lifetime = 0.12f;
+            p.Trails.MinVertexDistance = 0.04f;
+            p.Trails.WidthMultiplier = 0.5f;
         });
         var head = root.CreateChild("Head");
         head.Layer = Layer;
@@ -58,6 +62,10 @@ public static class FireworkEffects
             p.ShapeRadius = 0f;
             p.ColorOverLifetime = FadeOut();
             p.SizeOverLifetime = new Curve(new CurveKey(0f, 1f), new CurveKey(0.7f, 0.8f), new CurveKey(1f, 0f));
+            p.Trails.Enabled = true;
+            p.Trails.WidthMultiplier = 0.6f;
+            p.Trails.MinVertexDistance = 0.05f;
+            p.Trails.Lifetime = 0.2f;
         });
         Shape(stars, kind);
 
@@ -80,23 +88,23 @@ public static class FireworkEffects
 
         if (kind == FireworkKind.Crackle)
         {
+            // Each star ends in a little crackle of white sparkles where it dies.
             var crackle = root.CreateChild("Crackle");
             crackle.Layer = Layer;
-            Particles(crackle, p =>
+            var sparkles = Particles(crackle, p =>
             {
+                p.PlayOnAwake = false;
                 p.Looping = false;
-                p.Duration = 0.8f;
                 p.RateOverTime = 0f;
-                p.Bursts.Add(new ParticleBurst(0.45f, new ValueRange(50f, 70f), Cycles: 3, Interval: 0.1f));
-                p.Shape = ParticleShape.Circle;
-                p.ShapeRadius = 1.4f;
-                p.StartLifetime = new ValueRange(0.12f, 0.3f);
-                p.StartSpeed = new ValueRange(0f, 0.3f);
-                p.StartSize = new ValueRange(0.05f, 0.12f);
-                p.StartColor = Color.White;
-                p.Gravity = new Vector3(0f, -1f, 0f);
-                p.MaxParticles = 256;
+                p.Shape = ParticleShape.Point;
+                p.StartLifetime = new ValueRange(0.08f, 0.22f);
+                p.StartSpeed = new ValueRange(0.4f, 1.4f);
+                p.StartSize = new ValueRange(0.06f, 0.14f);
+                p.StartColor = ColorRange.Between(Color.White, new Color(1f, 1f, 0.7f));
+                p.ColorOverLifetime = FadeOut();
+                p.MaxParticles = 400;
             });
+            stars.SubEmitters.Add(new ParticleSubEmitter(sparkles, new ValueRange(3f, 5f)));
         }
     });
 
@@ -110,6 +118,7 @@ public static class FireworkEffects
             case FireworkKind.Ring:
                 p.Bursts.Add(new ParticleBurst(0f, 70));
                 p.StartSpeed = 3.2f;
+                p.Trails.Lifetime = 0.15f;
                 p.StartLifetime = new ValueRange(1.1f, 1.3f);
                 p.StartSize = 0.16f;
                 p.Drag = 1.4f;
@@ -122,12 +131,14 @@ public static class FireworkEffects
                 p.StartSize = new ValueRange(0.08f, 0.14f);
                 p.Drag = 1.1f;
                 p.Gravity = new Vector3(0f, -1.6f, 0f);
+                p.Trails.Lifetime = 0.8f;
+                p.Trails.MaxPoints = 24;
                 break;
             case FireworkKind.Crackle:
                 p.Bursts.Add(new ParticleBurst(0f, 60));
                 p.StartSpeed = new ValueRange(1.5f, 3.2f);
-                // The burst lives as long as these stars, so they outlast the crackle.
-                p.StartLifetime = new ValueRange(0.6f, 1.2f);
+                // The burst lives as long as the longest star; its crackle follows within a fifth of a second.
+                p.StartLifetime = new ValueRange(0.6f, 0.95f);
                 p.StartSize = new ValueRange(0.12f, 0.18f);
                 p.Drag = 1.8f;
                 p.Gravity = new Vector3(0f, -0.5f, 0f);

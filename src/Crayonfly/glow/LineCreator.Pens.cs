@@ -24,8 +24,8 @@ public sealed partial class LineCreator
     public Texture? MultiColor;
     public Image? Border;
 
-    /// <summary>The selected glow picture, under the lines.</summary>
-    public SpriteRenderer? DrawImage;
+    /// <summary>The selected glow picture, under the lines (it must not catch pointers).</summary>
+    public RawImage? DrawImage;
     public RectTransform? MainCanvas;
     public RectTransform? Area;
     public RectTransform? CustomAdBanner;
