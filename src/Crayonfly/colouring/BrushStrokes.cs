@@ -130,6 +130,13 @@ public sealed partial class BrushStrokes
             && Vector2.DistanceSquared(last.Value.Position, previous.Value.Position) < DuplicateDistanceSquared)
         {
             brushLineContext.RemoveLastBaseNodePointAndReturnToPull();
+
+            // A finger that rested before lifting: the piece held back so far still ends where it lifted.
+            if (brushLineContext.IsLastPointInLine)
+            {
+                FinishHeldBackPiece(brushLineContext);
+            }
+
             return;
         }
 
@@ -164,7 +171,43 @@ public sealed partial class BrushStrokes
             ApplyLinearInterpolation(brushLineContext);
         }
 
-        for (var node = brushLineContext.Points.Last; node is not null; node = node.Previous)
+        StampReadyPoints(brushLineContext);
+        FilterFinalizer(brushLineContext);
+    }
+
+    // The final update of a stroke whose lift position repeats the last drag position: only the last
+    // segment was still held back (everything before it is stamped), so it alone is made final.
+    private void FinishHeldBackPiece(BrushContext context)
+    {
+        SetupBrushPoints(context);
+        switch (numberOfBasePoints)
+        {
+            case 0:
+                return;
+            case 1:
+                HandleOnePoint(context, drawEnded: true);
+                break;
+            case 2:
+                HandleTwoPoints(context, drawEnded: true);
+                break;
+            default:
+                AddBaseCloneToPointsEnd(P3!, context, isTempPoint: false);
+                DrawP3P4TempOrReadysegment(context, drawEnded: true);
+                break;
+        }
+
+        if (numberOfBasePoints > 1)
+        {
+            ApplyLinearInterpolation(context);
+        }
+
+        StampReadyPoints(context);
+        FilterFinalizer(context);
+    }
+
+    private void StampReadyPoints(BrushContext context)
+    {
+        for (var node = context.Points.Last; node is not null; node = node.Previous)
         {
             var point = node.Value;
             if (point.Status == PointStatus.ReadyToApply)
@@ -173,8 +216,6 @@ public sealed partial class BrushStrokes
                 point.Status = PointStatus.CopiedToCanvas;
             }
         }
-
-        FilterFinalizer(brushLineContext);
     }
 
     private void SetupBrushPoints(BrushContext context)
