@@ -5,7 +5,11 @@ using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Shell;
 
-/// <summary>The look of the sound switch: its "sound on" picture is hidden while muted, showing the muted picture beneath.</summary>
+/// <summary>
+/// The look of the sound switch: its "sound on" picture is hidden while muted, showing the muted
+/// picture beneath. The picture only turns transparent, because it is also what takes the tap that
+/// switches the sound back on.
+/// </summary>
 public sealed class CustomToggle : Component
 {
 #pragma warning disable IDE1006 // configured fields keep their layout names
@@ -16,7 +20,7 @@ public sealed class CustomToggle : Component
     {
         if (toggle?.GetComponent<Image>() is { } image)
         {
-            image.Enabled = !value;
+            image.Alpha = value ? 0f : 1f;
         }
     }
 

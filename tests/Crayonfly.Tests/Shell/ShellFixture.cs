@@ -1,6 +1,8 @@
+using System.Numerics;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Web;
@@ -86,6 +88,32 @@ internal sealed class ShellFixture : IDisposable
     }
 
     public void Frames(int count) => Runtime.RunFrames(count);
+
+    /// <summary>Presses and releases at the centre of the named interface element, as a finger would, then lets its action run.</summary>
+    public void Tap(string name)
+    {
+        var at = TreeDump.FindElementCentre(Runtime, name) ?? throw new InvalidOperationException($"No active element named \"{name}\".");
+        Runtime.Input.InjectDown(0, at);
+        Frames(1);
+        Runtime.Input.InjectUp(0, at);
+        Seconds(0.2);
+    }
+
+    /// <summary>A finger drag in canvas screen points (origin bottom-left), one move per frame, resting a frame before it lifts.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        Runtime.Input.InjectDown(0, from);
+        Frames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            Runtime.Input.InjectMove(0, Vector2.Lerp(from, to, i / (float)frames));
+            Frames(1);
+        }
+
+        Frames(1);
+        Runtime.Input.InjectUp(0, to);
+        Frames(2);
+    }
 
     public void Seconds(double seconds) => Runtime.RunFrames((int)Math.Ceiling((seconds / Clock.Step) - 1e-6));
 

@@ -32,6 +32,28 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void The_sound_switch_mutes_and_unmutes_by_taps_and_sound_is_on_after_a_restart()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        app.Seconds(1.1);
+        app.Tap("ValiderPrivacyPolicy");
+        menu.SettingsPanel!.SetActive(true);
+        app.Frames(1);
+
+        app.Tap("SoundButton");
+        Assert.True(SoundManager.instance!.Muet);
+        app.Tap("SoundButton");
+        Assert.False(SoundManager.instance.Muet);
+
+        SoundManager.instance = null;
+        menu = app.OpenMenu();
+        Assert.False(SoundManager.instance!.Muet);
+        Assert.False(menu.SoundButton!.IsOn);
+        Assert.Equal("False", app.Preferences.GetString(PreferenceKeys.SoundStatut));
+    }
+
+    [Fact]
     public void Every_id_has_a_clip_and_the_praise_comes_on_the_3rd_5th_and_7th_finish()
     {
         using var app = new ShellFixture();
