@@ -116,6 +116,54 @@ public sealed partial class GameManager
         RateUsCount++;
     }
 
+    /// <summary>
+    /// Back from colouring: the gallery stands so that the picture just coloured is in view, and
+    /// its tile sparkles once the cover has lifted.
+    /// </summary>
+    public void ShowColouredPicture(int id)
+    {
+        if (ImageParent is not { } content || scrollImages is null
+            || content.SceneObject.Find("Image " + ShellServices.Invariant(id)) is not { } tile)
+        {
+            return;
+        }
+
+        content.ForceRebuild();
+        var viewport = (scrollImages.Viewport ?? (RectTransform)scrollImages.Transform).Rect.Height;
+        var item = tile.GetRectTransform();
+        var furthest = MathF.Max(0f, content.Rect.Height - viewport);
+        var y = Math.Clamp(-item.AnchoredPosition.Y - (viewport / 2f), 0f, furthest);
+        scrollImages.StopMovement();
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
+        scrollImages.GetComponent<MyScroll>()?.Reset();
+        Runtime.Tweens.Delay(CoverFade, () => Sparkle(item), tile);
+    }
+
+    /// <summary>Seconds the fade cover of a newly loaded screen takes to lift.</summary>
+    private const float CoverFade = 1f;
+
+    private void Sparkle(RectTransform tile)
+    {
+        if (EffectOnClick is null)
+        {
+            return;
+        }
+
+        // A few rings around the tile, one after another; they scroll with it and go with it.
+        Vector2[] around = [new(-90, 80), new(95, 40), new(-30, -95), new(70, -70)];
+        for (var i = 0; i < around.Length; i++)
+        {
+            var at = around[i];
+            Runtime.Tweens.Delay(i * 0.12f, () =>
+            {
+                var ring = EffectOnClick.Instantiate(Runtime, tile.SceneObject);
+                ring.Name = "Sparkle";
+                ring.GetRectTransform().AnchoredPosition = at;
+                Runtime.Destroy(ring, 1f);
+            }, tile.SceneObject);
+        }
+    }
+
     private void OpenGallery(MenuView view, bool slide)
     {
         var colouring = view == MenuView.ColouringGallery;

@@ -134,6 +134,7 @@ public sealed partial class GameManager : Component
         {
             Globale.isColoring = false;
             ReturneToColoringPage();
+            ShowColouredPicture(Globale.SelectedImageID);
         }
     }
 

@@ -28,14 +28,31 @@ public sealed class MyScroll : Component
         bottomItemIndex = Fill(bottomItemIndex, +1);
     }
 
+    /// <summary>
+    /// Finds the shown window again from where the content stands now. A new content or a jump
+    /// moves the list without a scroll event, so the old first index says nothing any more.
+    /// </summary>
     public void Reset()
     {
-        if (Content is { } content)
+        if (Content is not { } content)
         {
-            content.ForceRebuild();
+            return;
+        }
+
+        content.ForceRebuild();
+        var count = Count;
+        topItemIndex = 0;
+        while (topItemIndex < count - 1 && !IsVisible(topItemIndex))
+        {
+            Show(topItemIndex, false);
+            topItemIndex++;
         }
 
         bottomItemIndex = Fill(topItemIndex, +1);
+        for (var index = bottomItemIndex + 1; index < count; index++)
+        {
+            Show(index, false);
+        }
     }
 
     protected override void OnStart()

@@ -80,6 +80,56 @@ public sealed class LoadManagerTests
         Assert.True(Shown(5));
     }
 
+    [Fact]
+    public void Reopening_the_gallery_after_scrolling_down_shows_the_top_pictures()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        app.Seconds(1.1);
+        app.Tap("ValiderPrivacyPolicy");
+        app.Tap("ColorBook");
+        app.Seconds(0.5);
+        var content = menu.ImageParent!;
+        bool Shown(int i) => content.SceneObject.GetChild(i).Find("Frame/Picture")!.ActiveSelf;
+        for (var i = 0; i < 4; i++)
+        {
+            app.Drag(new Vector2(360, 300), new Vector2(360, 1000), 20);
+        }
+
+        app.Seconds(1);
+        Assert.True(content.AnchoredPosition.Y > 2000, $"scrolled to {content.AnchoredPosition.Y}");
+        Assert.False(Shown(0));
+
+        app.Tap("Back_From_Pages");
+        app.Seconds(0.5);
+        app.Tap("ColorBook");
+        app.Seconds(0.5);
+
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.All(Enumerable.Range(0, 6), i => Assert.True(Shown(i), $"picture {i} is shown"));
+    }
+
+    [Fact]
+    public void Back_from_colouring_the_gallery_shows_the_picture_just_coloured_with_a_sparkle()
+    {
+        using var app = new ShellFixture();
+        Common.Globale.isColoring = true;
+        Common.Globale.SelectedImageID = 30;
+        var menu = app.OpenMenu();
+
+        var view = menu.scrollImages!.GetComponent<RectTransform>()!.GetScreenRect();
+        var tile = menu.ImageParent!.SceneObject.Find("Image 30")!;
+        var rect = tile.GetRectTransform().GetScreenRect();
+        Assert.True(rect.YMin >= view.YMin && rect.YMax <= view.YMax, $"tile {rect} inside the gallery {view}");
+        Assert.True(tile.Find("Frame/Picture")!.ActiveSelf);
+
+        Assert.Null(tile.Find("Sparkle"));
+        app.Seconds(1.2);
+        Assert.NotNull(tile.Find("Sparkle"));
+        app.Seconds(2);
+        Assert.Null(tile.Find("Sparkle"));
+    }
+
     private static (LoadManager Loader, List<SetImage> Tiles) Loader(ShellFixture app, string[] files)
     {
         Directory.CreateDirectory(app.SavedWorks);
