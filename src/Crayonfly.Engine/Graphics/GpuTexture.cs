@@ -14,6 +14,7 @@ public abstract class GpuTexture : IDisposable
     private FilterMode filterMode = FilterMode.Bilinear;
     private WrapMode wrapMode = WrapMode.Clamp;
     private bool parametersDirty = true;
+    private static int liveCount;
 
     private protected GpuTexture(int width, int height)
     {
@@ -21,7 +22,11 @@ public abstract class GpuTexture : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
+        Interlocked.Increment(ref liveCount);
     }
+
+    /// <summary>Textures made and not yet disposed, built-in ones aside: a leak shows as a count that keeps growing.</summary>
+    public static int LiveCount => Volatile.Read(ref liveCount);
 
     public int Width { get; private protected set; }
 
@@ -68,12 +73,20 @@ public abstract class GpuTexture : IDisposable
         }
 
         IsDisposed = true;
+        Interlocked.Decrement(ref liveCount);
         ReleaseNativeInternal();
     }
 
     public override string ToString() => $"{GetType().Name} {Name} {Width}×{Height}";
 
-    internal void MarkBuiltIn() => IsBuiltIn = true;
+    internal void MarkBuiltIn()
+    {
+        if (!IsBuiltIn)
+        {
+            IsBuiltIn = true;
+            Interlocked.Decrement(ref liveCount);
+        }
+    }
 
     /// <summary>The native texture id, made or refreshed now; 0 without a context.</summary>
     internal uint GetNativeTexture()

@@ -32,6 +32,9 @@ public sealed class SetImage : Component, IPointerClickHandler
     public bool ShowInterstitial = true;
 #pragma warning restore IDE1006
 
+    // A saved work's picture, made for this tile by the loader (catalogue pictures belong to the catalogue).
+    private Texture? ownedTexture;
+
     /// <summary>Shows a catalogue picture, with its lock badge when locked.</summary>
     public void ChargeOrigineImage(Texture _sprite, bool _isLocked)
     {
@@ -101,11 +104,45 @@ public sealed class SetImage : Component, IPointerClickHandler
         ShowInterstitial = false;
     }
 
-    /// <summary>The loader's hand-over of a saved work's picture.</summary>
+    /// <summary>The loader's hand-over of a saved work's picture; the tile owns it from now on and frees it when it goes.</summary>
     public void OnImageLoaded(Texture texture)
     {
+        if (!ReferenceEquals(ownedTexture, texture))
+        {
+            ownedTexture?.Dispose();
+            ownedTexture = texture;
+        }
+
         Show(texture);
         SetSpinner(false);
+        Loading?.SetActive(false);
+        isloaded = true;
+    }
+
+    /// <summary>A saved work whose picture cannot be read: the tile falls back to the uncoloured catalogue picture.</summary>
+    public void ShowUncoloured()
+    {
+        if (image is not null)
+        {
+            var rect = image.RectTransform;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.OffsetMin = Vector2.Zero;
+            rect.OffsetMax = Vector2.Zero;
+            rect.LocalScale = Vector3.One;
+            if (image.GetComponent<AspectRatioFitter>() is { } fitter)
+            {
+                fitter.Mode = AspectMode.FitInParent;
+            }
+        }
+
+        SetSpinner(false);
+        if (ImageManager.instance?.coloringImage is { } pictures && (uint)ImageID < (uint)pictures.Count)
+        {
+            ChargeOrigineImage(pictures[ImageID].DisplayImage, _isLocked: false);
+            return;
+        }
+
         Loading?.SetActive(false);
         isloaded = true;
     }
@@ -160,6 +197,12 @@ public sealed class SetImage : Component, IPointerClickHandler
         {
             SetSpinner(true);
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        ownedTexture?.Dispose();
+        ownedTexture = null;
     }
 
     protected override void OnDisabled()

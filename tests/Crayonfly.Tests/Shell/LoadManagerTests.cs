@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
@@ -47,7 +48,118 @@ public sealed class LoadManagerTests
         app.Seconds(30);
         Assert.Equal(LoadManager.MaxAttempts, failed.Failures);
         Assert.True(tiles[0].isloaded);
-        Assert.False(tiles[1].isloaded);
+        Assert.True(tiles[1].isloaded, "after the last try the tile stops spinning");
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("undecodable")]
+    [InlineData("older than its work")]
+    public void A_thumbnail_that_is_missing_unreadable_or_stale_is_made_again_from_the_work(string thumbnail)
+    {
+        using var app = new ShellFixture();
+        Directory.CreateDirectory(app.SavedWorks);
+        var work = Path.Combine(app.SavedWorks, "image_4.png");
+        var display = Path.Combine(app.SavedWorks, "display_4.png");
+        if (thumbnail == "undecodable")
+        {
+            File.WriteAllBytes(display, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        }
+        else if (thumbnail == "older than its work")
+        {
+            File.WriteAllBytes(display, Png(10, 8, new Color32(20, 40, 220, 255)));
+        }
+
+        File.WriteAllBytes(work, Png(10, 8, new Color32(220, 30, 30, 255)));
+        if (File.Exists(display))
+        {
+            File.SetLastWriteTimeUtc(display, File.GetLastWriteTimeUtc(work) - TimeSpan.FromMinutes(thumbnail == "older than its work" ? 5 : 0));
+        }
+
+        var (loader, tile) = OneTile(app, 4);
+        loader.StartLoading();
+        Assert.True(app.RunUntil(() => tile.isloaded));
+
+        var shown = Assert.IsType<Texture>(tile.image!.Texture);
+        Assert.Equal((5, 4), (shown.Width, shown.Height));
+        Assert.Equal(new Color32(220, 30, 30, 255), shown.GetPixels()[0]);
+        var rewritten = PngCodec.Decode(File.ReadAllBytes(display));
+        Assert.Equal((5, 4, new Color32(220, 30, 30, 255)), (rewritten.Width, rewritten.Height, rewritten[2, 2]));
+    }
+
+    [Fact]
+    public void A_thumbnail_that_cannot_be_made_shows_the_uncoloured_picture_with_a_warning()
+    {
+        using var app = new ShellFixture();
+        ImageManager.CreatePersistent(app.Runtime);
+        Directory.CreateDirectory(app.SavedWorks);
+        File.WriteAllBytes(Path.Combine(app.SavedWorks, "image_4.png"), [1, 2, 3]);
+        var warnings = new List<string>();
+        using var sink = Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Warning)
+            {
+                warnings.Add(e.Message);
+            }
+        });
+
+        var (loader, tile) = OneTile(app, 4);
+        loader.StartLoading();
+        Assert.True(app.RunUntil(() => tile.isloaded));
+
+        Assert.Same(ImageManager.instance!.coloringImage[4].DisplayImage, tile.image!.Texture);
+        Assert.False(tile.Locked);
+        Assert.Contains(warnings, w => w.Contains("display_4.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Saved_work_thumbnails_are_released_with_their_tiles()
+    {
+        using var app = new ShellFixture();
+        Directory.CreateDirectory(app.SavedWorks);
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            File.WriteAllBytes(Path.Combine(app.SavedWorks, "image_" + id + ".png"), Png(8, 8, new Color32(200, 40, 40, 255)));
+            File.WriteAllBytes(Path.Combine(app.SavedWorks, "display_" + id + ".png"), Png(4, 4, new Color32(200, 40, 40, 255)));
+        }
+
+        int Visit()
+        {
+            var menu = app.OpenMenu();
+            menu.ReturneToColoringPage();
+            Assert.True(app.RunUntil(() => LoadManager.instance!.list.Count == 0));
+            app.Frames(2);
+            return GpuTexture.LiveCount;
+        }
+
+        var afterOne = Visit();
+        for (var visit = 2; visit < 10; visit++)
+        {
+            Visit();
+        }
+
+        Assert.Equal(afterOne, Visit());
+    }
+
+    private static byte[] Png(int w, int h, Color32 colour)
+    {
+        var picture = new Texture(w, h);
+        picture.Fill(colour);
+        var png = picture.EncodeToPng();
+        picture.Dispose();
+        return png;
+    }
+
+    private static (LoadManager Loader, SetImage Tile) OneTile(ShellFixture app, int id)
+    {
+        var root = app.Runtime.CreateCanvas("Menu").SceneObject;
+        var loader = root.AddComponent<LoadManager>();
+        var tileObject = root.CreateElement("Image " + id, new Vector2(100, 100)).SceneObject;
+        var raw = tileObject.CreateStretched("Picture").SceneObject.AddComponent<RawImage>();
+        var tile = tileObject.AddComponent<SetImage>(t => t.image = raw);
+        tile.ImageID = id;
+        tile.ChargeImage("display_" + id + ".png");
+        return (loader, tile);
     }
 
     [Fact]
