@@ -21,7 +21,7 @@ internal sealed partial class GameLayout
         menu.EffectOnClick = new Engine.Scene.Template("EffectOnClick", BuildSparkle, static (rt, parent, name) => rt.CreateObject<RectTransform>(name, parent));
 
         menu.RateUsPanel = RatePanel(overlays, menu);
-        menu.MoreGamePanel = MoreGamesPanel(overlays);
+        menu.MoreGamePanel = MoreGamesPanel(overlays, menu);
         var credits = CreditsPanel(overlays);
         menu.SettingsPanel = SettingsPanel(overlays, menu, credits);
         credits.SetAsLastSibling();
@@ -92,9 +92,8 @@ internal sealed partial class GameLayout
         return overlay;
     }
 
-    private static SceneObject MoreGamesPanel(SceneObject overlays)
+    private static SceneObject MoreGamesPanel(SceneObject overlays, GameManager menu)
     {
-        var runtime = overlays.Runtime;
         var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", "More games", new Vector2(640, 760));
         var games = ImageManager.instance?.moreGame ?? [];
         for (var i = 0; i < games.Count && i < 4; i++)
@@ -106,7 +105,7 @@ internal sealed partial class GameLayout
             icon.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
             {
                 SoundManager.Play(SoundManager.Sound.Close);
-                ShellServices.System(runtime).OpenUrl("market://details?id=" + game.Package);
+                menu.LeaveApp("market://details?id=" + game.Package);
             });
             var caption = dialog.CreateElement("MoreGameName " + ShellServices.Invariant(i), new Vector2(280, 50), position + new Vector2(0, -124));
             caption.SceneObject.AddComponent<Label>(l =>

@@ -28,14 +28,7 @@ public sealed partial class GameManager
     public void OpenSettingsPanel()
     {
         SoundManager.Play(SoundManager.Sound.Click);
-        if (parental is null)
-        {
-            return;
-        }
-
-        parental.SceneObject.SetActive(false);
-        parental.SceneObject.SetActive(true);
-        parental.action = () => SettingsPanel?.SetActive(true);
+        parental?.Ask(() => SettingsPanel?.SetActive(true));
     }
 
     public void OpenMoreGames()
@@ -44,12 +37,12 @@ public sealed partial class GameManager
         MoreGamePanel?.SetActive(true);
     }
 
+    /// <summary>The rate prompt's button: the store page opens once a grown-up has passed the gate.</summary>
     public void RateUs()
     {
         SoundManager.Play(SoundManager.Sound.RateUs);
-        ShellServices.System(Runtime).OpenUrl("market://details?id=" + AppIdentity.Identifier);
-        Preferences?.SetInt(PreferenceKeys.RateUs, 0);
         RateUsPanel?.SetActive(false);
+        LeaveApp("market://details?id=" + AppIdentity.Identifier, () => Preferences?.SetInt(PreferenceKeys.RateUs, 0));
     }
 
     public void ValiderPrivacyPolicy()
@@ -58,12 +51,38 @@ public sealed partial class GameManager
         Preferences?.SetInt(PreferenceKeys.WelcomeParent, 1);
     }
 
-    public void PrivacyPolicy() => ShellServices.System(Runtime).OpenUrl(PrivacyUrl);
+    public void PrivacyPolicy() => LeaveApp(PrivacyUrl);
 
     public void ContactUs()
     {
         SoundManager.Play(SoundManager.Sound.Click);
-        ShellServices.System(Runtime).OpenUrl("mailto:" + ContactAddress + "?subject=" + Uri.EscapeDataString("Subject") + "&body=" + Uri.EscapeDataString("Message"));
+        LeaveApp(ContactLink);
+    }
+
+    /// <summary>The mail link: the app and its version as the subject, and an empty body for the grown-up to write.</summary>
+    public string ContactLink => "mailto:" + ContactAddress + "?subject=" + Uri.EscapeDataString(AppIdentity.ProductName + " " + AppIdentity.Version);
+
+    /// <summary>
+    /// Opens a store page, web page or mail link outside the app, always behind the parental gate:
+    /// from the settings, which are only reached through the gate, at once; from anywhere else once a
+    /// grown-up passes. <paramref name="after"/> runs when the link has been opened.
+    /// </summary>
+    public void LeaveApp(string url, Action? after = null)
+    {
+        void Open()
+        {
+            ShellServices.System(Runtime).OpenUrl(url);
+            after?.Invoke();
+        }
+
+        if (SettingsPanel is { ActiveInHierarchy: true })
+        {
+            Open();
+        }
+        else
+        {
+            parental?.Ask(Open);
+        }
     }
 
     /// <summary>A sparkle where a finger touched an animated button (canvas units from the lower-left corner).</summary>

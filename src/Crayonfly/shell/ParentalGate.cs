@@ -34,6 +34,18 @@ public sealed class ParentalGate : Component
     /// <summary>A plausible maximum age, in whole years (exclusive).</summary>
     public int MaximumAge { get; set; } = 100;
 
+    /// <summary>
+    /// Shows the gate for a new caller, over every other overlay; <paramref name="then"/> runs only
+    /// when a grown-up passes, and is forgotten when the gate closes.
+    /// </summary>
+    public void Ask(OnButtonClickDelegate then)
+    {
+        SceneObject.SetActive(false);
+        SceneObject.SetAsLastSibling();
+        SceneObject.SetActive(true);
+        action = then;
+    }
+
     /// <summary>The right answer for a four-digit year, given the current year.</summary>
     public bool IsAdultYear(int birthYear, int currentYear)
     {

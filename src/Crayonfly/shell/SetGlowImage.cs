@@ -97,7 +97,7 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
         else if (Ad)
         {
             PlayClick();
-            ShellServices.System(Runtime).OpenUrl("market://details?id=" + url);
+            GameManager.instance?.LeaveApp("market://details?id=" + url);
         }
         else
         {

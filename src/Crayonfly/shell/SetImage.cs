@@ -162,7 +162,7 @@ public sealed class SetImage : Component, IPointerClickHandler
         if (!Locked && Ad)
         {
             PlayDirect(SoundManager.instance?.onClickSound);
-            ShellServices.System(Runtime).OpenUrl("market://details?id=" + url);
+            GameManager.instance?.LeaveApp("market://details?id=" + url);
         }
         else if (!Locked)
         {

@@ -29,6 +29,13 @@ public sealed class GameManagerTests
         Assert.Equal([6, 11, 16], shownAt);
 
         menu.RateUs();
+        Assert.Empty(app.Opened);
+        foreach (var digit in new[] { 1, 9, 8, 0 })
+        {
+            menu.parental!.FillFieldYear(digit);
+        }
+
+        app.Seconds(2);
         Assert.EndsWith("org.crayonfly.app", app.Opened.Last(), StringComparison.Ordinal);
         for (var closing = 0; closing < 12; closing++)
         {
@@ -36,6 +43,60 @@ public sealed class GameManagerTests
         }
 
         Assert.False(menu.RateUsPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("OpenMoreGames", "MoreGame 0", "https://crayonfly.org/apps/org.crayonfly.")]
+    [InlineData("RateUsPanel", "RateUs", "https://crayonfly.org/apps/org.crayonfly.app")]
+    [InlineData("WelcomeParentPanel", "PrivacyPolicy", "https://")]
+    public void Every_way_out_of_the_app_asks_a_grown_up_first_and_opens_once_one_passes(string open, string button, string link)
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        app.Seconds(1.1);
+        if (open != "WelcomeParentPanel")
+        {
+            app.Tap("ValiderPrivacyPolicy");
+        }
+
+        if (open == "RateUsPanel")
+        {
+            menu.RateUsPanel!.SetActive(true);
+            app.Frames(1);
+        }
+        else if (open == "OpenMoreGames")
+        {
+            app.Tap(open);
+        }
+
+        foreach (var (year, opens) in new[] { ("2020", false), ("1980", true) })
+        {
+            app.Tap(button);
+            Assert.Empty(app.Opened);
+            Assert.True(menu.parental!.SceneObject.ActiveInHierarchy);
+            foreach (var digit in year)
+            {
+                app.Tap("FillFieldYear_" + digit);
+            }
+
+            app.Seconds(2);
+            Assert.Equal(opens, app.Opened.Count == 1);
+            if (open == "RateUsPanel" && !opens)
+            {
+                menu.RateUsPanel!.SetActive(true);
+                app.Frames(1);
+            }
+        }
+
+        Assert.StartsWith(link, app.Opened.Single(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_contact_mail_names_the_app_and_its_version_and_leaves_the_body_empty()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        Assert.Equal("mailto:" + menu.ContactAddress + "?subject=Crayonfly%201.0", menu.ContactLink);
     }
 
     [Theory]
