@@ -59,6 +59,10 @@ public static partial class ClipTable
             Reverb(50, 0.5));
         yield return Effect("NumbersType", "numbers-type", 0.04, 0.15,
             L(Ping(D6, 0.06, wave: "triangle"), Ping(2 * D6, 0.04, gainDb: -12)));
+        // A locked item: a soft, low double knock, not a buzzer.
+        yield return Effect("Locked", "locked", 0.15, 0.4,
+            L(Ping(330, 0.07, wave: "triangle"), Ping(262, 0.09, 0.11, -2, "triangle")),
+            ["lowpass", "1500"], loudnessOffsetDb: -5);
         yield return Effect("Undo", "undo", 0.1, 0.3,
             L(Glide(1100, 550, 0.14, attack: 0.005, release: 0.06)), ["tremolo", "40", "40"]);
 

@@ -270,6 +270,7 @@ public sealed partial class DrawManager
         for (var i = 0; i < catalogue.patterns.Count; i++)
         {
             var item = PatternItemTemplate.Instantiate(PatternParent.SceneObject);
+            item.Name = "Pattern_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pattern = item.RequireComponent<SelectPattern>();
             var texture = catalogue.patterns[i].Pattern;
             texture.WrapMode = Engine.Graphics.WrapMode.Repeat;
@@ -297,6 +298,7 @@ public sealed partial class DrawManager
         for (var i = 0; i < catalogue.stickers.Count; i++)
         {
             var item = StickerItemTemplate.Instantiate(StickerParent.SceneObject);
+            item.Name = "Sticker_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             item.RequireComponent<SelectSticker>().SetImage(catalogue.stickers[i].Sticker, _blitMaterial, catalogue.stickers[i].Locked, i);
         }
 

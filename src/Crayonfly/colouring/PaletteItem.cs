@@ -32,6 +32,7 @@ public abstract class PaletteItem : Component, IPointerClickHandler
         Remember();
         if (Locked)
         {
+            LockedTap.Respond(LockedIcon);
             CanvasManager.instance?.ShowRewardVideo(Kind);
             return;
         }

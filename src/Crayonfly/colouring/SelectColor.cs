@@ -36,6 +36,7 @@ public sealed class SelectColor : Component, IPointerClickHandler
 
         if (Locked)
         {
+            LockedTap.Respond(LockedIcon);
             CanvasManager.instance?.ShowRewardVideo(UnlockType.Colors);
             return;
         }

@@ -101,8 +101,8 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
         }
         else
         {
+            LockedTap.Respond(LockedIcon);
             menu?.ShowRewardVideo(UnlockType.Glow);
-            PlayClick();
         }
     }
 

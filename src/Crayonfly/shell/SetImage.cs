@@ -178,14 +178,13 @@ public sealed class SetImage : Component, IPointerClickHandler
         }
         else
         {
+            LockedTap.Respond(LockedIcon);
             if (menu is not null)
             {
                 menu.SelectedImage = SceneObject;
                 menu.SelectedImageID = ImageID;
                 menu.ShowRewardVideo(UnlockType.Image);
             }
-
-            PlayDirect(SoundManager.instance?.onClickSound);
         }
     }
 

@@ -40,6 +40,7 @@ public sealed partial class SoundManager
         Sound.ShareYourArt => toolSound.ShareYourArt,
         Sound.SaveYourArt => toolSound.SaveYourArt,
         Sound.TrashBin => toolSound.TrashBin,
+        Sound.Locked => LockedSound,
         _ => null,
     };
 
@@ -66,6 +67,7 @@ public sealed partial class SoundManager
         FireWorksOpen = Clip(nameof(Sound.FireWorksOpen));
         NumbersType = Clip(nameof(Sound.NumbersType));
         Undo = Clip(nameof(Sound.Undo));
+        LockedSound = Clip(nameof(Sound.Locked));
         SlashSound = Clip(nameof(Sound.Slash));
         ZoomInOut = Clip("ZoomInOut");
         OnFill = Clip(nameof(Sound.OnFill));

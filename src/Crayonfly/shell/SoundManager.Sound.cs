@@ -33,5 +33,6 @@ public sealed partial class SoundManager
         ShareYourArt = 25,
         SaveYourArt = 26,
         TrashBin = 27,
+        Locked = 28,
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class SoundManager : Component
     public AudioClip? FireWorksOpen;
     public AudioClip? NumbersType;
     public AudioClip? Undo;
+
+    /// <summary>A tap on a padlocked item.</summary>
+    public AudioClip? LockedSound;
     public AudioClip? SlashSound;
     public AudioClip? ZoomInOut;
     public AudioClip? OnFill;

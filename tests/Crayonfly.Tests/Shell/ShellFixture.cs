@@ -87,6 +87,27 @@ internal sealed class ShellFixture : IDisposable
         return GameManager.instance!;
     }
 
+    /// <summary>Opens the colouring screen on a picture, as a tap in the gallery does, and waits until the canvas takes touches.</summary>
+    public global::Crayonfly.Colouring.DrawManager OpenColouring(int picture)
+    {
+        if (Runtime.Screens.Screens.Count == 0)
+        {
+            CrayonflyApp.Definition.RegisterScreens(Runtime);
+        }
+
+        CrayonflyApp.Definition.CreatePersistentObjects!(Runtime);
+        global::Crayonfly.Common.Globale.SelectedImageID = picture;
+        Runtime.Screens.LoadNow("Coloring");
+        if (!RunUntil(() => global::Crayonfly.Colouring.DrawManager.instance is { StarDrawing: true }))
+        {
+            throw new InvalidOperationException("The canvas never became ready.");
+        }
+
+        // The cover lifts over a second once the picture is in place.
+        Seconds(1.1);
+        return global::Crayonfly.Colouring.DrawManager.instance!;
+    }
+
     public void Frames(int count) => Runtime.RunFrames(count);
 
     /// <summary>Presses and releases at the centre of the named interface element, as a finger would, then lets its action run.</summary>
