@@ -127,15 +127,19 @@ public sealed class CameraDrag : Component
             return;
         }
 
-        difference = initialOrthographicSize - CameraZoom.currentOrthographicSize;
-        if (difference > 0f)
+        // The larger of the target and the current size: while the view eases out, it still shows more than the target.
+        var size = MathF.Max(CameraZoom.currentOrthographicSize, targetCamera.OrthographicSize);
+        difference = initialOrthographicSize - size;
+        if (difference > 0f && initialOrthographicSize > 0f)
         {
+            // At rest the view shows the whole canvas and the drawing area is the part of it between the
+            // bars. Zoomed by k = size / initial, a screen point p shows world point c + p·k, so the area's
+            // edges stay covered while c keeps within the area's edges times (1 − k).
             var a = targetCamera.Aspect;
             xClamp = new Vector2(-difference * a, difference * a);
-            var range = initialOrthographicSize - CameraZoom.cameraScope.X;
-            aspect.Y = ((CameraZoom.currentOrthographicSize - TopSize) / range) + 1f;
-            aspect.X = ((CameraZoom.currentOrthographicSize - BottomSize) / range) + 1f;
-            yClamp = new Vector2(-difference * aspect.X, aspect.Y * difference);
+            aspect.X = (initialOrthographicSize - BottomSize) / initialOrthographicSize;
+            aspect.Y = (initialOrthographicSize - TopSize) / initialOrthographicSize;
+            yClamp = new Vector2(-aspect.X * difference, aspect.Y * difference);
         }
         else
         {

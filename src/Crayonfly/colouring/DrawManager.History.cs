@@ -70,22 +70,23 @@ public sealed partial class DrawManager
         }
     }
 
-    /// <summary>The trash: back to the blank picture; the history goes with it.</summary>
+    /// <summary>The trash: back to the blank picture, as one more step of the history, so one undo brings the picture back.</summary>
     public void Clear()
     {
+        SoundManager.Play(SoundManager.Sound.TrashBin);
+        StartRoutine(Clearing());
+    }
+
+    private IEnumerator Clearing()
+    {
+        // Stamps queued this frame and a snapshot still due land first, so the undo ring holds the picture as it was.
+        yield return Wait.NextFrame;
         if (_MaskTex is not null && DrawRenderer is not null)
         {
             Graphics.Copy(_MaskTex, DrawRenderer);
         }
 
-        History.Clear();
-        if (UndoButton is not null)
-        {
-            UndoButton.Interactable = false;
-        }
-
-        SoundManager.Play(SoundManager.Sound.TrashBin);
-        StartRoutine(TakeScreenShots(first: true));
+        StartRoutine(TakeScreenShots(first: false));
     }
 
     /// <summary>The done button.</summary>

@@ -50,7 +50,9 @@ public sealed partial class DrawManager
         }
         else if (regionSearch is not null)
         {
-            mask = regionSearch.ChooseMask(_CurrentMPos.x, _CurrentMPos.y) == MaskChoice.TestRegion ? _TestTex : _FinalTex;
+            // A touch on an outline takes the nearest region within reach; with none that close it paints nothing.
+            regionSearch.TryNearestPaintable(_CurrentMPos.x, _CurrentMPos.y, TouchReach, out var seedX, out var seedY);
+            mask = regionSearch.ChooseMask(seedX, seedY) == MaskChoice.TestRegion ? _TestTex : _FinalTex;
         }
 
         _blitMaterial.SetTexture("_MaskTex", mask);
@@ -74,6 +76,17 @@ public sealed partial class DrawManager
                 break;
         }
     }
+
+    /// <summary>How far, in drawing pixels, a touch on an outline looks for a region: the bucket 12, a stamp its half-width.</summary>
+    public int TouchReach => playMode switch
+    {
+        PlayMode.Fill => BucketReach,
+        PlayMode.Sticker => StickerSize * StickerSize / 2,
+        _ => Math.Max(1, _BrushSize / 2),
+    };
+
+    /// <summary>How far a bucket tap on an outline looks for a region, in drawing pixels.</summary>
+    public const int BucketReach = 12;
 
     public void MouseDrag(int lineid, Vector2 pos)
     {

@@ -91,6 +91,48 @@ public sealed class RegionSearch
     public bool IsInTestRegion(int x, int y) => HasTestMask && Contains(x, y) && testPixels[x + (y * Width)];
 
     /// <summary>
+    /// The paintable pixel nearest to (x, y) no further than <paramref name="radius"/> pixels away
+    /// (a paintable (x, y) is its own answer); false when there is none that close. Children often
+    /// start on a line: the touch then takes the region next to it.
+    /// </summary>
+    public bool TryNearestPaintable(int x, int y, int radius, out int nearestX, out int nearestY)
+    {
+        nearestX = x;
+        nearestY = y;
+        if (!Contains(x, y))
+        {
+            return false;
+        }
+
+        if (outline[x + (y * Width)] == 0)
+        {
+            return true;
+        }
+
+        var best = (radius * radius) + 1;
+        var found = false;
+        for (var j = Math.Max(0, y - radius); j <= Math.Min(Height - 1, y + radius); j++)
+        {
+            var dy = j - y;
+            var row = j * Width;
+            for (var i = Math.Max(0, x - radius); i <= Math.Min(Width - 1, x + radius); i++)
+            {
+                var dx = i - x;
+                var d = (dx * dx) + (dy * dy);
+                if (d < best && outline[row + i] == 0)
+                {
+                    best = d;
+                    nearestX = i;
+                    nearestY = j;
+                    found = true;
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
     /// The region mask for a touch at (x, y): the last region or the cached one when the touch is
     /// inside it (no search), otherwise a new search.
     /// </summary>

@@ -172,4 +172,25 @@ public sealed class RegionSearchTests
 
         public void TestMaskCreated(Color32[] maskPixels) => TestMasks++;
     }
+    [Theory]
+    [InlineData(2, 2, 5, true, 2, 2)]   // on paper: the touched pixel itself
+    [InlineData(4, 2, 5, true, 2, 2)]   // on the thick line: the nearer side, the left one (two to the left, three to the right)
+    [InlineData(5, 2, 5, true, 7, 2)]   // one further right: the right side is nearer now
+    [InlineData(4, 2, 1, false, 4, 2)]  // nothing paintable within one pixel
+    [InlineData(4, 2, 2, true, 2, 2)]   // exactly at the reach still counts
+    public void A_touch_on_an_outline_takes_the_nearest_paintable_pixel_within_reach(int x, int y, int reach, bool found, int expectedX, int expectedY)
+    {
+        var pixels = LineArt.Parse(
+            out var w,
+            out var h,
+            "...####..",
+            "...####..",
+            "...####..",
+            "...####..",
+            "...####..");
+        var search = new RegionSearch(w, h, pixels, Tollerance);
+
+        Assert.Equal(found, search.TryNearestPaintable(x, y, reach, out var nx, out var ny));
+        Assert.Equal((expectedX, expectedY), (nx, ny));
+    }
 }
