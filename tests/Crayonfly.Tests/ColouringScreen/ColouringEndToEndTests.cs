@@ -102,6 +102,7 @@ public sealed class ColouringEndToEndTests
         Assert.True(IsRed(At(reopened, InsideCloud)), $"the saved work is shown again: {At(reopened, InsideCloud)}");
         Assert.True(IsBlue(At(reopened, StrokeInside)), $"with its stroke: {At(reopened, StrokeInside)}");
         Assert.Equal(At(opened, UndoButton), At(reopened, UndoButton));
+        app.Remove();
     }
 
     private static void Run(AppProcess app, string script)

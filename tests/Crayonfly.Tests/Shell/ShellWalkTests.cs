@@ -107,5 +107,6 @@ public sealed class ShellWalkTests
         var settings = PngCodec.Decode(File.ReadAllBytes(Shot("settings")));
         var sound = settings[550, 1280 - 440];
         Assert.True(sound.b > 200 && sound.r < 140, $"sound switch pixel {sound}");
+        app.Remove();
     }
 }

@@ -18,6 +18,15 @@ internal sealed class AppProcess
 
     public string LogFile => Path.Combine(DataDir, "run.log");
 
+    /// <summary>Whether the app is told to write its log to <see cref="LogFile"/> (else it uses its cache folder's).</summary>
+    public bool LogToFile { get; init; } = true;
+
+    /// <summary>Whether the app runs with --mute (no sound device is opened).</summary>
+    public bool Mute { get; init; } = true;
+
+    /// <summary>Environment variables set for the app (a null value removes one).</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
     public static string AppAssembly => Path.Combine(AppContext.BaseDirectory, "Crayonfly.dll");
 
     /// <summary>Runs to the end and returns the exit code; kills the app after <paramref name="timeout"/>.</summary>
@@ -31,12 +40,17 @@ internal sealed class AppProcess
             WorkingDirectory = DataDir,
         };
         start.ArgumentList.Add(AppAssembly);
-        foreach (var arg in new[] { "--data-dir", DataDir, "--log", LogFile, "--mute" }.Concat(args))
+        IEnumerable<string> options = ["--data-dir", DataDir, .. LogToFile ? ["--log", LogFile] : Array.Empty<string>(), .. Mute ? ["--mute"] : Array.Empty<string>()];
+        foreach (var arg in options.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }
 
         start.Environment["DISPLAY"] = Display;
+        foreach (var (name, value) in Environment)
+        {
+            start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -53,6 +67,17 @@ internal sealed class AppProcess
     public string Output { get; private set; } = "";
 
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "(no log)";
+
+    /// <summary>Removes the data folder; called at the end of a test that passed (a failed one keeps it to look at).</summary>
+    public void Remove()
+    {
+        foreach (var entry in new DirectoryInfo(DataDir).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
+        {
+            entry.Attributes = FileAttributes.Normal;
+        }
+
+        Directory.Delete(DataDir, recursive: true);
+    }
 
     public static string NewDataDir(string name)
     {

@@ -50,5 +50,6 @@ public sealed class AppSmokeTests
         Assert.Equal(image[2, 400], image[537, 400]);
         Assert.NotEqual(image[2, 400], image[270, 400]);
         File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, "smoke-placeholder.png"), overwrite: true);
+        app.Remove();
     }
 }

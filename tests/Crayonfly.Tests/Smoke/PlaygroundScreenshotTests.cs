@@ -39,6 +39,7 @@ public sealed class PlaygroundScreenshotTests
         Assert.True(background.b > background.r && background.r < 70, $"camera background is navy: {background}");
         Assert.True(galleryPaper is { r: > 240, g: > 240, b: > 240 }, $"the gallery panel is white: {galleryPaper}");
         Assert.True(materialPass.r + materialPass.g + materialPass.b > 400 && materialPass != galleryPaper, $"the material pass tinted the picture: {materialPass}");
+        app.Remove();
     }
 
     [SkippableFact]
