@@ -9,13 +9,13 @@ public sealed class CommandLineOptions
         Usage: Crayonfly [options]
 
           --data-dir DIR          keep preferences, saved works and caches under DIR
-                                  (default: the user's config and cache folders)
+                                  (default: the user's config, data and cache folders)
           --fixed-step SECONDS    advance the clock by exactly this much every frame
           --script FILE           play timed actions from FILE (see the README)
           --screen NAME           start on that screen (Game, Coloring, Glow, FireWorks, TracingGame, Playground)
           --quit-after SECONDS    quit after this much app time
           --window WIDTHxHEIGHT   initial window size in pixels
-          --log FILE              also write the log to FILE
+          --log FILE              write the log to FILE instead of the cache folder's
           --mute                  no sound device; sounds are silent
           --stats FILE            write frame times, allocations, textures and memory to FILE
                                   as one JSON line a second (see the README)
