@@ -8,7 +8,8 @@ namespace Crayonfly.Engine.Hosting;
 
 /// <summary>
 /// The active object tree as text, one object per line: path, active flags, its screen rectangle in
-/// canvas reference units (origin top-left, y down) when it has one, and its component types.
+/// canvas reference units (origin top-left, y down) when it has one, or the point it marks in the
+/// world (at=x,y, same units) when a component says so, and its component types.
 /// </summary>
 public static class TreeDump
 {
@@ -29,6 +30,10 @@ public static class TreeDump
                 var r = source.ScreenRect;
                 text.Append(CultureInfo.InvariantCulture, $" | rect={r.X:0.#},{canvasHeight - r.Bottom:0.#},{r.Width:0.#},{r.Height:0.#}");
                 text.Append(source.IsVisibleOnScreen ? string.Empty : " hidden");
+            }
+            else if (PointOf(obj) is { } p)
+            {
+                text.Append(CultureInfo.InvariantCulture, $" | at={p.X:0.#},{canvasHeight - p.Y:0.#}");
             }
 
             text.Append(" | ").AppendJoin(',', obj.Components.Select(c => c.GetType().Name)).Append('\n');
@@ -71,6 +76,19 @@ public static class TreeDump
 
             var r = source.ScreenRect;
             return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        }
+
+        return null;
+    }
+
+    private static Vector2? PointOf(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is IScreenPointSource { ScreenPoint: { } point })
+            {
+                return point;
+            }
         }
 
         return null;
