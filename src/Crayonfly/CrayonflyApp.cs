@@ -49,6 +49,7 @@ internal static class CrayonflyApp
         "Coloring" => new ColoringLayout(),
         "Glow" => new GlowLayout(),
         "FireWorks" => new FireWorksLayout(),
+        "TracingGame" => new TracingLayout(),
         _ => new PlaceholderLayout(name, ScreenNames[1]),
     };
 }

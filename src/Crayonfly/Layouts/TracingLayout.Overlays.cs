@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+using Crayonfly.Tracing;
+
+namespace Crayonfly.Layouts;
+
+/// <summary>The front canvas: tracing controls, the next/replay choice, examples, counting pictures, panels and the gate.</summary>
+internal sealed partial class TracingLayout
+{
+    private static void TracingControls(SceneObject front, PaintController paint, TracingGameManager manager, GlyphCatalogue catalogue, ResourceStore? resources)
+    {
+        var ui = front.CreateStretched("PaintUi").SceneObject;
+        UiKit.IconButton(ui, nameof(PaintController.Back), "button_back", 104, new Vector2(70, -60), paint.Back, new Vector2(0f, 1f));
+        ui.SetActive(false);
+        paint.PaintUi = ui;
+
+        var choice = front.CreateElement("Next_Replay", new Vector2(560, 200), new Vector2(0, 200), new Vector2(0.5f, 0f));
+        UiKit.PillButton(choice.SceneObject, nameof(PaintController.Replay), "pill_blue", "Again", new Vector2(250, 150), new Vector2(-140, 0), paint.Replay);
+        UiKit.PillButton(choice.SceneObject, nameof(PaintController.MoveToNextLetter), "pill_green", "Next", new Vector2(250, 150), new Vector2(140, 0), paint.MoveToNextLetter);
+        choice.SceneObject.SetActive(false);
+        paint.Next_Replay = choice;
+
+        var examples = front.CreateElement("ExamplePanel", new Vector2(720, 300), new Vector2(0, 80)).SceneObject;
+        for (var i = 0; i < 3; i++)
+        {
+            var item = examples.CreateElement("Example" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(210, 210), new Vector2(-230 + (i * 230), 0));
+            var frame = item.SceneObject.AddComponent<Image>(im => im.Color = new Color(1f, 1f, 1f, 0.35f));
+            frame.RaycastTarget = false;
+            var inner = item.SceneObject.CreateStretched("Picture");
+            inner.SceneObject.AddComponent<Image>(im =>
+            {
+                im.PreserveAspect = true;
+                im.RaycastTarget = false;
+            });
+        }
+
+        examples.SetActive(false);
+        paint.ExamplePanel = examples;
+
+        // One holder per number, n counting pictures each, filled in rows of five.
+        var numbers = front.CreateElement("NumberExample", new Vector2(720, 420), new Vector2(0, 60)).SceneObject;
+        var builder = new GlyphBuilder(resources, new ClipCache(null), 1f);
+        foreach (var entry in catalogue.Upper.Where(e => e.Number is not null))
+        {
+            var n = entry.Number!;
+            var holder = numbers.CreateStretched("PhonicsExample" + n.Id.ToString(CultureInfo.InvariantCulture)).SceneObject;
+            for (var k = 0; k < n.Phonics.Length; k++)
+            {
+                var rowCount = Math.Min(5, n.Phonics.Length - (k / 5 * 5));
+                var x = (k % 5 - ((rowCount - 1) / 2f)) * 130f;
+                var y = n.Phonics.Length > 5 ? (k < 5 ? 70f : -70f) : 0f;
+                var picture = UiKit.Picture(holder, "Count" + (k + 1).ToString(CultureInfo.InvariantCulture), "logo", new Vector2(120, 120), new Vector2(x, y));
+                picture.Sprite = builder.Picture(n.Phonics[k]).Value;
+                picture.RaycastTarget = false;
+                picture.Transform.LocalScale = Vector3.Zero;
+            }
+
+            holder.SetActive(false);
+            var info = manager.UpperLetters[n.Id - 1];
+            info.numbersInfo.PhonicsExample = holder;
+        }
+
+        paint.NumberExample = numbers;
+    }
+
+    private static void Panels(SceneObject front, TracingGameManager manager, TracingSoundManager sounds, PaintController paint)
+    {
+        var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", "For grown-ups", new Vector2(640, 900));
+        manager.SettingsPanel = settings;
+        var soundRow = Row(dialog, "SoundRow", "Sound", 250);
+        UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
+        var soundOn = UiKit.Picture(soundRow, "SoundToggle", "button_sound_on", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f));
+        var toggle = soundOn.SceneObject.AddComponent<Toggle>();
+        toggle.OnValueChanged.AddListener(muted => soundOn.Enabled = !muted);
+        sounds.SoundToggle = toggle;
+
+        var gentleRow = Row(dialog, "GentleRow", "Gentle tracing", 110);
+        var gentlePill = UiKit.Panel(gentleRow, "GentleTracing", "pill_grey", new Vector2(150, 100), new Vector2(-100, 0), new Vector2(1f, 0.5f));
+        var gentleLabel = UiKit.Text(gentlePill.SceneObject, "State", "Off", 40, Color.White);
+        var gentle = gentlePill.SceneObject.AddComponent<Toggle>();
+        gentle.OnValueChanged.AddListener(on =>
+        {
+            gentleLabel.Text = on ? "On" : "Off";
+            gentlePill.Sprite = UiKit.Art(front.Runtime, on ? "pill_green" : "pill_grey");
+            manager.SetGentleTracing(on);
+        });
+        manager.GentleToggle = gentle;
+
+        RowButton(dialog, "PrivacyRow", "Privacy", -30, nameof(TracingGameManager.PrivacyPolicy), "button_privacy", () => manager.Gated(manager.PrivacyPolicy));
+        RowButton(dialog, "ContactRow", "Write to us", -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
+        RowButton(dialog, "RateRow", "Rate the app", -310, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
+        UiKit.IconButton(dialog, "CloseSettings", "button_close", 96, new Vector2(-20, -20), () => settings.SetActive(false), new Vector2(1f, 1f));
+
+        var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", "More games", new Vector2(640, 800));
+        var content = moreDialog.CreateElement("Content", new Vector2(560, 560), new Vector2(0, -40));
+        _ = content;
+        UiKit.IconButton(moreDialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () => more.SetActive(false), new Vector2(1f, 1f));
+        manager.MoreGamesPanel = more;
+
+        var (rate, rateDialog) = Dialog(front, "RateUsPanel", "panel_header_orange", "Do you like it?", new Vector2(600, 520));
+        UiKit.Picture(rateDialog, "Stars", "button_rate", new Vector2(160, 160), new Vector2(0, 40)).RaycastTarget = false;
+        UiKit.PillButton(rateDialog, "RateUsButton", "pill_green", "Rate", new Vector2(260, 120), new Vector2(0, -150), () => manager.Gated(manager.RateUs));
+        UiKit.IconButton(rateDialog, "CloseRateUs", "button_close", 96, new Vector2(-20, -20), () => rate.SetActive(false), new Vector2(1f, 1f));
+        manager.RateUsPanel = rate;
+    }
+
+    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string panel, string title, Vector2 size)
+    {
+        // The overlay itself dims the screen; its first child is the dialog that pops in.
+        var overlay = parent.CreateStretched(name).SceneObject;
+        overlay.AddComponent<Image>(i => i.Color = UiKit.Shade);
+        var dialog = UiKit.Panel(overlay, "Dialog", panel, size).SceneObject;
+        var header = dialog.CreateElement("Title", new Vector2(size.X - 140, 64), new Vector2(0, -34), new Vector2(0.5f, 1f));
+        UiKit.Text(header.SceneObject, "Text", title, 38, Color.White).ShadowOffset = new Vector2(0, -2);
+        overlay.SetActive(false);
+        return (overlay, dialog);
+    }
+
+    private static SceneObject Row(SceneObject dialog, string name, string caption, float y)
+    {
+        var row = dialog.CreateElement(name, new Vector2(560, 130), new Vector2(0, y)).SceneObject;
+        var label = row.CreateElement("Caption", new Vector2(330, 110), new Vector2(-95, 0)).SceneObject;
+        var text = UiKit.Text(label, "Text", caption, 36, UiKit.Ink);
+        text.Alignment = Engine.Ui.Text.TextAnchor.MiddleLeft;
+        return row;
+    }
+
+    private static void RowButton(SceneObject dialog, string rowName, string caption, float y, string buttonName, string icon, Action onClick)
+    {
+        var row = Row(dialog, rowName, caption, y);
+        UiKit.IconButton(row, buttonName, icon, 110, new Vector2(-80, 0), onClick, new Vector2(1f, 0.5f));
+    }
+}

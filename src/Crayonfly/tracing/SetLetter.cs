@@ -1,0 +1,28 @@
+using System.Numerics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Tweens;
+using Crayonfly.Engine.Ui.Events;
+
+namespace Crayonfly.Tracing;
+
+/// <summary>A glyph button of the glyph list: a press bounce, then the glyph is traced.</summary>
+public sealed class SetLetter : Component, IPointerClickHandler
+{
+#pragma warning disable IDE1006 // the screen's layout names
+    public int ID;
+    public bool isLower;
+    public bool isNumber;
+#pragma warning restore IDE1006
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        _ = eventData;
+        TracingSoundManager.Play(TracingSoundManager.Type.OnClickLetter);
+        Transform.ScaleTo(0.8f, 0.05f).OnComplete(() => Transform.LocalScale = Vector3.One);
+
+        // No ad manager in this build: the interstitial step is skipped and the glyph opens at once.
+        onClick();
+    }
+
+    public void onClick() => TracingGameManager.Instance?.Play(ID, isLower, isNumber);
+}

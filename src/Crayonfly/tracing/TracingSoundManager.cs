@@ -1,0 +1,139 @@
+using Crayonfly.Common;
+using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Tracing;
+
+/// <summary>
+/// The tracing screen's short sounds, each on its own one-shot object so they may overlap. The
+/// screen's sound toggle is the app's sound switch seen from here: it opens showing the menu's
+/// state, and muting on either screen silences both.
+/// </summary>
+public sealed partial class TracingSoundManager : Component
+{
+    public const string SoundObjectName = "MySound";
+    private const float Volume = 0.8f;
+
+#pragma warning disable IDE1006 // the screen's layout names
+    public static TracingSoundManager? instance;
+
+    public Toggle? SoundToggle;
+
+    public AudioClip? OnClickButton;
+    public AudioClip? OnClickLetter;
+    public AudioClip? OnClose;
+    public AudioClip? AskYouParent;
+    public AudioClip? WrongAnswer;
+    public AudioClip? CorrectAnswer;
+    public AudioClip? ShowPoint;
+    public AudioClip? CollectPoint;
+    public AudioClip? WrongPoint;
+    public AudioClip? Winner;
+
+    /// <summary>The switch as last set: true means muted.</summary>
+    public bool Muet;
+#pragma warning restore IDE1006
+
+    /// <summary>Silent when this screen's switch or the app's is off.</summary>
+    public bool IsSilent => Muet || SoundManager.instance?.Muet == true;
+
+    /// <summary>Plays the clip of a type; <see cref="Type.None"/>, unknown values and missing clips play nothing.</summary>
+    public void PlaySound(Type type) => PlaySFX(ClipOf(type));
+
+    /// <summary>Plays the clip of a type through the screen's manager when there is one.</summary>
+    public static void Play(Type type) => instance?.PlaySound(type);
+
+    /// <summary>The toggle's handler: true mutes. Records "Sound" and sets the app's switch too.</summary>
+    public void SetMute(bool State)
+    {
+        Muet = State;
+        Runtime.Services.Get<PreferenceStore>()?.SetString(PreferenceKeys.Sound, State ? "On" : "Off");
+        if (SoundManager.instance is { } app && app.Muet != State)
+        {
+            app.SoundOn(State);
+        }
+    }
+
+    public AudioClip? ClipOf(Type type) => type switch
+    {
+        Type.OnClickButton => OnClickButton,
+        Type.OnClickLetter => OnClickLetter,
+        Type.OnClose => OnClose,
+        Type.AskYouParent => AskYouParent,
+        Type.WrongAnswer => WrongAnswer,
+        Type.CorrectAnswer => CorrectAnswer,
+        Type.ShowPoint => ShowPoint,
+        Type.CollectPoint => CollectPoint,
+        Type.WrongPoint => WrongPoint,
+        Type.Winner => Winner,
+        _ => null,
+    };
+
+    protected override void OnCreated()
+    {
+        if (instance == null)
+        {
+            instance = this;
+        }
+
+        LoadClips();
+    }
+
+    protected override void OnStart()
+    {
+        Muet = SoundManager.instance?.Muet == true;
+        if (SoundToggle is { } toggle)
+        {
+            toggle.SetIsOnWithoutNotify(Muet);
+            toggle.OnValueChanged.AddListener(SetMute);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private void PlaySFX(AudioClip? clip)
+    {
+        if (clip is null || IsSilent)
+        {
+            return;
+        }
+
+        var sound = Runtime.CreateObject(SoundObjectName);
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = Volume;
+        source.Play();
+        Runtime.Destroy(sound, clip.Length);
+    }
+
+    private void LoadClips()
+    {
+        if (Runtime.Services.Get<ResourceStore>() is not { } resources)
+        {
+            return;
+        }
+
+        var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
+        AudioClip? Clip(Type type) => files.TryGetValue("Tracing." + type, out var file) ? AudioClip.TryLoad(resources, file) : null;
+        OnClickButton = Clip(Type.OnClickButton);
+        OnClickLetter = Clip(Type.OnClickLetter);
+        OnClose = Clip(Type.OnClose);
+        AskYouParent = Clip(Type.AskYouParent);
+        WrongAnswer = Clip(Type.WrongAnswer);
+        CorrectAnswer = Clip(Type.CorrectAnswer);
+        ShowPoint = Clip(Type.ShowPoint);
+        CollectPoint = Clip(Type.CollectPoint);
+        WrongPoint = Clip(Type.WrongPoint);
+        Winner = Clip(Type.Winner);
+    }
+}
