@@ -34,7 +34,6 @@ internal sealed partial class TracingLayout : IScreenLayout
         var camObject = world.CreateChild("Main Camera");
         camObject.Tag = Camera.MainCameraTag;
         var cam = camObject.AddComponent<Camera>(c => c.BackgroundColor = Color.White);
-        camObject.AddComponent<FitCamera>();
 
         var background = Background(world);
         var animation = BackgroundAnimation(world);
@@ -50,6 +49,7 @@ internal sealed partial class TracingLayout : IScreenLayout
             m.Background = background;
             m.BackgroundAnimation = animation;
             m.MainCanvas = back.RectTransform;
+            m.mainCamera = cam;
         });
         manager.SafeArea = [safe, frontSafe];
 
@@ -149,40 +149,43 @@ internal sealed partial class TracingLayout : IScreenLayout
     private static Texture? Mark(ResourceStore? resources, string name) =>
         new LazyTexture(resources, $"Tracing/{name}.png", name).Value;
 
-    // Paper strips in three colour families, bursting up from below the glyph and fluttering down.
+    // Paper squares in three colour families, thrown up from the bottom corners and fluttering down.
     private static SceneObject Confetti(SceneObject world)
     {
         var confetti = world.CreateChild("ConfettiFX");
-        confetti.Transform.LocalPosition = new Vector3(0f, -5.5f, 0f);
         (Color, Color)[] families =
         [
             (new Color(1f, 0.3f, 0.45f), new Color(1f, 0.65f, 0.2f)),
             (new Color(0.2f, 0.6f, 1f), new Color(0.3f, 0.9f, 0.5f)),
             (new Color(1f, 0.9f, 0.2f), new Color(0.7f, 0.4f, 1f)),
         ];
-        for (var i = 0; i < families.Length; i++)
+        for (var i = 0; i < 2 * families.Length; i++)
         {
-            var (a, b) = families[i];
-            confetti.CreateChild("Confetti" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).AddComponent<ParticleSystem>(p =>
+            var (a, b) = families[i % families.Length];
+            var left = i % 2 == 0;
+            var cannon = confetti.CreateChild("Confetti" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            cannon.Transform.LocalPosition = new Vector3(left ? -3f : 3f, -5.2f, 0f);
+            cannon.Transform.LocalRotation = left ? -22f : 22f;
+            cannon.AddComponent<ParticleSystem>(p =>
             {
                 p.Texture = Texture.White;
                 p.Shape = ParticleShape.Cone;
-                p.ShapeAngle = 50f;
-                p.StartSpeed = new ValueRange(7f, 11f);
-                p.StartLifetime = new ValueRange(3f, 4.5f);
-                p.StartSize = new ValueRange(0.12f, 0.22f);
+                p.ShapeAngle = 30f;
+                p.StartSpeed = new ValueRange(9f, 13f);
+                p.StartLifetime = new ValueRange(3.5f, 5f);
+                p.StartSize = new ValueRange(0.1f, 0.2f);
                 p.StartRotation = new ValueRange(0f, 360f);
-                p.RotationSpeed = 240f;
+                p.RotationSpeed = 300f;
                 p.StartColor = ColorRange.Between(a, b);
-                p.Gravity = new Vector3(0f, -4f, 0f);
-                p.Drag = 1.2f;
+                p.Gravity = new Vector3(0f, -5f, 0f);
+                p.Drag = 1.6f;
                 p.Looping = false;
                 p.Duration = 5f;
                 p.RateOverTime = 0f;
-                p.Bursts.Add(new ParticleBurst(0f, 60));
-                p.Bursts.Add(new ParticleBurst(0.6f, 40));
+                p.Bursts.Add(new ParticleBurst(0f, 45));
+                p.Bursts.Add(new ParticleBurst(0.8f, 30));
                 p.SortingOrder = 20;
-                p.MaxParticles = 120;
+                p.MaxParticles = 90;
             });
         }
 

@@ -10,8 +10,8 @@ namespace Crayonfly.Tracing;
 
 /// <summary>
 /// Makes the glyphs' display objects from the catalogue: a sprite (picture loaded when first
-/// traced) with a "Jump" animator, one stroke group per stroke carrying its lanes, and under each
-/// group its guide points with their colliders and icons. Sizes are in the local units of the
+/// traced) with a "Jump" animator and the lanes of all strokes, one stroke group per stroke, and
+/// under each group its guide points with their colliders and icons. Sizes are in the local units of the
 /// stroke engine's object, <paramref name="size"/> to the picture's side.
 /// </summary>
 public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, float size)
@@ -92,10 +92,13 @@ public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, floa
         {
             var stroke = strokes[s];
             var group = glyph.CreateChild("Stroke" + (s + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+            // The lanes sit on the glyph itself: its own colliders lie under every guide point of
+            // every stroke, so a lane never hides a point from the finger.
             foreach (var lane in stroke.Lanes)
             {
-                var polygon = group.AddComponent<PolygonCollider2D>(c => c.SetPoints([.. lane.Select(v => v * units)]));
-                group.AddComponent<ScalePolygonCollider2D>(c =>
+                var polygon = glyph.AddComponent<PolygonCollider2D>(c => c.SetPoints([.. lane.Select(v => v * units)]));
+                glyph.AddComponent<ScalePolygonCollider2D>(c =>
                 {
                     c.m_scale = LaneWidening * units;
                     c.polygon = polygon;

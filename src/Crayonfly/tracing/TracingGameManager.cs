@@ -58,6 +58,9 @@ public sealed partial class TracingGameManager : Component
     /// <summary>The matching game's objects, shown with the main page.</summary>
     public SceneObject? MiniGame;
 
+    /// <summary>The camera of the glyph and the matching game, kept showing the reference width.</summary>
+    public Camera? mainCamera;
+
     /// <summary>The settings panel's gentle-tracing switch.</summary>
     public Toggle? GentleToggle;
 #pragma warning restore IDE1006
@@ -156,6 +159,14 @@ public sealed partial class TracingGameManager : Component
 
     protected override void OnUpdate()
     {
+        // Kept here rather than by a camera fitter that searches the whole tree each frame: this
+        // screen holds thousands of guide points.
+        if (mainCamera is not null)
+        {
+            var screen = UiScreen.For(Runtime);
+            mainCamera.OrthographicSize = Shell.FitCamera.SizeFor(new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), screen.ScreenWidth, screen.ScreenHeight);
+        }
+
         // The background's bands drift while a glyph is traced.
         if (Background is not null && BackgroundAnimation is { ActiveSelf: true })
         {
