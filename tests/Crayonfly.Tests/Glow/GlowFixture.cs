@@ -15,9 +15,7 @@ internal sealed class GlowFixture : IDisposable
         App = new ShellFixture(today);
         PicturesFolder = Path.Combine(App.DataDir, "Pictures");
         App.Runtime.Services.Set(new PicturesFolder(PicturesFolder));
-        CrayonflyApp.Definition.RegisterScreens(App.Runtime);
-        CrayonflyApp.Definition.CreatePersistentObjects!(App.Runtime);
-        App.Runtime.Screens.LoadNow(screen);
+        App.Host.Start(screen);
         App.Frames(2);
 
         // Strokes start only once the fade cover has let go of the screen.

@@ -26,45 +26,41 @@ internal sealed class ShellFixture : IDisposable
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(0.02);
-        Runtime = new GameRuntime(Clock, new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 });
         Paths = AppPaths.UnderDataDir(DataDir);
         if (ownsDataDir)
         {
             Directory.CreateDirectory(Paths.CacheFolder);
         }
 
-        Preferences = new PreferenceStore(Paths.ConfigFolder);
-        Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Web = new WebRequests { FileFolders = [Resources.Root, Paths.CacheFolder, Paths.DataFolder] };
-        System = new SystemServices(opener: Opened.Add, clock: () => today ?? new DateTime(2025, 6, 1));
-        Runtime.Services.Set(Paths);
-        Runtime.Services.Set(Preferences);
-        Runtime.Services.Set(Resources);
-        Runtime.Services.Set(Web);
-        Runtime.Services.Set(System);
-        Runtime.FrameStartSteps.Add(Resources.Pump);
-        Runtime.FrameStartSteps.Add(Web.Pump);
-        Audio = AudioSystem.CreateSilent();
-        Audio.Attach(Runtime);
+        Host = new HeadlessHost(CrayonflyApp.Definition, new HostSetup
+        {
+            Clock = Clock,
+            Paths = Paths,
+            Runtime = new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 },
+            System = new SystemServices(opener: Opened.Add, clock: () => today ?? new DateTime(2025, 6, 1)),
+        });
     }
+
+    /// <summary>The app as it runs, without its window.</summary>
+    public HeadlessHost Host { get; }
 
     public string DataDir { get; }
 
     public ManualClock Clock { get; }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime => Host.Runtime;
 
     public AppPaths Paths { get; }
 
-    public PreferenceStore Preferences { get; }
+    public PreferenceStore Preferences => Host.Preferences;
 
-    public ResourceStore Resources { get; }
+    public ResourceStore Resources => Host.Resources;
 
-    public WebRequests Web { get; }
+    public WebRequests Web => Host.Web;
 
-    public SystemServices System { get; }
+    public SystemServices System => Host.System;
 
-    public AudioSystem Audio { get; }
+    public AudioSystem Audio => Host.Audio;
 
     public List<string> Opened { get; } = [];
 
@@ -76,13 +72,7 @@ internal sealed class ShellFixture : IDisposable
     /// <summary>Registers the app's screens, makes the persistent objects and opens the menu.</summary>
     public GameManager OpenMenu()
     {
-        if (Runtime.Screens.Screens.Count == 0)
-        {
-            CrayonflyApp.Definition.RegisterScreens(Runtime);
-        }
-
-        CrayonflyApp.Definition.CreatePersistentObjects!(Runtime);
-        Runtime.Screens.LoadNow("Game");
+        Host.Start("Game");
         Frames(3);
         return GameManager.instance!;
     }
@@ -138,21 +128,13 @@ internal sealed class ShellFixture : IDisposable
 
     public void Seconds(double seconds) => Runtime.RunFrames((int)Math.Ceiling((seconds / Clock.Step) - 1e-6));
 
-    /// <summary>Runs frames, giving the thread pool real time for file reads, until the condition holds.</summary>
-    public bool RunUntil(Func<bool> condition, double maxSeconds = 20)
-    {
-        var clock = global::System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < maxSeconds)
-        {
-            Frames(1);
-            Thread.Sleep(1);
-        }
-
-        return condition();
-    }
+    /// <summary>Runs frames until the condition holds, for at most <paramref name="maxSeconds"/> of app time (file reads finish between frames).</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 20) =>
+        Runtime.RunUntil(condition, (int)Math.Ceiling(maxSeconds / Clock.Step));
 
     public void Dispose()
     {
+        Host.Dispose();
         ShellStatics.Reset();
         if (!ownsDataDir)
         {
