@@ -1,22 +1,31 @@
 #!/usr/bin/env bash
 # Refreshes the committed source SVGs from the npm packages (only needed to add pictures or icons;
 # building the content never needs node or the network).
-#   bash tools/sources/refresh-sources.sh [scratch-dir]
-# The scratch dir (default: a new temporary folder) gets `npm install openmoji@17.0.0 @tabler/icons@3.57.0`.
+#   bash tools/sources/refresh-sources.sh [scratch-dir] [all|openmoji|tabler]
+# The scratch dir (default: a new temporary folder) gets `npm install openmoji@17.0.0` and/or
+# `npm install @tabler/icons@3.57.0`; only the packages being refreshed are installed.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 scratch="${1:-$(mktemp -d)}"
+what="${2:-all}"
+case "$what" in all|openmoji|tabler) ;; *) echo "unknown package set: $what" >&2; exit 2 ;; esac
 mkdir -p "$scratch"
-if [ ! -d "$scratch/node_modules/openmoji" ] || [ ! -d "$scratch/node_modules/@tabler/icons" ]; then
-  (cd "$scratch" && [ -f package.json ] || npm init -y >/dev/null; npm install --no-audit --no-fund openmoji@17.0.0 @tabler/icons@3.57.0)
-fi
+(cd "$scratch" && { [ -f package.json ] || npm init -y >/dev/null; })
 om="$scratch/node_modules/openmoji"
 tb="$scratch/node_modules/@tabler/icons"
-mkdir -p "$here/openmoji/color" "$here/tabler/outline"
-rm -f "$here/openmoji/color/"*.svg "$here/tabler/outline/"*.svg
-node - "$here" "$om" "$tb" <<'JS'
+if [ "$what" != tabler ] && [ ! -d "$om" ]; then
+  (cd "$scratch" && npm install --no-audit --no-fund openmoji@17.0.0)
+fi
+if [ "$what" != openmoji ] && [ ! -d "$tb" ]; then
+  (cd "$scratch" && npm install --no-audit --no-fund @tabler/icons@3.57.0)
+fi
+
+if [ "$what" != tabler ]; then
+  mkdir -p "$here/openmoji/color"
+  rm -f "$here/openmoji/color/"*.svg
+  node - "$here" "$om" <<'JS'
 const fs = require('fs'), path = require('path');
-const [here, om, tb] = process.argv.slice(2);
+const [here, om] = process.argv.slice(2);
 const sel = JSON.parse(fs.readFileSync(path.join(here, 'selection.json'), 'utf8'));
 const byName = new Map(sel.coloring.map(c => [c.name, c.hex]));
 const hexes = new Set(sel.coloring.map(c => c.hex));
@@ -31,9 +40,20 @@ for (const hex of [...hexes].sort()) {
   subset.push({ hexcode: hex, annotation: e.annotation, openmoji_author: e.openmoji_author, openmoji_date: e.openmoji_date });
 }
 fs.writeFileSync(path.join(here, 'openmoji', 'openmoji-subset.json'), JSON.stringify(subset, null, 2) + '\n');
+JS
+  cp "$om/LICENSE.txt" "$here/openmoji/LICENSE.txt"
+  echo "openmoji: $(ls "$here/openmoji/color" | wc -l) svg"
+fi
+
+if [ "$what" != openmoji ]; then
+  mkdir -p "$here/tabler/outline"
+  rm -f "$here/tabler/outline/"*.svg
+  node - "$here" "$tb" <<'JS'
+const fs = require('fs'), path = require('path');
+const [here, tb] = process.argv.slice(2);
 const icons = fs.readFileSync(path.join(here, 'tabler', 'icons.txt'), 'utf8').split(/\s+/).filter(Boolean);
 for (const n of icons) fs.copyFileSync(path.join(tb, 'icons', 'outline', n + '.svg'), path.join(here, 'tabler', 'outline', n + '.svg'));
 JS
-cp "$om/LICENSE.txt" "$here/openmoji/LICENSE.txt"
-cp "$tb/LICENSE" "$here/tabler/LICENSE"
-echo "openmoji: $(ls "$here/openmoji/color" | wc -l) svg, tabler: $(ls "$here/tabler/outline" | wc -l) svg"
+  cp "$tb/LICENSE" "$here/tabler/LICENSE"
+  echo "tabler: $(ls "$here/tabler/outline" | wc -l) svg"
+fi

@@ -3,7 +3,14 @@ namespace Crayonfly.Content.Tests.Graphics;
 /// <summary>The closure check on every colouring page as written, with the app's outline rule (tolerance 128).</summary>
 public class ColoringPageTests
 {
+    // The gallery gives catalogue indices 0 to 35 free; index 0 is the blank page.
+    private const int FreePictures = 36;
+    private const int MinRegion = 150;
+
     public static TheoryData<string> Pages => ContentManifest.Names("coloring", "name");
+
+    public static TheoryData<string> FreePictures1To35
+        => [.. ContentManifest.Section("coloring").Skip(1).Take(FreePictures - 1).Select(p => p.GetProperty("name").GetString()!)];
 
     [Fact]
     public void CatalogueHasEnoughPagesAndStartsWithTheBlankPage()
@@ -55,6 +62,28 @@ public class ColoringPageTests
             var delta = Math.Abs(other.Sizes[otherBg] - regions.Sizes[bg]);
             Assert.True(delta < regions.Sizes[bg] * 0.03, $"background changes by {delta} px at tolerance {tolerance}");
         }
+    }
+
+    /// <summary>Every free picture has at least five parts a child can fill, besides the paper around it.</summary>
+    [Theory]
+    [MemberData(nameof(FreePictures1To35))]
+    public void FreePictureHasFiveRegionsBesidesTheBackground(string name)
+    {
+        var image = TestImage.Load(RepoResources.File("Origine/" + name + ".png"));
+        var regions = new RegionMap(image.Paintable(128), image.Width, image.Height);
+        var bg = regions.Labels[1 + image.Width];
+        var parts = regions.Sizes.Where((size, id) => id != bg && size >= MinRegion).Count();
+        Assert.True(parts >= 5, $"{name} has {parts} regions of {MinRegion} px or more besides the background");
+    }
+
+    [Fact]
+    public void CatalogueSpreadsFromSimplePicturesToRichOnes()
+    {
+        // Region counts in the manifest include the background (checked against the files by PageIsClosed).
+        var parts = ContentManifest.Section("coloring").Skip(1).Select(p => p.GetProperty("regions").GetInt32() - 1).ToList();
+        Assert.InRange(parts[0], 5, 10);
+        Assert.True(parts.Count(p => p <= 10) >= FreePictures - 1, "the free pictures are all simple ones");
+        Assert.True(parts.Count(p => p >= 30) >= 3, $"only {parts.Count(p => p >= 30)} rich pictures (30 regions or more)");
     }
 
     [Theory]

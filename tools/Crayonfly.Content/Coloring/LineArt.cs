@@ -4,9 +4,10 @@ using SkiaSharp;
 namespace Crayonfly.Content.Coloring;
 
 /// <summary>
-/// A closed-region colouring page made from an OpenMoji colour SVG used as a label image (CONTENT.md): every
-/// boundary between two fill colours, and between a fill and the outside, becomes an anti-aliased ink band,
-/// united with the SVG's own line group. Regions are therefore subsets of single fills and never leak.
+/// A closed-region colouring page made from an OpenMoji colour SVG used as a label image: every boundary between
+/// two labels (one per filled shape, or one per fill colour for the glow pictures), and between a fill and the
+/// outside, becomes an anti-aliased ink band, united with the SVG's own line group. Regions are therefore subsets
+/// of single labels and never leak.
 /// </summary>
 public sealed class LineArt
 {
@@ -54,41 +55,27 @@ public sealed class LineArt
         var fit = SKMatrix.Concat(SKMatrix.CreateScale(ss, ss), pageFit);
 
         // Label image.
-        using var fillBmp = SvgRender.Render(svg.FillLayer(o.Merge), sw, sh, fit);
-        var px = fillBmp.Pixels;
         var n = sw * sh;
-        var labels = new int[n];
-        var colourIds = new Dictionary<uint, int>();
-        var colours = new List<uint> { 0 };
-        var areas = new List<int> { 0 };
-        for (var i = 0; i < n; i++)
+        var (labels, colours) = o.SplitShapes ? PieceLabels.Build(svg, o.Merge, sw, sh, fit) : ColourLabels(svg, o.Merge, sw, sh, fit);
+        var areas = new int[colours.Count];
+        foreach (var l in labels)
         {
-            var c = px[i];
-            if (c.Alpha < 128)
-            {
-                continue;
-            }
-
-            var key = (uint)c;
-            if (!colourIds.TryGetValue(key, out var id))
-            {
-                id = colours.Count;
-                colourIds[key] = id;
-                colours.Add(key);
-                areas.Add(0);
-            }
-
-            labels[i] = id;
-            areas[id]++;
+            areas[l]++;
         }
 
-        // Small dark fills (noses, bodies) stay solid ink.
+        // Small dark fills (noses, bodies) stay solid ink; the area counts every part of that colour.
+        var areaOfColour = new Dictionary<uint, int>();
+        for (var id = 1; id < colours.Count; id++)
+        {
+            areaOfColour[colours[id]] = areaOfColour.GetValueOrDefault(colours[id]) + areas[id];
+        }
+
         var dark = new bool[colours.Count];
         for (var id = 1; id < colours.Count; id++)
         {
             var c = (SKColor)colours[id];
             var max = Math.Max(c.Red, Math.Max(c.Green, c.Blue));
-            dark[id] = max < 0x50 && areas[id] < 0.012 * n;
+            dark[id] = max < 0x50 && areaOfColour[colours[id]] < 0.012 * n;
         }
 
         // Boundaries between labels: inner (fill/fill) and outer (fill/outside).
@@ -187,5 +174,35 @@ public sealed class LineArt
             target[p] = true;
             target[q] = true;
         }
+    }
+
+    /// <summary>One label per fill colour of the crisp-edged fill layer (touching shapes of one colour are one part).</summary>
+    private static (int[] Labels, List<uint> Colours) ColourLabels(OpenMojiSvg svg, IReadOnlyDictionary<string, string> merge, int sw, int sh, SKMatrix fit)
+    {
+        using var fillBmp = SvgRender.Render(svg.FillLayer(merge), sw, sh, fit);
+        var px = fillBmp.Pixels;
+        var labels = new int[sw * sh];
+        var colourIds = new Dictionary<uint, int>();
+        var colours = new List<uint> { 0 };
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var c = px[i];
+            if (c.Alpha < 128)
+            {
+                continue;
+            }
+
+            var key = (uint)c;
+            if (!colourIds.TryGetValue(key, out var id))
+            {
+                id = colours.Count;
+                colourIds[key] = id;
+                colours.Add(key);
+            }
+
+            labels[i] = id;
+        }
+
+        return (labels, colours);
     }
 }

@@ -18,6 +18,11 @@ public sealed record LineArtOptions
     /// <summary>Width of the band against the outside, in page pixels.</summary>
     public float OuterBand { get; init; } = 16f;
 
+    /// <summary>
+    /// One part per drawn shape rather than per fill colour, so touching shapes of one colour get a line between them.
+    /// </summary>
+    public bool SplitShapes { get; init; } = true;
+
     /// <summary>Factor on the stroke widths of the SVG's line group.</summary>
     public float StrokeScale { get; init; } = 0.72f;
 

@@ -59,6 +59,18 @@ public sealed class OpenMojiSvg
         return doc.ToString(SaveOptions.DisableFormatting);
     }
 
+    /// <summary>Everything but the line group, split into separately labelled pieces.</summary>
+    public SvgPieces Pieces()
+    {
+        var doc = new XDocument(_doc);
+        foreach (var g in doc.Root!.Elements(Ns + "g").Where(e => (string?)e.Attribute("id") == "line").ToList())
+        {
+            g.Remove();
+        }
+
+        return new SvgPieces(doc);
+    }
+
     /// <summary>Only the line group, strokes scaled by strokeScale.</summary>
     public string LineLayer(float strokeScale = 1f)
     {
