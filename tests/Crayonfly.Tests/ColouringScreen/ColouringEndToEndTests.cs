@@ -6,23 +6,23 @@ using Crayonfly.Tests.Smoke;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>
-/// The colouring screen in a real window: picture 3 (a cloud) is opened from the gallery, its inside
-/// is filled red with the bucket, a blue brush stroke runs from inside the cloud across its outline,
+/// The colouring screen in a real window: picture 3 (a car) is opened from the gallery, its body
+/// is filled red with the bucket, a blue brush stroke runs from inside the body across its outline,
 /// the done button saves, and a second visit shows the saved picture again.
 /// Points are canvas points from the top-left, as the scripts and a person read the screenshots.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ColouringEndToEndTests
 {
-    // The drawing area spans canvas rows 142 to 990 (720 × 848); the cloud's inside, its lower outline and the paper below it.
+    // The drawing area spans canvas rows 142 to 990 (720 × 848); the car's body, its roof line and the paper below it.
     private const int AreaTop = 142;
     private const int AreaHeight = 848;
 
-    private static readonly (int X, int Y) InsideCloud = (360, 593);
+    private static readonly (int X, int Y) InsideCar = (360, 593);
     private static readonly (int X, int Y) OtherRegion = (360, 300);
-    private static readonly (int X, int Y) Outline = (360, 756);
-    private static readonly (int X, int Y) StrokeInside = (150, 700);
-    private static readonly (int X, int Y) StrokeBelowOutline = (150, 860);
+    private static readonly (int X, int Y) Outline = (360, 438);
+    private static readonly (int X, int Y) StrokeInside = (500, 610);
+    private static readonly (int X, int Y) StrokeBelowOutline = (500, 860);
     private static readonly (int X, int Y) UndoButton = (300, 52);
 
     [SkippableFact]
@@ -52,11 +52,11 @@ public sealed class ColouringEndToEndTests
             """;
         File.WriteAllText(Path.Combine(app.DataDir, "paint.txt"), welcome + open + $"""
             0.1 screenshot {Shot("opened")}
-            0.1 down {InsideCloud.X} {InsideCloud.Y}
-            0.2 up {InsideCloud.X} {InsideCloud.Y}
+            0.1 down {InsideCar.X} {InsideCar.Y}
+            0.2 up {InsideCar.X} {InsideCar.Y}
             0.6 tap Brush
             0.8 tap Color_4
-            1.0 drag 150 650 150 900 0.8
+            1.0 drag 500 570 500 900 0.8
             # the sparkles at the end of the stroke live 1.5 s; they are gone when the screen is compared with the saved work
             3.6 screenshot {Shot("painted")}
             3.7 tap Valide
@@ -69,10 +69,10 @@ public sealed class ColouringEndToEndTests
         var opened = Load(Shot("opened"));
         var painted = Load(Shot("painted"));
         Keep(painted, "colouring-painted.png");
-        Assert.True(IsRed(At(painted, InsideCloud)), $"inside the cloud is red: {At(painted, InsideCloud)}");
-        Assert.True(IsWhite(At(painted, OtherRegion)), $"the paper around the cloud is untouched: {At(painted, OtherRegion)}");
+        Assert.True(IsRed(At(painted, InsideCar)), $"inside the car is red: {At(painted, InsideCar)}");
+        Assert.True(IsWhite(At(painted, OtherRegion)), $"the paper around the car is untouched: {At(painted, OtherRegion)}");
         Assert.True(IsDark(At(painted, Outline)), $"the outline stays dark: {At(painted, Outline)}");
-        Assert.True(IsBlue(At(painted, StrokeInside)), $"the stroke paints inside the cloud: {At(painted, StrokeInside)}");
+        Assert.True(IsBlue(At(painted, StrokeInside)), $"the stroke paints inside the car: {At(painted, StrokeInside)}");
         Assert.True(IsWhite(At(painted, StrokeBelowOutline)), $"the stroke stops at the outline: {At(painted, StrokeBelowOutline)}");
         Assert.NotEqual(At(opened, UndoButton), At(painted, UndoButton));
 
@@ -99,7 +99,7 @@ public sealed class ColouringEndToEndTests
 
         var reopened = Load(Shot("reopened"));
         Keep(reopened, "colouring-reopened.png");
-        Assert.True(IsRed(At(reopened, InsideCloud)), $"the saved work is shown again: {At(reopened, InsideCloud)}");
+        Assert.True(IsRed(At(reopened, InsideCar)), $"the saved work is shown again: {At(reopened, InsideCar)}");
         Assert.True(IsBlue(At(reopened, StrokeInside)), $"with its stroke: {At(reopened, StrokeInside)}");
         Assert.Equal(At(opened, UndoButton), At(reopened, UndoButton));
         app.Remove();
