@@ -8,7 +8,7 @@ namespace Crayonfly.Tests.Shell;
 /// <summary>
 /// A child and a grown-up in a real window: the sound is switched off and on again in the settings,
 /// the more-games panel leads only to the gate, the gallery is scrolled, left and reopened at its top,
-/// picture 3 (a cloud) is filled, painted with a stroke that rests before it lifts and one that starts
+/// picture 3 (a car) is filled, painted with a stroke that rests before it lifts and one that starts
 /// on the outline, cleared and brought back by undo, and saved. Points are canvas points from the top-left.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,9 +18,9 @@ public sealed class ChildAndParentWalkTests
     private const int AreaTop = 142;
     private const int AreaHeight = 848;
 
-    private static readonly (int X, int Y) InsideCloud = (360, 593);
-    private static readonly (int X, int Y) RestingStrokeTail = (448, 650);
-    private static readonly (int X, int Y) StrokeFromTheLine = (500, 705);
+    private static readonly (int X, int Y) InsideCar = (360, 570);
+    private static readonly (int X, int Y) RestingStrokeTail = (448, 630);
+    private static readonly (int X, int Y) StrokeFromTheLine = (500, 620);
     private static readonly (int X, int Y) SoundSwitch = (550, 440);
 
     [SkippableFact]
@@ -62,22 +62,22 @@ public sealed class ChildAndParentWalkTests
             20.5 screenshot {Shot("gallery-reopened")}
             20.6 tap Image 3
             24.2 screenshot {Shot("opened")}
-            24.3 down {InsideCloud.X} {InsideCloud.Y}
-            24.4 up {InsideCloud.X} {InsideCloud.Y}
+            24.3 down {InsideCar.X} {InsideCar.Y}
+            24.4 up {InsideCar.X} {InsideCar.Y}
             24.7 tap Brush
             25.0 tap Color_4
             # a stroke whose finger rests at its end before it lifts
-            25.3 down 300 650
-            25.34 move 340 650
-            25.38 move 380 650
-            25.42 move 420 650
-            25.9 up 420 650
-            # a stroke that starts on the cloud's lower outline
-            26.3 down 500 752
-            26.34 move 500 730
-            26.38 move 500 710
-            26.42 move 500 690
-            26.8 up 500 690
+            25.3 down 300 630
+            25.34 move 340 630
+            25.38 move 380 630
+            25.42 move 420 630
+            25.9 up 420 630
+            # a stroke that starts on the car's lower outline
+            26.3 down 500 655
+            26.34 move 500 635
+            26.38 move 500 615
+            26.42 move 500 595
+            26.8 up 500 595
             28.6 screenshot {Shot("painted")}
             28.7 tap Clear
             29.6 screenshot {Shot("cleared")}
@@ -113,12 +113,12 @@ public sealed class ChildAndParentWalkTests
 
         var painted = Load(Shot("painted"));
         Keep(painted, "walk-painted-kept.png");
-        Assert.True(IsRed(At(painted, InsideCloud)), $"the bucket filled the cloud: {At(painted, InsideCloud)}");
+        Assert.True(IsRed(At(painted, InsideCar)), $"the bucket filled the car: {At(painted, InsideCar)}");
         Assert.True(IsBlue(At(painted, RestingStrokeTail)), $"the stroke is painted to where the finger lifted: {At(painted, RestingStrokeTail)}");
-        Assert.True(IsBlue(At(painted, StrokeFromTheLine)), $"a stroke begun on the outline paints the cloud: {At(painted, StrokeFromTheLine)}");
+        Assert.True(IsBlue(At(painted, StrokeFromTheLine)), $"a stroke begun on the outline paints the car: {At(painted, StrokeFromTheLine)}");
 
         var cleared = Load(Shot("cleared"));
-        Assert.True(IsWhite(At(cleared, InsideCloud)) && IsWhite(At(cleared, RestingStrokeTail)), "clear wipes the picture");
+        Assert.True(IsWhite(At(cleared, InsideCar)) && IsWhite(At(cleared, RestingStrokeTail)), "clear wipes the picture");
 
         var undone = Load(Shot("undone"));
         Assert.True(Differing(painted, undone, AreaTop, AreaTop + AreaHeight) < 20, "one undo brings the picture back");
