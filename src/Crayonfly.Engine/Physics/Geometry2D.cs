@@ -15,8 +15,11 @@ internal static class Geometry2D
     public static bool InsidePaths(IReadOnlyList<Vector2[]> paths, Vector2 p)
     {
         var inside = false;
-        foreach (var path in paths)
+
+        // By index: a foreach over the interface would box the list's enumerator on every query.
+        for (var k = 0; k < paths.Count; k++)
         {
+            var path = paths[k];
             if (path.Length < 3)
             {
                 continue;
