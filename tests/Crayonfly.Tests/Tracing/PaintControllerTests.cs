@@ -167,4 +167,27 @@ public sealed class PaintControllerTests
         Assert.Equal(1, t.Paint.CurrentTracingPoints);
         Assert.Equal(0, t.Played(TracingSoundManager.Type.WrongPoint));
     }
+
+    [Fact]
+    public void A_tracing_frame_allocates_nothing()
+    {
+        using var t = new TracingFixture();
+        t.Open();
+        t.Down(At(0, 0));
+        t.Drag(At(0, 0), At(21, 0));
+        for (var i = 0; i < 20; i++)
+        {
+            t.Move(At(i % 2 == 0 ? 2 : 19, 0));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            t.Move(At(i % 2 == 0 ? 2 : 19, 0));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(t.Paint.canDraw);
+        Assert.True(t.Paint.LastRowStamps > 0);
+    }
 }

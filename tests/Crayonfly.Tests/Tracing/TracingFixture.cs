@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
 using Crayonfly.Tests.Shell;
 using Crayonfly.Tracing;
 
@@ -21,7 +22,10 @@ internal sealed class TracingFixture : IDisposable
         var root = App.Runtime.CreateObject("Tracing");
         Sounds = root.AddComponent<TracingSoundManager>();
         var holder = root.CreateChild("PaintController");
-        Paint = holder.AddComponent<PaintController>();
+        // The surface as tall as its parent: the engine's object keeps scale 1.
+        var area = App.Runtime.CreateCanvas("UI").SceneObject.CreateElement("Area", new Vector2(100, 100)).SceneObject;
+        var surface = area.CreateStretched("Surface");
+        Paint = holder.AddComponent<PaintController>(p => p.Surface = surface);
         Hand = root.CreateChild("Hand");
         Paint.Hand = Hand.Transform;
         Stroke[] strokes =

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.TestSupport;
+using Crayonfly.Tracing;
+
+namespace Crayonfly.Tests.Smoke;
+
+/// <summary>
+/// Tracing in the real app: a first run opens a glyph and dumps the tree, whose guide points give
+/// where glyph units land on the screen; then a capital, a small letter and a number are traced
+/// stroke by stroke through their guide points to the next/replay choice, and a finger lifted half
+/// way through a stroke sends its start point back.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class TracingWalkTests
+{
+    private static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
+
+    [SkippableFact]
+    public void A_capital_a_small_letter_and_a_number_are_traced_to_the_end_and_a_lift_restarts_the_stroke()
+    {
+        var app = AppProcess.OnTestDisplay("tracing", out var skip);
+        Skip.If(app is null, skip);
+        var mapping = Mapping(app);
+
+        var script = new Script();
+        (string List, string Button, GlyphStroke[] Strokes)[] glyphs =
+        [
+            ("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes),
+            ("SelectLowerLetter", "Letter_i", Catalogue.Lower[8].Strokes),
+            ("SelectNumbers", "Number_4", Catalogue.Upper[3].Number!.Strokes),
+        ];
+        for (var g = 0; g < glyphs.Length; g++)
+        {
+            var (list, button, strokes) = glyphs[g];
+            script.Open(list, button, strokes);
+            foreach (var stroke in strokes)
+            {
+                script.Trace([.. stroke.Points.Select(mapping)], stroke == strokes[^1] ? null : strokes[Array.IndexOf(strokes, stroke) + 1]);
+            }
+
+            // The completion (confetti, the jump, the examples or the counting) takes longer than one wait may.
+            script.Pause(8);
+            script.Line("until Next_Replay/Replay");
+            script.Line("idle");
+            var shot = Path.Combine(app.DataDir, $"traced-{g}.png");
+            script.Line($"screenshot {shot}");
+            if (g < glyphs.Length - 1)
+            {
+                script.Line("tap PaintUi/Back");
+                script.Line("idle");
+                script.Line("tap BackToMain");
+                script.Line("idle");
+            }
+        }
+
+        var tree = Path.Combine(app.DataDir, "traced.txt");
+        script.Line($"tree {tree}");
+        script.Line("quit");
+        var log = RunScript(app, script, "traced");
+        Assert.Equal(3, Regex.Count(log, "INFO  Complete"));
+        Assert.Equal(0, Regex.Count(log, "INFO  Refresh"));
+        Assert.Contains("Next_Replay | active=1", File.ReadAllText(tree), StringComparison.Ordinal);
+        for (var g = 0; g < glyphs.Length; g++)
+        {
+            var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(app.DataDir, $"traced-{g}.png")));
+            Assert.True(image.Pixels.Distinct().Count() > 50, "the screenshot is nearly blank");
+            File.Copy(Path.Combine(app.DataDir, $"traced-{g}.png"), Path.Combine(RepositoryPaths.TestOutput, $"tracing-done-{g}.png"), overwrite: true);
+        }
+
+        // Lifted half way: the stroke starts over, its start point back in its place.
+        var lift = new Script();
+        var first = Catalogue.Upper[4].Strokes[0];
+        var points = first.Points.Select(mapping).ToArray();
+        lift.Open("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes);
+        lift.Trace(points[..(points.Length / 2)], null, lift: true);
+        var lifted = Path.Combine(app.DataDir, "lifted.txt");
+        lift.Line($"screenshot {Path.Combine(app.DataDir, "lifted.png")}");
+        lift.Line($"tree {lifted}");
+        lift.Line("quit");
+        log = RunScript(app, lift, "lifted");
+        Assert.Equal(1, Regex.Count(log, "INFO  Refresh"));
+        Assert.Equal(0, Regex.Count(log, "INFO  Success"));
+        var start = PointAt(File.ReadAllText(lifted), "E-Letter/Stroke1/Point1");
+        Assert.True(Vector2.Distance(start, points[0]) < 1.5f, $"the start point is at {start}, not back at {points[0]}");
+        File.Copy(Path.Combine(app.DataDir, "lifted.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-lifted.png"), overwrite: true);
+    }
+
+    // From the dump of an opened glyph: guide point centres on screen for two of its points give
+    // the scale and origin that take glyph units to canvas units, the same for every glyph.
+    private static Func<Vector2, Vector2> Mapping(AppProcess app)
+    {
+        var script = new Script();
+        var strokes = Catalogue.Upper[4].Strokes;
+        script.Open("SelectUpperLetter", "Letter_E", strokes);
+        var dump = Path.Combine(app.DataDir, "opened.txt");
+        script.Line($"tree {dump}");
+        script.Line("quit");
+        RunScript(app, script, "opened");
+        var text = File.ReadAllText(dump);
+        var a = PointAt(text, "E-Letter/Stroke1/Point1");
+        var b = PointAt(text, "E-Letter/Stroke1/Point" + strokes[0].Points.Length.ToString(CultureInfo.InvariantCulture));
+        var ga = strokes[0].Points[0];
+        var gb = strokes[0].Points[^1];
+        var k = (b.Y - a.Y) / -(gb.Y - ga.Y);
+        var origin = new Vector2(a.X - (ga.X * k), a.Y + (ga.Y * k));
+        return g => new Vector2(origin.X + (g.X * k), origin.Y - (g.Y * k));
+    }
+
+    private static Vector2 PointAt(string tree, string path)
+    {
+        var m = Regex.Match(tree, Regex.Escape(path) + @" \| active=1 \| at=([\d.]+),([\d.]+)");
+        Assert.True(m.Success, $"{path} is not in the dump");
+        return new Vector2(float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static string RunScript(AppProcess app, Script script, string name)
+    {
+        var file = Path.Combine(app.DataDir, name + ".txt.script");
+        File.WriteAllText(file, script.ToString());
+        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", "720x1280", "--screen", "TracingGame", "--script", file);
+        var log = app.ReadLog();
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
+        return log;
+    }
+
+    /// <summary>A script written as a walk: a line every frame for touches, waits after them.</summary>
+    private sealed class Script
+    {
+        private const double Frame = 0.02;
+        private readonly StringBuilder text = new();
+        private double time;
+
+        public void Line(string action, double after = 0)
+        {
+            text.Append(time.ToString("0.00", CultureInfo.InvariantCulture)).Append(' ').Append(action).Append('\n');
+            time += after;
+        }
+
+        /// <summary>Opens a glyph from the main page and waits out its intro and the first stroke's points.</summary>
+        public void Open(string list, string button, GlyphStroke[] strokes)
+        {
+            Line("idle");
+            Line($"tap {list}", 0.1);
+            Line("idle", 0.6);
+            Line($"tap {button}", 2.6 + (0.15 * strokes[0].Points.Length));
+        }
+
+        /// <summary>Down on the first point, three moves a gap through the rest, up; then waits for the next stroke's points.</summary>
+        public void Trace(Vector2[] points, GlyphStroke? next, bool lift = false)
+        {
+            Line($"down {F(points[0])}", Frame);
+            for (var i = 1; i < points.Length; i++)
+            {
+                for (var j = 1; j <= 3; j++)
+                {
+                    Line($"move {F(Vector2.Lerp(points[i - 1], points[i], j / 3f))}", Frame);
+                }
+            }
+
+            Line($"up {F(points[^1])}", lift ? 0.3 : 0.4 + (0.15 * (next?.Points.Length ?? 0)));
+        }
+
+        public void Pause(double seconds) => time += seconds;
+
+        public override string ToString() => text.ToString();
+
+        private static string F(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:0.#} {p.Y:0.#}");
+    }
+}
