@@ -40,6 +40,9 @@ public sealed class Camera : Component
     /// <summary>Bit n set: the camera sees objects on layer n.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>The bloom on the camera's object, if any.</summary>
+    public Bloom? Bloom => SceneObject.GetComponent<Bloom>();
+
     public int PixelWidth => (TargetTexture ?? GraphicsDevice.Current.ScreenTarget).Width;
 
     public int PixelHeight => (TargetTexture ?? GraphicsDevice.Current.ScreenTarget).Height;

@@ -1,7 +1,8 @@
 namespace Crayonfly.Engine.Graphics;
 
 /// <summary>Draws what one camera sees into its target: its renderers and the canvases drawn in its
-/// space, in one order (sorting layer, sorting order, creation), then the one-frame mesh draws.</summary>
+/// space, in one order (sorting layer, sorting order, creation), with the camera's bloom added
+/// after the last glowing item, then the one-frame mesh draws.</summary>
 internal static class CameraRenderer
 {
     private static readonly List<ICameraDrawn> Visible = [];
@@ -51,9 +52,16 @@ internal static class CameraRenderer
         Visible.Sort(Order);
         try
         {
-            foreach (var item in Visible)
+            var bloom = camera.Bloom is { IsActiveAndEnabled: true } b ? b : null;
+            var lastGlowing = bloom is null ? -1 : BloomRenderer.LastGlowing(bloom, Visible);
+            var glow = lastGlowing < 0 ? null : BloomRenderer.PrepareGlow(bloom!, camera, Visible, batcher);
+            for (var i = 0; i < Visible.Count; i++)
             {
-                item.Draw(batcher, camera);
+                Visible[i].Draw(batcher, camera);
+                if (i == lastGlowing)
+                {
+                    BloomRenderer.AddGlow(bloom!, camera, glow!, batcher);
+                }
             }
         }
         finally

@@ -4,6 +4,9 @@ namespace Crayonfly.Engine.Graphics;
 /// then creation order.</summary>
 internal interface ICameraDrawn
 {
+    /// <summary>The object's layer (what cameras and bloom select by).</summary>
+    int Layer { get; }
+
     int SortingLayer { get; }
 
     int SortingOrder { get; }

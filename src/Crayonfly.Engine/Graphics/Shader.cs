@@ -12,6 +12,8 @@ public sealed class Shader : IDisposable
 {
     private static Shader? sprite;
     private static Shader? additive;
+    private static Shader? premultiplied;
+    private static Shader? bloom;
 
     public Shader(string name, params ShaderPass[] passes)
     {
@@ -29,6 +31,17 @@ public sealed class Shader : IDisposable
 
     /// <summary>As <see cref="Sprite"/>, added to the target: glows and sparks.</summary>
     public static Shader Additive => additive ??= BuiltIn("Additive", BuiltinShaders.SpriteFragment, BlendMode.Additive);
+
+    /// <summary>As <see cref="Sprite"/>, for pictures whose colour is already multiplied by their alpha.</summary>
+    public static Shader Premultiplied => premultiplied ??= BuiltIn("Premultiplied", BuiltinShaders.SpriteFragment, BlendMode.Premultiplied);
+
+    /// <summary>The bloom's passes: 0 halves a picture, 1 adds a blurred coarser level onto a finer
+    /// one ("_Intensity" times), 2 stretches the result onto the camera's target, adding it.</summary>
+    internal static Shader Bloom => bloom ??= BuiltInPasses(
+        "Bloom",
+        new ShaderPass(BuiltinShaders.BloomDownFragment, BlendMode.Opaque),
+        new ShaderPass(BuiltinShaders.BloomUpFragment, BlendMode.Additive),
+        new ShaderPass(BuiltinShaders.BloomCompositeFragment, BlendMode.Additive));
 
     public string Name { get; }
 
@@ -107,7 +120,11 @@ public sealed class Shader : IDisposable
     {
         sprite?.ReleaseNative();
         additive?.ReleaseNative();
+        premultiplied?.ReleaseNative();
+        bloom?.ReleaseNative();
     }
+
+    private static Shader BuiltInPasses(string name, params ShaderPass[] passes) => new(name, passes) { IsBuiltIn = true };
 
     private static Shader BuiltIn(string name, string fragment, BlendMode blend)
     {

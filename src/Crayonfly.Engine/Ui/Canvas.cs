@@ -92,6 +92,8 @@ public sealed class Canvas : Component, ICameraSpaceItem
 
     long ICameraDrawn.CreationIndex => CreationIndex;
 
+    int ICameraDrawn.Layer => SceneObject.Layer;
+
     private EventSystem Events => EventSystem.For(Runtime);
 
     /// <summary>A screen point (pixels) in canvas units from the lower-left corner.</summary>
@@ -124,23 +126,21 @@ public sealed class Canvas : Component, ICameraSpaceItem
             return;
         }
 
+        // Drawn into whatever the camera draws into now: its target, or its bloom's glow buffer.
+        var target = batcher.Target;
         batcher.Flush();
-        Draw2D.Begin(camera.TargetTexture);
+        Draw2D.Begin(target);
         try
         {
-            if (camera.TargetTexture is not null)
-            {
-                // Layouts are in screen pixels: squeeze the screen onto the texture.
-                batcher.SetViewProjection(Matrix4x4.CreateOrthographicOffCenter(0, Screen.ScreenWidth, 0, Screen.ScreenHeight, -1000f, 1000f));
-            }
-
+            // Layouts are in screen pixels: the screen is mapped onto the target whatever its size.
+            batcher.SetViewProjection(Matrix4x4.CreateOrthographicOffCenter(0, Screen.ScreenWidth, 0, Screen.ScreenHeight, -1000f, 1000f));
             var visitor = new UiPaintVisitor(CameraPainter);
             UiTreeWalker.Walk(this, ref visitor);
         }
         finally
         {
             Draw2D.End();
-            batcher.SetTarget(camera.TargetTexture);
+            batcher.SetTarget(target);
             batcher.SetScissor(false);
             batcher.SetViewProjection(camera.ViewProjection);
         }

@@ -24,12 +24,14 @@ internal sealed class PlaygroundLayout : IScreenLayout
             c.BackgroundColor = new Color(0.12f, 0.14f, 0.3f);
         });
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.SceneObject.AddComponent<Bloom>(b => b.Layers = 1 << GlowPage.GlowLayer);
 
         SceneObject[] pages =
         [
             WidgetsPage.Build(runtime, art),
             LayersPage.Build(runtime, camera, art),
             FireworksPage.Build(runtime),
+            GlowPage.Build(runtime, camera, art),
         ];
 
         var tabs = runtime.CreateCanvas("PlaygroundTabs", sortingOrder: 100).SceneObject;

@@ -197,6 +197,38 @@ public sealed class SceneRenderingTests(GlContext gl)
     }
 
     [SkippableFact]
+    public void Bloom_makes_only_its_layers_glow_under_what_the_camera_draws_after_them()
+    {
+        using var _ = gl.Use();
+        using var target = new RenderTexture(128, 128);
+        var scene = new TestScene(render: true);
+        var camera = scene.Camera(target, 64f);
+        camera.SceneObject.AddComponent<Bloom>(b => b.Layers = 1 << 8);
+        void Line(float y, int layer) => scene.Add<LineRenderer>("Line", l =>
+        {
+            l.Width = 2f;
+            l.StartColor = l.EndColor = Color.Red;
+            l.Material = new Material(Shader.Additive);
+            l.SetPositions([new Vector3(-40, y, 0), new Vector3(40, y, 0)]);
+        }, layer);
+        Line(30f, 8);
+        Line(-40f, 0);
+        scene.Square(new Vector2(-20, 34), 4f, Color.Blue).SortingOrder = -1;
+        scene.Square(new Vector2(20, 34), 4f, Color.Green).SortingOrder = 1;
+
+        scene.Runtime.Frame();
+
+        var pixels = target.ReadPixels()!;
+        Color32 At(int x, int y) => PixelAssert.At(pixels, 128, 64 + x, 64 + y);
+        Assert.Equal(255, At(0, 30).r);
+        Assert.True(At(0, 34).r > 10, $"glow beside the glowing line: {At(0, 34)}");
+        Assert.Equal(255, At(0, -40).r);
+        Assert.Equal(0, At(0, -44).r);
+        Assert.True(At(-20, 34) is { b: 255, r: > 10 }, $"the glow lies over what came before: {At(-20, 34)}");
+        Assert.Equal(new Color32(0, 255, 0), At(20, 34));
+    }
+
+    [SkippableFact]
     public void A_command_list_runs_its_target_clear_and_mesh_draws_at_once()
     {
         using var _ = gl.Use();
@@ -255,11 +287,18 @@ public sealed class SceneRenderingTests(GlContext gl)
     }
 
     [SkippableFact]
-    public void Frames_of_trailing_particles_with_sub_emitters_and_camera_canvases_allocate_nothing_once_warm()
+    public void Frames_of_trailing_particles_with_sub_emitters_camera_canvases_and_bloom_allocate_nothing_once_warm()
     {
         using var _ = gl.Use();
         var scene = new TestScene(render: true);
         var camera = scene.Camera(null, 640f);
+        camera.SceneObject.AddComponent<Bloom>(b => b.Layers = 1 << 8);
+        scene.Add<LineRenderer>("Glow line", l =>
+        {
+            l.Width = 14f;
+            l.Material = new Material(Shader.Additive);
+            l.SetPositions([new Vector3(-300, 0, 0), new Vector3(0, 100, 0), new Vector3(300, 0, 0)]);
+        }, layer: 8);
         var back = scene.Runtime.CreateCameraCanvas("Back", camera, sortingLayer: -1);
         back.SceneObject.CreateStretched("Background").SceneObject.AddComponent<Image>().Color = Color.Blue;
         scene.Runtime.CreateCameraCanvas("Front", camera, sortingLayer: 1).SceneObject
