@@ -49,7 +49,7 @@ public sealed class SavedWorkWindowTests
         Assert.True(IsRed(canvas), $"the picture reopened with its work: {canvas}");
         var saved = PngCodec.Decode(File.ReadAllBytes(Path.Combine(works, "image_1.png")));
         Assert.True(saved.Pixels.Count(IsRed) > saved.Pixels.Length / 2, "done kept the work, not a blank page");
-        Directory.Delete(root, recursive: true);
+        TestFolders.Delete(root);
     }
 
     [SkippableFact]

@@ -3,6 +3,7 @@ using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Shell;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Shell;
 
@@ -14,18 +15,7 @@ public sealed class StartUpDataSafetyTests : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "start-" + Guid.NewGuid().ToString("N")[..8]);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataDir))
-        {
-            foreach (var entry in new DirectoryInfo(dataDir).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
-            {
-                entry.Attributes = FileAttributes.Normal;
-            }
-
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
+    public void Dispose() => TestFolders.Delete(dataDir);
 
     [Theory]
     [InlineData("garbage", true)]

@@ -69,15 +69,7 @@ internal sealed class AppProcess
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "(no log)";
 
     /// <summary>Removes the data folder; called at the end of a test that passed (a failed one keeps it to look at).</summary>
-    public void Remove()
-    {
-        foreach (var entry in new DirectoryInfo(DataDir).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
-        {
-            entry.Attributes = FileAttributes.Normal;
-        }
-
-        Directory.Delete(DataDir, recursive: true);
-    }
+    public void Remove() => TestFolders.Delete(DataDir);
 
     public static string NewDataDir(string name)
     {
