@@ -114,16 +114,20 @@ internal sealed class WebFetch(
         return body is null ? new WebOutcome(WebResult.DataProcessingError, TooLarge) : new WebOutcome(WebResult.Success, Bytes: body);
     }
 
-    /// <summary>Whether the file, and what a link there points to, lies in one of the readable folders.</summary>
+    /// <summary>Whether the file lies in one of the readable folders, with no link on the way below them leading out.</summary>
     private bool WithinFileFolders(string path)
     {
-        if (!Within(path))
+        for (var current = path; current is not null && Within(current); current = Path.GetDirectoryName(current))
         {
-            return false;
+            var entry = new FileInfo(current);
+            if (entry.LinkTarget is not null &&
+                (entry.ResolveLinkTarget(returnFinalTarget: true) is not { } target || !Within(Path.GetFullPath(target.FullName))))
+            {
+                return false;
+            }
         }
 
-        var target = File.Exists(path) ? File.ResolveLinkTarget(path, returnFinalTarget: true) : null;
-        return target is null || Within(Path.GetFullPath(target.FullName));
+        return Within(path);
     }
 
     private bool Within(string path)

@@ -218,15 +218,17 @@ public sealed class WebRequestsTests : IDisposable
         Directory.CreateDirectory(folder["app"]);
         File.WriteAllBytes(folder["outside.png"], Png);
         File.CreateSymbolicLink(folder["app/link.png"], folder["outside.png"]);
+        Directory.CreateSymbolicLink(folder["app/linked folder"], folder.Path);
         web.FileFolders = [folder["app"]];
 
         var system = web.GetText("file:///etc/hostname");
         var sibling = web.GetTexture(WebRequests.FileUrl(folder["outside.png"]));
         var climbing = web.GetTexture(WebRequests.FileUrl(folder["app"]) + "/../outside.png");
         var link = web.GetTexture(WebRequests.FileUrl(folder["app/link.png"]));
-        Finish(system, sibling, climbing, link);
+        var linkedFolder = web.GetTexture(WebRequests.FileUrl(folder["app/linked folder/outside.png"]));
+        Finish(system, sibling, climbing, link, linkedFolder);
 
-        foreach (var request in new[] { system, sibling, climbing, link })
+        foreach (var request in new[] { system, sibling, climbing, link, linkedFolder })
         {
             Assert.Equal(WebResult.ConnectionError, request.Result);
             Assert.Contains("outside the app's folders", request.Error, StringComparison.Ordinal);
