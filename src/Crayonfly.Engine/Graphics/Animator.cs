@@ -110,7 +110,7 @@ public sealed class Animator : Component
                 continue;
             }
 
-            foreach (var condition in transition.Conditions)
+            foreach (var condition in transition.ConditionList)
             {
                 if (condition.Mode == AnimatorConditionMode.Trigger)
                 {
@@ -127,7 +127,7 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        foreach (var condition in transition.ConditionList)
         {
             var holds = condition.Mode switch
             {

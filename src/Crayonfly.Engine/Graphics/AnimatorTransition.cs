@@ -27,6 +27,9 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    /// <summary>The list itself: walking it through the interface would box an enumerator every frame.</summary>
+    internal List<AnimatorCondition> ConditionList => conditions;
+
     public AnimatorTransition OnTrigger(string trigger) => When(new AnimatorCondition(trigger, AnimatorConditionMode.Trigger));
 
     public AnimatorTransition WhenBool(string parameter, bool value) =>

@@ -6,7 +6,7 @@ using Crayonfly.Engine.Graphics;
 namespace Crayonfly.Engine.Hosting;
 
 /// <summary>
-/// The app's own frame figures (--stats): once a second of real time, and at exit, one JSON line
+/// The app's own frame figures (--stats): once a second of app time, and at exit, one JSON line
 /// with the frame times of that second (the whole loop pass, present included, the pacing wait
 /// not), the managed bytes the frame thread allocated per frame, the live native textures and the
 /// resident memory; once, a line with the time from process start to the first interactive frame.
@@ -24,9 +24,10 @@ public sealed class FrameStats : IDisposable
     private readonly double[] samples = new double[MaxSamples];
     private readonly double[] sorted = new double[MaxSamples];
     private readonly long processStartTicks;
-    private readonly long windowTicks;
+    private readonly double windowSeconds;
     private long passStart;
     private long windowStart;
+    private double windowStartTime;
     private long allocatedAtWindowStart;
     private long allocatedAtPassStart;
     private long largestFrameAllocation;
@@ -38,7 +39,7 @@ public sealed class FrameStats : IDisposable
     {
         this.runtime = runtime;
         this.file = file;
-        windowTicks = (long)(windowSeconds * Stopwatch.Frequency);
+        this.windowSeconds = windowSeconds;
         interactive = runtime.Services.Get<InteractiveSignal>();
         using (var process = Process.GetCurrentProcess())
         {
@@ -86,7 +87,8 @@ public sealed class FrameStats : IDisposable
             WriteInteractive(now);
         }
 
-        if (now - windowStart >= windowTicks)
+        // Windows of app time: a fixed-step run has the same frames in each, however fast it goes.
+        if (runtime.Time.Time - windowStartTime >= windowSeconds - 1e-6)
         {
             WriteWindow("second"u8, now);
         }
@@ -148,6 +150,7 @@ public sealed class FrameStats : IDisposable
         Flush();
 
         windowStart = now;
+        windowStartTime = runtime.Time.Time;
         framesInWindow = 0;
         largestFrameAllocation = 0;
         allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();
