@@ -144,6 +144,9 @@ internal sealed class ColoringLayout : IScreenLayout
         const float y = -4f;
         manager.BackButton = UiKit.IconButton(bar, "BackWithoutSave", "button_back", ButtonSize, new Vector2(70, y), manager.BackWithoutSave, new Vector2(0f, 0.5f));
         var undo = UiKit.IconButton(bar, "Undo", "button_undo", ButtonSize, new Vector2(-60, y), manager.Undo);
+
+        // Disabled, the button keeps its own colour, faded, rather than turning grey.
+        undo.DisabledColor = new Color(1f, 1f, 1f, 0.5f);
         UiKit.IconButton(bar, "Clear", "button_trash", ButtonSize, new Vector2(80, y), manager.Clear);
         manager.ValideButton = UiKit.IconButton(bar, "Valide", "button_done", ButtonSize, new Vector2(-70, y), manager.Valide, new Vector2(1f, 0.5f));
         manager.UndoButton = undo;

@@ -45,6 +45,38 @@ internal sealed partial class GameLayout
         panel.AnchoredPosition = new Vector2(Canvas.ReferenceWidth, 0);
     }
 
+    private const int CornerTexture = 64;
+
+    // Canvas units; the frame sits 16 inside the card, whose own corners are rounder.
+    private const float CornerRadius = 22f;
+
+    private static Texture? roundedCorners;
+
+    /// <summary>Opaque outside a rounded square and clear inside it, made once for every gallery.</summary>
+    private static Texture RoundedCorners => roundedCorners ??= MakeRoundedCorners();
+
+    private static Texture MakeRoundedCorners()
+    {
+        var texture = new Texture(CornerTexture, CornerTexture) { Name = "Rounded corners", FilterMode = FilterMode.Bilinear };
+        var pixels = texture.PixelData;
+        const float half = CornerTexture / 2f;
+        for (var y = 0; y < CornerTexture; y++)
+        {
+            for (var x = 0; x < CornerTexture; x++)
+            {
+                // Distance past the corner circle of this pixel's quarter; inside the square's straight part it is negative.
+                var dx = MathF.Max(0f, MathF.Abs(x + 0.5f - half) - (half - CornerRadius));
+                var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - half) - (half - CornerRadius));
+                var outside = MathF.Sqrt((dx * dx) + (dy * dy)) - CornerRadius;
+                var alpha = Math.Clamp(outside + 0.5f, 0f, 1f);
+                pixels[x + (y * CornerTexture)] = new Color32(255, 255, 255, (byte)(alpha * 255));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
     private static RectTransform Container(SceneObject view, string name, Vector2 cell)
     {
         var content = view.CreateChild<RectTransform>(name).GetRectTransform();
@@ -84,6 +116,17 @@ internal sealed partial class GameLayout
                 f.UseTextureAspect = true;
                 f.Mode = AspectMode.FitInParent;
             });
+
+            // The card's colour over the frame's corners rounds the picture off like the card around it.
+            var corners = frame.SceneObject.CreateStretched("Corners").SceneObject.AddComponent<Image>(i =>
+            {
+                i.Sprite = RoundedCorners;
+                i.Type = ImageType.Sliced;
+                i.Border = SliceBorder.All(CornerTexture / 2);
+                i.Color = card;
+                i.RaycastTarget = false;
+            });
+            _ = corners;
 
             var locked = UiKit.Picture(tile, "LockedIcon", "badge_lock", new Vector2(92, 92), new Vector2(-34, -34), new Vector2(1f, 1f));
             locked.RaycastTarget = false;

@@ -195,13 +195,14 @@ internal sealed partial class GameLayout
             l.Alignment = TextAnchor.UpperCenter;
             l.RaycastTarget = false;
         });
-        content.SizeDelta = new Vector2(0, 40f * (text.Count(c => c == '\n') + 2));
+        // As tall as the text laid out at the list's width, so the list stops at its last line.
+        content.SizeDelta = new Vector2(0, 40f);
+        content.SizeDelta = new Vector2(0, label.PreferredSize.Y + 40f);
         view.SceneObject.AddComponent<ScrollRect>(s =>
         {
             s.Horizontal = false;
             s.Content = content;
         });
-        _ = label;
         UiKit.IconButton(dialog, "CloseCredits", "button_close", 96, new Vector2(-20, -20), () =>
         {
             SoundManager.Play(SoundManager.Sound.Close);

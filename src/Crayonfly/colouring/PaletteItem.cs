@@ -60,7 +60,7 @@ public abstract class PaletteItem : Component, IPointerClickHandler
 
     protected void Show(Texture sprite)
     {
-        if (GetComponent<RawImage>() is { } image)
+        if (SceneObject.GetComponentInChildren<RawImage>() is { } image)
         {
             image.Texture = sprite;
         }

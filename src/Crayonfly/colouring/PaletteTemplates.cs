@@ -48,22 +48,19 @@ public static class PaletteTemplates
     {
         var size = DrawManager.PaletteItemSize;
         var rect = root.GetRectTransform();
-        rect.SizeDelta = new Vector2(size - 10, size - 10);
-        var tile = root.AddComponent<RawImage>();
+        rect.SizeDelta = new Vector2(size, size);
 
-        // The chosen pattern carries a thick bar along its lower edge.
-        var bar = root.CreateElement("Selected", new Vector2(size - 10, 16), new Vector2(0, 8), new Vector2(0.5f, 0f));
-        var mark = bar.SceneObject.AddComponent<Image>(i =>
-        {
-            i.Color = Highlight;
-            i.RaycastTarget = false;
-        });
+        // The chosen pattern stands on the same ring as the chosen colour, so the pattern is drawn over it.
+        var mark = Ring(root, size);
+        var tile = root.CreateElement("Pattern", new Vector2(size - 20, size - 20)).SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
+        var hit = root.AddComponent<Image>(i => i.Color = Color.Clear);
         var lockIcon = Padlock(root, size);
         root.AddComponent<Toggle>(t =>
         {
-            t.TargetGraphic = tile;
+            t.TargetGraphic = hit;
             t.Checkmark = mark;
         });
+        _ = tile;
         root.AddComponent<SelectPattern>(s => s.LockedIcon = lockIcon);
     }, MakeElement);
 

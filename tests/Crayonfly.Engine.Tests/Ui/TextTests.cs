@@ -28,6 +28,7 @@ public class TextTests
     [InlineData("one two three four", 90f, new[] { "one two", "three", "four" })]
     [InlineData("one two three four", 100f, new[] { "one two", "three four" })]
     [InlineData("abcdefghijkl", 50f, new[] { "abcde", "fghij", "kl" })]
+    [InlineData("a.org/licenses/by-sa/4.0/", 240f, new[] { "a.org/licenses/by-sa/", "4.0/" })]
     [InlineData("first\n\nthird", 500f, new[] { "first", "", "third" })]
     [InlineData("no wrap here", 0f, new[] { "no wrap here" })]
     public void Lines_break_between_words_and_inside_words_only_when_needed(string text, float width, string[] expected)

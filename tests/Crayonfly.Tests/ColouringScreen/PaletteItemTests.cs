@@ -82,6 +82,25 @@ public sealed class PaletteItemTests
         Assert.Equal(PlayMode.Sticker, canvas.playMode);
     }
 
+    [Fact]
+    public void The_chosen_pattern_is_marked_with_the_same_ring_as_the_chosen_colour()
+    {
+        using var app = new ShellFixture();
+        var canvas = app.OpenColouring(3);
+        var colourRing = canvas.ColorsParent!.SceneObject.GetChild(0).Find("Selected")!.GetComponent<Image>()!;
+        Assert.True(colourRing.Enabled);
+        app.Tap("PatternMode");
+        var patterns = canvas.PatternParent!.SceneObject.Children.Where(c => !c.GetComponent<SelectPattern>()!.Locked).Take(2).ToList();
+        Press(app, patterns[1]);
+        app.Frames(2);
+
+        Image Ring(SceneObject item) => item.Find("Selected")!.GetComponent<Image>()!;
+        Assert.True(Ring(patterns[1]).Enabled);
+        Assert.False(Ring(patterns[0]).Enabled);
+        Assert.Same(colourRing.Sprite, Ring(patterns[1]).Sprite);
+        Assert.Equal(colourRing.RectTransform.Rect.Size, Ring(patterns[1]).RectTransform.Rect.Size);
+    }
+
     [Theory]
     [InlineData("colour", false, false, false)]
     [InlineData("colour", true, false, true)]

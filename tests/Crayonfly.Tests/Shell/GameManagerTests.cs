@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonfly.Common;
+using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
@@ -89,6 +90,30 @@ public sealed class GameManagerTests
         }
 
         Assert.StartsWith(link, app.Opened.Single(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_credits_list_scrolls_to_its_last_line_and_no_further()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        app.Seconds(1.1);
+        menu.ValiderPrivacyPolicy();
+        menu.SettingsPanel!.SetActive(true);
+        app.Frames(1);
+        app.Tap("Credits");
+        var view = menu.SettingsPanel.Runtime.AllObjects().First(o => o.Name == "CreditsView").GetRectTransform();
+        var text = view.SceneObject.Find("CreditsText")!;
+        var label = text.GetComponent<Label>()!;
+        for (var i = 0; i < 12; i++)
+        {
+            app.Drag(new Vector2(360, 300), new Vector2(360, 1000), 10);
+        }
+
+        app.Seconds(2);
+        var viewRect = view.GetScreenRect();
+        var lastLineBottom = text.GetRectTransform().GetScreenRect().YMax - label.PreferredSize.Y;
+        Assert.InRange(lastLineBottom - viewRect.YMin, -1f, 60f);
     }
 
     [Fact]

@@ -139,6 +139,17 @@ public sealed class TextLayout
                     fit++;
                 }
 
+                // A word too long for a line, such as a web address: break after its last '/' or '-'
+                // that fits, so no lone piece of it is left over.
+                for (var i = fit; i > lineStart + 1; i--)
+                {
+                    if (text[i - 1] is '/' or '-')
+                    {
+                        fit = i;
+                        break;
+                    }
+                }
+
                 AddLine(lineStart, fit);
                 next = fit;
             }
