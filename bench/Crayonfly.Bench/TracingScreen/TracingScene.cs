@@ -66,14 +66,7 @@ internal sealed class TracingScene : IDisposable
     }
 
     /// <summary>Presents the screen canvas in the window, as the app does after every frame.</summary>
-    public static void Present()
-    {
-        var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height), new Rectangle(0, 0, 360, 640), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-    }
+    public static void Present() => ColouringScreen.ColouringScene.Present();
 
     public void Dispose()
     {

@@ -136,7 +136,7 @@ internal sealed partial class TracingLayout : IScreenLayout
         hand.AddComponent<SpriteRenderer>(r =>
         {
             r.Texture = Mark(resources, "hand");
-            r.Size = new Vector2(0.9f, 0.9f);
+            r.Size = new Vector2(1.3f, 1.3f);
             r.SortingOrder = 10;
         });
         hand.SetActive(false);

@@ -7,7 +7,7 @@ namespace Crayonfly.Content.Stickers;
 public static class StickerStage
 {
     public const int Size = 256;
-    private const int Scale = 2;
+    public const int Scale = 2;
 
     public static void Run(Context ctx)
     {
@@ -33,11 +33,18 @@ public static class StickerStage
     public static SKBitmap Build(OpenMojiSvg svg)
     {
         const int s = Size * Scale;
-        const float border = 7f * Scale;
         const float margin = 16f * Scale;
         var bounds = SvgRender.ContentBounds(svg.Full(), svg.ViewBoxSize);
         var fit = SvgRender.Fit(bounds, new SKRect(margin, margin - (2 * Scale), s - margin, s - margin - (2 * Scale)));
         using var art = SvgRender.Render(svg.Full(), s, s, fit);
+        return DieCut(art);
+    }
+
+    /// <summary>A picture drawn at twice the sticker size, given the white die-cut border and the soft shadow.</summary>
+    public static SKBitmap DieCut(SKBitmap art)
+    {
+        const int s = Size * Scale;
+        const float border = 7f * Scale;
         var alpha = Raster.Alpha(art);
         var inside = new bool[alpha.Length];
         for (var i = 0; i < alpha.Length; i++)

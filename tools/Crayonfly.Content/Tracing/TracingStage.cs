@@ -24,10 +24,10 @@ public static class TracingStage
         ["red apple", "airplane", "artist palette"], ["soccer ball", "bear", "banana"], ["cat face", "carrot", "cupcake"],
         ["dog face", "dolphin", "duck"], ["elephant", "evergreen tree"], ["fish", "frog", "fox"],
         ["giraffe", "guitar", "grapes"], ["carousel horse", "house", "hedgehog"], ["ice cream", "soft ice cream"],
-        [], ["kite", "koala"], ["lion", "lemon", "lollipop"], ["crescent moon", "monkey face", "mushroom"],
-        [], ["owl", "octopus"], ["penguin", "panda", "pizza"], ["crown"], ["rabbit face", "rainbow", "rocket"],
-        ["sun", "star", "strawberry"], ["turtle", "tiger face", "tent"], ["umbrella", "unicorn"], [],
-        ["spouting whale", "watermelon"], ["fox"], ["yo-yo"], [],
+        ["jellyfish"], ["kite", "koala"], ["lion", "lemon", "lollipop"], ["crescent moon", "monkey face", "mushroom"],
+        ["nest"], ["owl", "octopus"], ["penguin", "panda", "pizza"], ["crown"], ["rabbit face", "rainbow", "rocket"],
+        ["sun", "star", "strawberry"], ["turtle", "tiger face", "tent"], ["umbrella", "unicorn"], ["violin"],
+        ["spouting whale", "watermelon"], ["fox"], ["yo-yo"], ["zebra"],
     ];
 
     // The picture counted for each number, n times.
@@ -101,7 +101,7 @@ public static class TracingStage
         return bmp;
     }
 
-    // The guide-point icons (start, point, last point) and the tutorial's fingertip, 128 px.
+    // The guide-point icons (start, point, last point), 128 px, and the tutorial's hand.
     private static void Marks(Context ctx)
     {
         const int size = 128;
@@ -162,15 +162,8 @@ public static class TracingStage
             path.Close();
             c.DrawPath(path, star);
         });
-        Save("hand", c =>
-        {
-            using var halo = Draw.Fill(new SKColor(255, 255, 255, 110));
-            using var tip = Draw.Fill(new SKColor(255, 214, 170));
-            using var rim = Draw.Stroke(Draw.Hex("#8C5A3C"), 5);
-            c.DrawCircle(64, 64, 60, halo);
-            c.DrawCircle(64, 64, 30, tip);
-            c.DrawCircle(64, 64, 30, rim);
-        });
+        using var hand = DrawnPictures.Hand();
+        ImageIo.SavePng(hand, ctx.Paths.Res("Tracing/hand.png"));
     }
 
     private static SKPath ToSkia(StrokePath p)
@@ -202,7 +195,8 @@ public static class TracingStage
     {
         var subset = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(File.ReadAllText(Path.Combine(ctx.Paths.Sources, "openmoji", "openmoji-subset.json")))!;
         var hexOf = subset.ToDictionary(e => e["annotation"].GetString()!, e => e["hexcode"].GetString()!, StringComparer.Ordinal);
-        return [.. ExampleWords.SelectMany(w => w).Distinct().Select(word => (word.Replace(' ', '_') + ".png", hexOf[word], word))];
+        var drawn = DrawnPictures.Words.Select(w => w.Word).ToHashSet(StringComparer.Ordinal);
+        return [.. ExampleWords.SelectMany(w => w).Distinct().Where(w => !drawn.Contains(w)).Select(word => (word.Replace(' ', '_') + ".png", hexOf[word], word))];
     }
 
     private static Dictionary<string, string> Examples(Context ctx)
@@ -216,6 +210,15 @@ public static class TracingStage
             ImageIo.SavePng(bmp, file);
             written.Add(file);
             result[word] = $"Tracing/Examples/{name}";
+        }
+
+        foreach (var (word, make) in DrawnPictures.Words)
+        {
+            var file = ctx.Paths.Res($"Tracing/Examples/{word}.png");
+            using var bmp = make();
+            ImageIo.SavePng(bmp, file);
+            written.Add(file);
+            result[word] = $"Tracing/Examples/{word}.png";
         }
 
         for (var c = 'A'; c <= 'Z'; c++)
