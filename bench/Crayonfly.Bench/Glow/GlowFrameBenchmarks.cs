@@ -32,6 +32,9 @@ public class GlowFrameBenchmarks
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty() => scene = GlowScene.Open(null);
 
+    [GlobalSetup(Target = nameof(GlowScreenWithoutLinesFrame))]
+    public void SetupGlowWithoutLines() => scene = GlowScene.Open(new GlowLayout());
+
     [GlobalSetup(Target = nameof(GlowScreenFrame))]
     public void SetupGlow()
     {
@@ -89,6 +92,10 @@ public class GlowFrameBenchmarks
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame() => scene.Frame();
+
+    /// <summary>The glow screen before anything is drawn: the picture, the pens and the buttons.</summary>
+    [Benchmark]
+    public void GlowScreenWithoutLinesFrame() => scene.Frame();
 
     [Benchmark]
     public void GlowScreenFrame() => scene.Frame();
