@@ -20,7 +20,11 @@ public sealed class PicturesFolder(string path)
     public static PicturesFolder Find()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new PicturesFolder(AskDesktop() ?? System.IO.Path.Combine(home, "Pictures"));
+        var answer = AskDesktop();
+
+        // Unconfigured, the desktop answers with the home folder itself; pictures do not belong loose there.
+        var configured = answer is not null && !SameFolder(answer, home);
+        return new PicturesFolder(configured ? answer! : System.IO.Path.Combine(home, "Pictures"));
     }
 
     /// <summary>A name for a copy taken at <paramref name="now"/> that no file in the folder has yet.</summary>
@@ -44,6 +48,9 @@ public sealed class PicturesFolder(string path)
         File.Copy(source, destination, overwrite: false);
         return destination;
     }
+
+    private static bool SameFolder(string a, string b) =>
+        string.Equals(System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(a)), System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(b)), StringComparison.Ordinal);
 
     private static string? AskDesktop()
     {
