@@ -8,7 +8,7 @@ namespace Crayonfly.Layouts;
 /// <summary>
 /// The night-sky cameras of the glow and fireworks screens, all looking at the same 7.2 × 12.8
 /// world units (100 canvas points a unit): the picture first, then the coloured lines, then the
-/// white lines and the fireworks over them.
+/// white lines and the fireworks over them; the coloured lines have a soft bloom.
 /// </summary>
 internal static class GlowCameras
 {
@@ -27,12 +27,18 @@ internal static class GlowCameras
             c.CullingMask = 1 << 0;
             c.BackgroundColor = Night;
         });
-        Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f);
+        // The coloured lines bloom under the white cores, which stay crisp.
+        Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f).SceneObject.AddComponent<Bloom>(b =>
+        {
+            b.Layers = 1 << LineCreator.GlowLayer;
+            b.Intensity = 0.8f;
+            b.Scales = 3;
+        });
         Layer(world, "CoreCamera", LineCreator.CoreLayer, 2f);
         return main;
     }
 
-    private static void Layer(SceneObject world, string name, int layer, float depth) =>
+    private static Camera Layer(SceneObject world, string name, int layer, float depth) =>
         world.CreateChild(name).AddComponent<Camera>(c =>
         {
             c.OrthographicSize = HalfHeight;
