@@ -8,7 +8,10 @@ namespace Crayonfly.Engine.Graphics;
 /// and trigger parameters choose the state, whose clip drives the transform's scale, rotation and
 /// position (relative to the pose when each channel began to be driven) and
 /// <see cref="AlphaChanged"/>. A channel no longer driven, or a disabled animator, puts the
-/// transform back to that pose. Unused triggers stay set until a transition takes them.
+/// transform back to that pose. Unused triggers stay set until a transition takes them. A state
+/// plays at <see cref="Speed"/> × its own speed × its speed parameter, if it names one. Entering
+/// and leaving a state calls its behaviours and the ones attached to this animator
+/// (<see cref="IAnimatorStateBehaviour"/>).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -19,6 +22,7 @@ public sealed class Animator : Component
     private Vector3 baseScale;
     private float baseRotation;
     private Vector3 basePosition;
+    private readonly List<(string? State, IAnimatorStateBehaviour Behaviour)> attached = [];
 
     public AnimatorController? Controller { get; set; }
 
@@ -48,6 +52,16 @@ public sealed class Animator : Component
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
+    /// <summary>Calls <paramref name="behaviour"/> when this animator enters or leaves the state
+    /// named <paramref name="stateName"/> (any state when null); a component attaches itself so.</summary>
+    public void AttachBehaviour(IAnimatorStateBehaviour behaviour, string? stateName = null) => attached.Add((stateName, behaviour));
+
+    public void DetachBehaviour(IAnimatorStateBehaviour behaviour) => attached.RemoveAll(a => ReferenceEquals(a.Behaviour, behaviour));
+
+    /// <summary>How fast the current state plays now: <see cref="Speed"/>, the state's speed and its speed parameter.</summary>
+    public float EffectiveSpeed =>
+        CurrentState is not { } state ? Speed : Speed * state.Speed * (state.SpeedParameter is { } parameter ? GetFloat(parameter) : 1f);
+
     /// <summary>Jumps to a state at once, from its start.</summary>
     public void Play(string stateName)
     {
@@ -75,7 +89,7 @@ public sealed class Animator : Component
         }
         else
         {
-            StateTime += deltaTime * Speed * CurrentState.Speed;
+            StateTime += deltaTime * EffectiveSpeed;
         }
 
         // Any-state transitions first, then the current state's own; at most one per step.
@@ -148,8 +162,50 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState state)
     {
+        if (CurrentState is { } left)
+        {
+            Notify(left, entering: false);
+        }
+
         CurrentState = state;
         StateTime = 0f;
+        Notify(state, entering: true);
+    }
+
+    private void Notify(AnimatorState state, bool entering)
+    {
+        foreach (var behaviour in state.Behaviours)
+        {
+            Call(behaviour, state, entering);
+        }
+
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var (name, behaviour) = attached[i];
+            if (name is null || name == state.Name)
+            {
+                Call(behaviour, state, entering);
+            }
+        }
+    }
+
+    private void Call(IAnimatorStateBehaviour behaviour, AnimatorState state, bool entering)
+    {
+        try
+        {
+            if (entering)
+            {
+                behaviour.OnStateEnter(this, state);
+            }
+            else
+            {
+                behaviour.OnStateExit(this, state);
+            }
+        }
+        catch (Exception error)
+        {
+            Runtime.ReportError(error, behaviour as Component ?? this);
+        }
     }
 
     private void Apply()

@@ -13,7 +13,9 @@ namespace Crayonfly.Playground;
 /// World objects between interface layers: a camera canvas behind (sorting layer −1, a full-screen
 /// background that takes taps), a sprite in the world (layer 0), and a camera canvas in front
 /// (layer 1) whose button lies over the sprite. A tap on the background drops a marker at the
-/// tapped world point; the front button turns the sprite the shortest way to a new angle.
+/// tapped world point and makes the sprite hop (an animator trigger; its bobbing then takes a new
+/// pace from a float parameter set by a state hook); the front button turns the sprite the
+/// shortest way to a new angle.
 /// </summary>
 internal static class LayersPage
 {
@@ -34,6 +36,17 @@ internal static class LayersPage
             s.Size = new Vector2(5f, 5f);
         });
         sprite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+
+        // Bobbing at a random pace (a float parameter), hopping on a trigger.
+        var moves = new AnimatorController();
+        var bob = moves.AddState("Bob", AnimationClips.IdleBob(0.25f, 1.2f));
+        bob.SpeedParameter = PlaygroundRandomSpeed.Parameter;
+        var hop = moves.AddState("Hop", AnimationClips.Jump(0.8f, 0.5f));
+        moves.AddTransition(null, hop).OnTrigger("Hop");
+        moves.AddTransition(hop, bob).AfterClip();
+        moves.DefaultState = bob;
+        var animator = sprite.SceneObject.AddComponent<Animator>(a => a.Controller = moves);
+        sprite.SceneObject.AddComponent<PlaygroundRandomSpeed>();
         var marker = world.CreateChild("Marker").AddComponent<SpriteRenderer>(s =>
         {
             s.Texture = Texture.SoftDot;
@@ -62,7 +75,8 @@ internal static class LayersPage
             var point = d.WorldPosition();
             marker.SceneObject.SetActive(true);
             marker.Transform.Position = point;
-            status.Text = $"Background at world ({point.X:0.00}, {point.Y:0.00})";
+            animator.SetTrigger("Hop");
+            status.Text = $"Background at world ({point.X:0.00}, {point.Y:0.00}); bobbing at {animator.GetFloat(PlaygroundRandomSpeed.Parameter):0.0}x";
         });
         return page;
     }

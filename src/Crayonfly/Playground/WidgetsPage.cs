@@ -216,6 +216,6 @@ internal static class WidgetsPage
             l.Color = Color.White;
             l.Alignment = TextAnchor.MiddleCenter;
         });
-        frame.SceneObject.AddComponent<PlaygroundPass>(p => p.Source = art.Texture("Coloring/c05_dinosaur.png"));
+        frame.SceneObject.AddComponent<PlaygroundPass>(p => p.Source = art.Texture($"Coloring/{art.ColouringName(5)}.png"));
     }
 }

@@ -118,4 +118,71 @@ public sealed class AnimatorTests
         Assert.Equal([0f, 0.5f], alphas);
         Assert.Equal(new Vector3(2f, 2f, 1f), animator.Transform.LocalScale);
     }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 0.5f)]
+    [InlineData(2f, 0.25f, 0.5f)]
+    [InlineData(0f, 3f, 0f)]
+    public void A_state_plays_at_the_speed_of_its_float_parameter(float animatorSpeed, float parameter, float expectedTime)
+    {
+        var (animator, controller) = Build(c => c.AddState("Spin", AnimationClips.Spin(360f)).SpeedParameter = "index");
+        animator.Speed = animatorSpeed;
+        animator.SetFloat("index", parameter);
+        animator.Step(0f);
+
+        animator.Step(1f);
+
+        Assert.Equal(expectedTime, animator.StateTime, 4);
+        Assert.Equal(animatorSpeed * parameter, animator.EffectiveSpeed, 4);
+    }
+
+    [Fact]
+    public void Entering_and_leaving_states_call_their_behaviours_and_the_components_attached_exit_first()
+    {
+        var journal = new List<string>();
+        var (animator, controller) = Build(Buttons);
+        controller.FindState("Pressed")!.AddBehaviour(new Journal("state", journal));
+        var speed = animator.SceneObject.AddComponent<RandomSpeedHook>(h => h.Journal = journal);
+        animator.AttachBehaviour(speed, "Idle");
+        animator.AttachBehaviour(new Journal("any", journal));
+
+        animator.Step(0f);
+        animator.SetTrigger("Pressed");
+        animator.Step(0f);
+        animator.Step(1f);
+
+        Assert.Equal(
+            [
+                "speed enter Idle", "any enter Idle",
+                "speed exit Idle", "any exit Idle", "state enter Pressed", "any enter Pressed",
+                "state exit Pressed", "any exit Pressed", "speed enter Idle", "any enter Idle",
+            ],
+            journal);
+        Assert.InRange(animator.GetFloat("index"), 0.005f, 0.04f);
+    }
+
+    private sealed class Journal(string name, List<string> journal) : IAnimatorStateBehaviour
+    {
+        public void OnStateEnter(Animator animator, AnimatorState state) => journal.Add($"{name} enter {state.Name}");
+
+        public void OnStateExit(Animator animator, AnimatorState state) => journal.Add($"{name} exit {state.Name}");
+    }
+
+    /// <summary>Sets the float "index" to a random speed whenever its state is entered or left.</summary>
+    private sealed class RandomSpeedHook : Crayonfly.Engine.Scene.Component, IAnimatorStateBehaviour
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void OnStateEnter(Animator animator, AnimatorState state)
+        {
+            Journal.Add($"speed enter {state.Name}");
+            animator.SetFloat("index", 0.005f + (Runtime.Random.NextSingle() * 0.035f));
+        }
+
+        public void OnStateExit(Animator animator, AnimatorState state)
+        {
+            Journal.Add($"speed exit {state.Name}");
+            animator.SetFloat("index", 0.005f + (Runtime.Random.NextSingle() * 0.035f));
+        }
+    }
 }

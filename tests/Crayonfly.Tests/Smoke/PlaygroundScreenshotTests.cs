@@ -73,12 +73,19 @@ public sealed class PlaygroundScreenshotTests
         var marker = At(200, 300);
         var background = At(40, 400);
         var button = At(330, 860);
-        var wing = At(230, 560);
+        var sprite = 0;
+        for (var y = 350; y < 750; y += 4)
+        {
+            for (var x = 160; x < 560; x += 4)
+            {
+                sprite += At(x, y) == background ? 0 : 1;
+            }
+        }
 
         Assert.True(background is { b: > 230, r: < 215 }, $"the back canvas's pale blue fills the screen: {background}");
         Assert.True(marker.r > marker.g + 80, $"the tap on the background dropped the marker at the tapped point: {marker}");
         Assert.True(button.r > 230 && button.g is > 120 and < 200 && button.b < 120, $"the front button is drawn over the sprite: {button}");
-        Assert.True(wing != background, $"the sprite is drawn over the back canvas: {wing}");
+        Assert.True(sprite > 1500, $"the sprite is drawn over the back canvas: {sprite} of 10,000 sampled points differ from it");
     }
 
     [SkippableFact]
