@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using JpegLibrary;
 using Crayonfly.Engine.Mathematics;
+using JpegLibrary;
 
 namespace Crayonfly.Engine.Imaging;
 

@@ -46,7 +46,7 @@ public sealed class RoutineScheduler
         running.RemoveAll(r => r.IsFinished);
     }
 
-    internal void StopAll() 
+    internal void StopAll()
     {
         foreach (var routine in running)
         {
