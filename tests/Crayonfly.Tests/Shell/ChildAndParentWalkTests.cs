@@ -192,6 +192,8 @@ public sealed class ChildAndParentWalkTests
                 Assert.True(Close(onScreen, saved), $"saved pixel at ({x}, {y}) {saved} matches the screen {onScreen}");
             }
         }
+
+        app.Remove();
     }
 
     // The walk is written with each line's pause after the line before; the script wants app times.

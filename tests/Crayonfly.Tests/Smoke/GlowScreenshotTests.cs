@@ -31,6 +31,7 @@ public sealed class GlowScreenshotTests
         Assert.True(core is { r: > 235, g: > 235, b: > 235 }, $"the white core: {core}");
         Assert.True(colour.r > 170 && colour.g < 100 && colour.b < 100, $"the red line around the core: {colour}");
         Assert.True(glow.r > sky.r + 25 && glow.r > glow.g + 25, $"a red glow fading into the sky: {glow} over {sky}");
+        app.Remove();
     }
 
     [SkippableFact]
@@ -73,6 +74,7 @@ public sealed class GlowScreenshotTests
         Assert.True(alike > 30, $"{alike} burst pixels in the line's colour {line}");
         Color.RgbToHsv(LineAt(after, 250, 500), out _, out var burntSaturation, out var burntValue);
         Assert.True(burntSaturation < 0.5f || burntValue < 0.3f, "the line has burned away");
+        app.Remove();
     }
 
     private static void Run(AppProcess app, string screen, string walk)

@@ -86,6 +86,7 @@ public sealed class PlaygroundScreenshotTests
         Assert.True(marker.r > marker.g + 80, $"the tap on the background dropped the marker at the tapped point: {marker}");
         Assert.True(button.r > 230 && button.g is > 120 and < 200 && button.b < 120, $"the front button is drawn over the sprite: {button}");
         Assert.True(sprite > 1500, $"the sprite is drawn over the back canvas: {sprite} of 10,000 sampled points differ from it");
+        app.Remove();
     }
 
     [SkippableFact]
@@ -127,5 +128,6 @@ public sealed class PlaygroundScreenshotTests
 
         Assert.True(Bright(360, 300, 150) > 200, $"stars around the touch: {Bright(360, 300, 150)} bright pixels");
         Assert.DoesNotContain("ERROR", app.ReadLog(), StringComparison.Ordinal);
+        app.Remove();
     }
 }

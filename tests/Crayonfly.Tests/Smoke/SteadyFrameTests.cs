@@ -55,5 +55,7 @@ public sealed class SteadyFrameTests
             Assert.True(frames >= 300, $"{state}: only {frames} frames measured");
             Assert.True(bytes == 0, $"{state}: {bytes} B over {frames} frames");
         }
+
+        app.Remove();
     }
 }

@@ -88,6 +88,7 @@ public sealed partial class TracingWalkTests
         var start = PointAt(File.ReadAllText(lifted), "E-Letter/Stroke1/Point1");
         Assert.True(Vector2.Distance(start, points[0]) < 1.5f, $"the start point is at {start}, not back at {points[0]}");
         File.Copy(Path.Combine(app.DataDir, "lifted.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-lifted.png"), overwrite: true);
+        app.Remove();
     }
 
     // From the dump of an opened glyph: guide point centres on screen for two of its points give
