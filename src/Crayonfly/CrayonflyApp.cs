@@ -1,5 +1,6 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
+using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Layouts;
 using Crayonfly.Shell;
@@ -11,12 +12,22 @@ internal static class CrayonflyApp
 {
     public const string ProductName = "Crayonfly";
 
+    /// <summary>The portrait canvas every screen is laid out and drawn on.</summary>
+    public const int CanvasWidth = 720;
+
+    public const int CanvasHeight = 1280;
+
+    public static AppIdentity Identity { get; } = new(ProductName, "1.0", "org.crayonfly.app", "https://crayonfly.org/apps/{0}");
+
     /// <summary>Screen names in index order; index 0 is the start-up screen, 1 the main menu.</summary>
     public static readonly string[] ScreenNames = ["Splash", "Game", "Coloring", "Glow", "FireWorks", "TracingGame"];
 
     public static AppDefinition Definition { get; } = new()
     {
-        Title = ProductName,
+        Identity = Identity,
+        FolderName = "crayonfly",
+        CanvasWidth = CanvasWidth,
+        CanvasHeight = CanvasHeight,
         IconResource = "UI/AppIcon.png",
         DefaultFontResource = "Fonts/Comfortaa-Bold.ttf",
         RegisterScreens = Register,

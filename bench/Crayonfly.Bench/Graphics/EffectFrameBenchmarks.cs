@@ -123,7 +123,7 @@ public class EffectFrameBenchmarks
     private static Camera AddCamera(GameRuntime runtime) =>
         runtime.CreateObject("Main Camera").AddComponent<Camera>(c =>
         {
-            c.OrthographicSize = GraphicsDevice.CanvasHeight / 2f;
+            c.OrthographicSize = GraphicsDevice.DefaultCanvasHeight / 2f;
             c.BackgroundColor = new Color(0.1f, 0.1f, 0.2f);
         });
 
@@ -141,7 +141,7 @@ public class EffectFrameBenchmarks
         runtime.CreateObject("Picture").AddComponent<SpriteRenderer>(s =>
         {
             s.Texture = picture;
-            s.Size = new Vector2(GraphicsDevice.CanvasWidth, GraphicsDevice.CanvasHeight);
+            s.Size = new Vector2(GraphicsDevice.DefaultCanvasWidth, GraphicsDevice.DefaultCanvasHeight);
             s.SortingLayer = -1;
         });
         var additive = new Material(Shader.Additive);

@@ -109,7 +109,7 @@ public class FrameBenchmarks
     private static void AddCamera(GameRuntime runtime) =>
         runtime.CreateObject("Main Camera").AddComponent<Camera>(c =>
         {
-            c.OrthographicSize = GraphicsDevice.CanvasHeight / 2f;
+            c.OrthographicSize = GraphicsDevice.DefaultCanvasHeight / 2f;
             c.BackgroundColor = new Color(0.1f, 0.1f, 0.2f);
         });
 

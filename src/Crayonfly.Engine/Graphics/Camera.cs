@@ -9,7 +9,7 @@ namespace Crayonfly.Engine.Graphics;
 /// position (its transform's x and y; z plays no part) and <see cref="Aspect"/> times as much to
 /// each side, turned with its transform's rotation, into its target: a render texture or the
 /// screen. Screen points are pixels of the target, origin bottom-left, y up (on the screen: the
-/// 720×1280 canvas); viewport points run 0..1 across it.
+/// app's canvas); viewport points run 0..1 across it.
 /// </summary>
 public sealed class Camera : Component
 {

@@ -6,7 +6,7 @@ namespace Crayonfly.Engine.Graphics;
 
 /// <summary>
 /// Immediate 2-D drawing for the interface. Coordinates are pixels of the target with the origin
-/// at its bottom-left corner and y up; on the screen these are canvas units (720×1280). Every
+/// at its bottom-left corner and y up; on the screen these are canvas units (the app's canvas). Every
 /// point is first mapped by <see cref="Transform"/>. Texture coordinates: (0, 0) is a texture's
 /// bottom-left. Calls go between <see cref="Begin"/> and <see cref="End"/> (the frame renderer
 /// brackets the interface hook this way); without a GL context they draw nothing.

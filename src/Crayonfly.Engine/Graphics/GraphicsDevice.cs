@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Crayonfly.Engine.Graphics;
 
 /// <summary>
-/// The graphics card as the engine sees it: the fixed 720×1280 screen canvas, whether a GL
+/// The graphics card as the engine sees it: the app's fixed screen canvas, whether a GL
 /// context exists, and the shared drawing state. There is one per process because the window
 /// library has one global context.
 /// </summary>
@@ -11,7 +11,7 @@ namespace Crayonfly.Engine.Graphics;
 /// <para>Conventions of the whole graphics layer, in one place: pixel rows count from the
 /// bottom (row 0 is the bottom row of every texture, render texture and pixel array; pixel
 /// (x, y) is at index x + y·width); texture coordinates (0, 0) are the bottom-left corner; the
-/// screen is a 720×1280 canvas with its origin at the bottom left and y up, and screen points
+/// screen is the app's canvas with its origin at the bottom left and y up, and screen points
 /// are pixels of that canvas. The window library's own 2-D helpers count from the top; nothing
 /// outside this folder sees that.</para>
 /// <para>Without a context (tests, or before the window opens) everything can be built and
@@ -19,8 +19,9 @@ namespace Crayonfly.Engine.Graphics;
 /// </remarks>
 public sealed class GraphicsDevice
 {
-    public const int CanvasWidth = 720;
-    public const int CanvasHeight = 1280;
+    /// <summary>The canvas until a host sets the app's own (<see cref="SetCanvasSize"/>); windowless tests draw on it.</summary>
+    public const int DefaultCanvasWidth = 720;
+    public const int DefaultCanvasHeight = 1280;
 
     private DrawBatcher? batcher;
     private int gpuDepth;
@@ -29,15 +30,15 @@ public sealed class GraphicsDevice
 
     private GraphicsDevice()
     {
-        ScreenTarget = new RenderTexture(CanvasWidth, CanvasHeight) { Name = "Screen" };
+        ScreenTarget = new RenderTexture(DefaultCanvasWidth, DefaultCanvasHeight) { Name = "Screen" };
         ScreenTarget.MarkBuiltIn();
     }
 
     public static GraphicsDevice Current { get; } = new();
 
-    public int ScreenWidth => CanvasWidth;
+    public int ScreenWidth => ScreenTarget.Width;
 
-    public int ScreenHeight => CanvasHeight;
+    public int ScreenHeight => ScreenTarget.Height;
 
     /// <summary>The canvas that cameras without a render texture draw into and the interface is
     /// drawn over; the window host scales it into the window.</summary>
@@ -61,6 +62,15 @@ public sealed class GraphicsDevice
     internal List<QueuedDraw> QueuedDraws { get; } = [];
 
     internal DrawBatcher Batcher => batcher ??= new DrawBatcher();
+
+    /// <summary>Sizes the screen canvas as the app defines it; the host calls this before the first frame.</summary>
+    public void SetCanvasSize(int width, int height)
+    {
+        if (width != ScreenTarget.Width || height != ScreenTarget.Height)
+        {
+            ScreenTarget.Resize(width, height);
+        }
+    }
 
     /// <summary>The window host calls this once the window (and with it the GL context) exists.</summary>
     public void AttachContext()

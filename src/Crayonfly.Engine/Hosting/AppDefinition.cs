@@ -1,11 +1,16 @@
 using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Platform;
 
 namespace Crayonfly.Engine.Hosting;
 
 /// <summary>What the host needs to know about the app it runs.</summary>
 public sealed class AppDefinition
 {
-    public required string Title { get; init; }
+    /// <summary>Name, version, package id and store address; the name is also the window's title.</summary>
+    public required AppIdentity Identity { get; init; }
+
+    /// <summary>The name of the app's configuration, data and cache folders and of its log ("NAME.log").</summary>
+    public required string FolderName { get; init; }
 
     /// <summary>Registers the screens; index 0 is the start-up screen.</summary>
     public required Action<GameRuntime> RegisterScreens { get; init; }
@@ -22,7 +27,8 @@ public sealed class AppDefinition
     /// <summary>The font of labels that set none, relative to the resources folder.</summary>
     public string? DefaultFontResource { get; init; }
 
-    public int CanvasWidth { get; init; } = 720;
+    /// <summary>The fixed canvas the app draws on and lays out for, in pixels.</summary>
+    public required int CanvasWidth { get; init; }
 
-    public int CanvasHeight { get; init; } = 1280;
+    public required int CanvasHeight { get; init; }
 }

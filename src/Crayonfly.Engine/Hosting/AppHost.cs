@@ -23,13 +23,13 @@ public static class AppHost
 
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLineOptions.HelpText);
+            Console.WriteLine(CommandLineOptions.HelpFor(app.Identity.ProductName, ScreenNames(app)));
             return 0;
         }
 
-        var paths = AppPaths.Resolve(options.DataDir);
-        Log.TryOpenFile(options.LogFile ?? paths.LogFile);
-        Log.Info($"{app.Title} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
+        var paths = AppPaths.Resolve(app.FolderName, options.DataDir);
+        Log.TryOpenFile(options.LogFile ?? paths.LogFileOf(app.FolderName));
+        Log.Info($"{app.Identity.ProductName} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
 
         IReadOnlyList<ScriptAction> script = [];
         if (options.ScriptFile is { } scriptFile)
@@ -66,10 +66,19 @@ public static class AppHost
         finally
         {
             host.Dispose();
-            Log.Info($"{app.Title} stopped");
+            Log.Info($"{app.Identity.ProductName} stopped");
             Log.CloseFile();
         }
 
         return player is { Failed: true } ? 3 : 0;
+    }
+
+    /// <summary>The names of the screens the app registers, in their order.</summary>
+    public static IReadOnlyList<string> ScreenNames(AppDefinition app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        var runtime = new GameRuntime(new ManualClock());
+        app.RegisterScreens(runtime);
+        return [.. runtime.Screens.Screens.Select(s => s.Name)];
     }
 }

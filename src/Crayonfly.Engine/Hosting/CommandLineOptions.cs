@@ -2,17 +2,15 @@ using System.Globalization;
 
 namespace Crayonfly.Engine.Hosting;
 
-/// <summary>The app's command-line options (see <see cref="HelpText"/>).</summary>
+/// <summary>The app's command-line options (see <see cref="HelpFor"/>).</summary>
 public sealed class CommandLineOptions
 {
-    public const string HelpText = """
-        Usage: Crayonfly [options]
-
+    private const string OptionsText = """
           --data-dir DIR          keep preferences, saved works and caches under DIR
                                   (default: the user's config, data and cache folders)
           --fixed-step SECONDS    advance the clock by exactly this much every frame
           --script FILE           play timed actions from FILE (see the README)
-          --screen NAME           start on that screen (Game, Coloring, Glow, FireWorks, TracingGame, Playground)
+          --screen NAME           start on that screen (one of the screens below)
           --quit-after SECONDS    quit after this much app time
           --window WIDTHxHEIGHT   initial window size in pixels
           --log FILE              write the log to FILE instead of the cache folder's
@@ -21,6 +19,10 @@ public sealed class CommandLineOptions
                                   as one JSON line a second (see the README)
           --help                  show this text
         """;
+
+    /// <summary>The text of --help: usage, the options, then the screens the app registered.</summary>
+    public static string HelpFor(string productName, IReadOnlyList<string> screens) =>
+        $"Usage: {productName} [options]\n\n{OptionsText}\n\nScreens: {string.Join(", ", screens)}\n";
 
     public string? DataDir { get; init; }
 

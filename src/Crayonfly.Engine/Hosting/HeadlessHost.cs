@@ -2,8 +2,10 @@ using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Preferences;
+using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Web;
 
 namespace Crayonfly.Engine.Hosting;
@@ -27,8 +29,12 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new GameRuntime(setup.Clock, setup.Runtime);
         Preferences = new PreferenceStore(Paths.ConfigFolder);
         Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Web = new WebRequests { FileFolders = [Resources.Root, Paths.CacheFolder, Paths.DataFolder] };
-        System = setup.System ?? new SystemServices();
+        Web = new WebRequests
+        {
+            FileFolders = [Resources.Root, Paths.CacheFolder, Paths.DataFolder],
+            UserAgent = $"{app.Identity.ProductName}/{app.Identity.Version}",
+        };
+        System = new SystemServices(app.Identity, setup.Opener, setup.LocalTime);
         Audio = setup.Audio ?? AudioSystem.CreateSilent();
 
         Runtime.Services.Set(Paths);
@@ -48,6 +54,8 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Busy.Add("a web request", () => Web.PendingCount > 0);
         Runtime.FrameEndSteps.Add(() => Preferences.Flush());
         Audio.Attach(Runtime);
+        GraphicsDevice.Current.SetCanvasSize(app.CanvasWidth, app.CanvasHeight);
+        UiScreen.For(Runtime).SetSize(app.CanvasWidth, app.CanvasHeight);
     }
 
     public AppDefinition App { get; }

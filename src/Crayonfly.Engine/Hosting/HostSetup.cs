@@ -1,7 +1,6 @@
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
-using Crayonfly.Engine.Platform;
 
 namespace Crayonfly.Engine.Hosting;
 
@@ -18,6 +17,9 @@ public sealed class HostSetup
     /// <summary>The sound output; by default silence that records what was played.</summary>
     public AudioSystem? Audio { get; init; }
 
-    /// <summary>The desktop opener and the date; by default the system's own.</summary>
-    public SystemServices? System { get; init; }
+    /// <summary>Opens addresses and files; by default the desktop's opener.</summary>
+    public Action<string>? Opener { get; init; }
+
+    /// <summary>The local date and time the app sees; by default the system's.</summary>
+    public Func<DateTime>? LocalTime { get; init; }
 }

@@ -13,7 +13,7 @@ namespace Crayonfly.Engine.Hosting;
 /// </summary>
 public static class TreeDump
 {
-    public static string Write(GameRuntime runtime, int canvasHeight = 1280)
+    public static string Write(GameRuntime runtime, int canvasHeight)
     {
         var text = new StringBuilder();
         text.Append("# screen ").Append(runtime.Screens.Active?.Name ?? "(none)").Append('\n');

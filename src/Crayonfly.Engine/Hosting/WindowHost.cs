@@ -45,7 +45,7 @@ public sealed class WindowHost : IDisposable
     {
         script = player;
         player.Screenshot = path => pendingScreenshots.Add(path);
-        player.Tree = path => AtomicFile.WriteAllText(path, TreeDump.Write(runtime));
+        player.Tree = path => AtomicFile.WriteAllText(path, TreeDump.Write(runtime, app.CanvasHeight));
         player.FindElement = name => TreeDump.FindElementCentre(runtime, name);
         player.Exists = name => TreeDump.Exists(runtime, name);
         player.Attach();
@@ -115,7 +115,7 @@ public sealed class WindowHost : IDisposable
         // that texture on one upright quad, so samples there smoothed nothing and cost a third of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (app.CanvasWidth / 2, app.CanvasHeight / 2);
-        Raylib.InitWindow(width, height, app.Title);
+        Raylib.InitWindow(width, height, app.Identity.ProductName);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("The window could not be opened: no display? (Headless machines can run the app under xvfb-run.)");

@@ -9,33 +9,33 @@ namespace Crayonfly.Engine.Platform;
 /// </summary>
 public sealed class SystemServices
 {
-    /// <summary>Where store addresses ("market://details?id=PKG") go; {0} is the package id.</summary>
-    public const string DefaultStorePageTemplate = "https://crayonfly.org/apps/{0}";
-
     private const string StorePrefix = "market://details?id=";
 
+    private readonly AppIdentity identity;
     private readonly Action<string> opener;
     private readonly Func<DateTime> clock;
 
-    public SystemServices(string storePageTemplate = DefaultStorePageTemplate, Action<string>? opener = null, Func<DateTime>? clock = null)
+    public SystemServices(AppIdentity identity, Action<string>? opener = null, Func<DateTime>? clock = null)
     {
-        if (!storePageTemplate.Contains("{0}", StringComparison.Ordinal))
+        ArgumentNullException.ThrowIfNull(identity);
+        if (!identity.StorePageTemplate.Contains("{0}", StringComparison.Ordinal))
         {
-            throw new ArgumentException("The store page template needs a {0} for the package id.", nameof(storePageTemplate));
+            throw new ArgumentException("The store page template needs a {0} for the package id.", nameof(identity));
         }
 
-        StorePageTemplate = storePageTemplate;
+        this.identity = identity;
         this.opener = opener ?? DesktopOpener.Open;
         this.clock = clock ?? (() => DateTime.Now);
     }
 
-    public string StorePageTemplate { get; }
+    public string StorePageTemplate => identity.StorePageTemplate;
 
-    public string Version => AppIdentity.Version;
+    public string Version => identity.Version;
 
-    public string Identifier => AppIdentity.Identifier;
+    /// <summary>The package id.</summary>
+    public string Identifier => identity.PackageId;
 
-    public string ProductName => AppIdentity.ProductName;
+    public string ProductName => identity.ProductName;
 
     /// <summary>Never the development editor: this is the shipped app.</summary>
     public bool IsEditor => false;

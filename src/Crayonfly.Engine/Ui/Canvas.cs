@@ -27,9 +27,6 @@ namespace Crayonfly.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component, ICameraSpaceItem
 {
-    public const float ReferenceWidth = 720f;
-    public const float ReferenceHeight = 1280f;
-
     private static readonly Draw2DPainter CameraPainter = new();
     private int sortingOrder;
 
@@ -53,7 +50,8 @@ public sealed class Canvas : Component, ICameraSpaceItem
     /// <summary>The camera that draws this canvas in <see cref="CanvasRenderMode.Camera"/> mode.</summary>
     public Camera? WorldCamera { get; set; }
 
-    public Vector2 ReferenceResolution { get; set; } = new(ReferenceWidth, ReferenceHeight);
+    /// <summary>The size the layout is made for; by default the app's canvas.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(GraphicsDevice.Current.ScreenWidth, GraphicsDevice.Current.ScreenHeight);
 
     public UiScreen Screen => UiScreen.For(Runtime);
 

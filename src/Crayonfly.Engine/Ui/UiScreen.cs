@@ -1,20 +1,18 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Graphics;
 
 namespace Crayonfly.Engine.Ui;
 
 /// <summary>
 /// The screen the interface lays itself out on: its size in pixels and its safe area. On the
 /// desktop the screen is the app's fixed canvas and the safe area all of it, unless insets are
-/// simulated (<see cref="InsetsVariable"/>) to try the layouts of phones with cut-outs.
+/// simulated (an environment variable the host names) to try the layouts of phones with cut-outs.
 /// </summary>
 public sealed class UiScreen
 {
-    /// <summary>Environment variable with simulated insets, in the form <see cref="SafeAreaInsets.TryParse"/> reads.</summary>
-    public const string InsetsVariable = "CRAYONFLY_SAFE_AREA";
-
-    private float width = Canvas.ReferenceWidth;
-    private float height = Canvas.ReferenceHeight;
+    private float width = GraphicsDevice.Current.ScreenWidth;
+    private float height = GraphicsDevice.Current.ScreenHeight;
     private SafeAreaInsets insets = SafeAreaInsets.None;
 
     public float ScreenWidth
@@ -91,7 +89,8 @@ public sealed class UiScreen
         return true;
     }
 
-    public bool ApplyInsetsFromEnvironment() => ApplyInsetsSetting(Environment.GetEnvironmentVariable(InsetsVariable));
+    /// <summary>Simulated insets from the environment variable <paramref name="variable"/>, in the form <see cref="SafeAreaInsets.TryParse"/> reads.</summary>
+    public bool ApplyInsetsFromEnvironment(string variable) => ApplyInsetsSetting(Environment.GetEnvironmentVariable(variable));
 
     private static void Set(ref float field, float value)
     {

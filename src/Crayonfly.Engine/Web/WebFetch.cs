@@ -13,7 +13,8 @@ internal sealed class WebFetch(
     long maxBodyBytes,
     int maxRedirects,
     Func<byte[], PixelImage?>? imageDecoder,
-    IReadOnlyList<string> fileFolders)
+    IReadOnlyList<string> fileFolders,
+    string userAgent)
 {
     public async Task<WebOutcome> RunAsync(string url, CancellationToken aborted)
     {
@@ -52,7 +53,13 @@ internal sealed class WebFetch(
                 return Failed(refusal);
             }
 
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token);
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (userAgent.Length > 0)
+            {
+                request.Headers.UserAgent.ParseAdd(userAgent);
+            }
+
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
             var status = (int)response.StatusCode;
             if (status is >= 300 and < 400)
             {

@@ -1,7 +1,6 @@
 using System.Net;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Imaging;
-using Crayonfly.Engine.Platform;
 
 namespace Crayonfly.Engine.Web;
 
@@ -28,6 +27,9 @@ public sealed class WebRequests
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(60);
 
     public int MaxRedirects { get; set; } = 5;
+
+    /// <summary>The product sent with every request ("Name/1.0"); none when empty.</summary>
+    public string UserAgent { get; set; } = "";
 
     /// <summary>
     /// Decodes picture formats other than PNG and JPEG; null: those two only.
@@ -91,7 +93,7 @@ public sealed class WebRequests
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, new CancellationTokenSource());
-        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders);
+        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders, UserAgent);
         var token = request.Token;
         request.Start(Task.Run(() => fetch.RunAsync(url, token)));
         pending.Add(request);
@@ -109,7 +111,6 @@ public sealed class WebRequests
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd($"{AppIdentity.ProductName}/{AppIdentity.Version}");
         return client;
     }
 }

@@ -42,7 +42,7 @@ internal sealed partial class GameLayout
 
         menu.ImageTemplate = Thumbnail("Image", new Vector2(300, 300), Color.White, isGlow: false);
         menu.GlowImageTemplate = Thumbnail("GlowImage", new Vector2(300, 440), NightCard, isGlow: true);
-        panel.AnchoredPosition = new Vector2(Canvas.ReferenceWidth, 0);
+        panel.AnchoredPosition = new Vector2(CrayonflyApp.CanvasWidth, 0);
     }
 
     private const int CornerTexture = 64;

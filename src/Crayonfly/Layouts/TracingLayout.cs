@@ -115,7 +115,7 @@ internal sealed partial class TracingLayout : IScreenLayout
     {
         var holder = world.CreateChild("PaintController");
         var brush = TracingShaders.Brush();
-        var builder = new GlyphBuilder(resources, new ClipCache(resources), Canvas.ReferenceHeight / 128f)
+        var builder = new GlyphBuilder(resources, new ClipCache(resources), CrayonflyApp.CanvasHeight / 128f)
         {
             StartIcon = Mark(resources, "point_start"),
             PointIcon = Mark(resources, "point"),

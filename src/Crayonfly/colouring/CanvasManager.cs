@@ -89,7 +89,7 @@ public sealed partial class CanvasManager : Component
         }
 
         ResizeArea();
-        var canvasHeight = MainCanvas?.Rect.Height ?? Canvas.ReferenceHeight;
+        var canvasHeight = MainCanvas?.Rect.Height ?? CrayonflyApp.CanvasHeight;
         var area = CustomSize?.Rect ?? default;
         if (cam is not null)
         {
@@ -133,7 +133,7 @@ public sealed partial class CanvasManager : Component
         var screen = UiScreen.For(Runtime);
         var s = new Vector2(screen.ScreenWidth, screen.ScreenHeight);
         var a = screen.SafeArea;
-        var h = MainCanvas?.Rect.Height ?? Canvas.ReferenceHeight;
+        var h = MainCanvas?.Rect.Height ?? CrayonflyApp.CanvasHeight;
         var b = GetBannerSize.adHeight / (s.Y / h);
         foreach (var panel in mSafeArea)
         {

@@ -52,7 +52,7 @@ public sealed partial class LineCreator
             Area.AnchorMax = new Vector2((safe.X + safe.Width) / size.X, (safe.Y + safe.Height) / size.Y);
         }
 
-        var canvasHeight = MainCanvas?.Rect.Height ?? Canvas.ReferenceHeight;
+        var canvasHeight = MainCanvas?.Rect.Height ?? CrayonflyApp.CanvasHeight;
         var a = GetBannerSize.adHeight / (size.Y / canvasHeight);
         if (Area is not null)
         {

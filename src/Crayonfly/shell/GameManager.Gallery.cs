@@ -77,7 +77,7 @@ public sealed partial class GameManager
     /// <summary>Sizes a saved work to the gallery area's proportions, 250 units on its shorter side.</summary>
     public void Middle(Engine.Scene.SceneObject uiObject)
     {
-        var area = CustomSize?.Rect.Size ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var area = CustomSize?.Rect.Size ?? new Vector2(CrayonflyApp.CanvasWidth, CrayonflyApp.CanvasHeight);
         var s = area.X > area.Y ? area.Y : area.X;
         var rect = uiObject.GetRectTransform();
         rect.LocalScale = new Vector3(250f / s, 250f / s, 0f);

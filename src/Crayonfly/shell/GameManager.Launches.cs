@@ -42,7 +42,7 @@ public sealed partial class GameManager
     {
         SoundManager.Play(SoundManager.Sound.RateUs);
         RateUsPanel?.SetActive(false);
-        LeaveApp("market://details?id=" + AppIdentity.Identifier, () => Preferences?.SetInt(PreferenceKeys.RateUs, 0));
+        LeaveApp("market://details?id=" + CrayonflyApp.Identity.PackageId, () => Preferences?.SetInt(PreferenceKeys.RateUs, 0));
     }
 
     public void ValiderPrivacyPolicy()
@@ -60,7 +60,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The mail link: the app and its version as the subject, and an empty body for the grown-up to write.</summary>
-    public string ContactLink => "mailto:" + ContactAddress + "?subject=" + Uri.EscapeDataString(AppIdentity.ProductName + " " + AppIdentity.Version);
+    public string ContactLink => "mailto:" + ContactAddress + "?subject=" + Uri.EscapeDataString(CrayonflyApp.Identity.ProductName + " " + CrayonflyApp.Identity.Version);
 
     /// <summary>
     /// Opens a store page, web page or mail link outside the app, always behind the parental gate:

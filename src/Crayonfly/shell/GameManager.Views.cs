@@ -78,7 +78,7 @@ public sealed partial class GameManager
         var screen = UiScreen.For(Runtime);
         float w = screen.ScreenWidth, h = screen.ScreenHeight;
         var safe = screen.SafeArea;
-        var c = MainCanvas?.Rect.Height ?? Canvas.ReferenceHeight;
+        var c = MainCanvas?.Rect.Height ?? CrayonflyApp.CanvasHeight;
         var banner = GetBannerSize.adHeight / (h / c);
         foreach (var area in mSafeArea)
         {

@@ -138,7 +138,7 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private float CanvasWidth => MainCanvas?.Rect.Width ?? Canvas.ReferenceWidth;
+    private float CanvasWidth => MainCanvas?.Rect.Width ?? CrayonflyApp.CanvasWidth;
 
     private PreferenceStore? Preferences => Runtime.Services.Get<PreferenceStore>();
 

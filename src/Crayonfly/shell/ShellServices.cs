@@ -15,7 +15,7 @@ public static class ShellServices
         var services = runtime.Services.Get<SystemServices>();
         if (services is null)
         {
-            services = new SystemServices();
+            services = new SystemServices(CrayonflyApp.Identity);
             runtime.Services.Set(services);
         }
 

@@ -128,7 +128,7 @@ public sealed class SplashManager : Component
     /// </summary>
     private void FirstStart(PreferenceStore preferences)
     {
-        var version = float.TryParse(AppIdentity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
+        var version = float.TryParse(CrayonflyApp.Identity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
         if (preferences.FileWasUnreadable)
         {
             preferences.SetFloat(PreferenceKeys.NewUpdate, version);

@@ -50,7 +50,7 @@ public sealed partial class TracingGameManager
 
     public void RateUs()
     {
-        ShellServices.System(Runtime).OpenUrl("market://details?id=" + AppIdentity.Identifier);
+        ShellServices.System(Runtime).OpenUrl("market://details?id=" + CrayonflyApp.Identity.PackageId);
         Preferences?.SetInt(PreferenceKeys.RateUs, 0);
         RateUsPanel?.SetActive(false);
     }

@@ -164,7 +164,7 @@ public sealed partial class TracingGameManager : Component
         if (mainCamera is not null)
         {
             var screen = UiScreen.For(Runtime);
-            mainCamera.OrthographicSize = Shell.FitCamera.SizeFor(new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), screen.ScreenWidth, screen.ScreenHeight);
+            mainCamera.OrthographicSize = Shell.FitCamera.SizeFor(new Vector2(CrayonflyApp.CanvasWidth, CrayonflyApp.CanvasHeight), screen.ScreenWidth, screen.ScreenHeight);
         }
 
         // The background's bands drift while a glyph is traced.

@@ -9,8 +9,8 @@ public class AppPathsTests
     {
         Skip.If(OperatingSystem.IsWindows(), "Windows uses its own application-data folders");
 
-        var xdg = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "/x/config"), ("XDG_CACHE_HOME", "/x/cache"), ("XDG_DATA_HOME", "/x/data"), ("HOME", "/home/kid")));
-        var home = AppPaths.Resolve(environment: Env(("XDG_CONFIG_HOME", "relative/ignored"), ("HOME", "/home/kid")));
+        var xdg = AppPaths.Resolve("crayonfly", environment: Env(("XDG_CONFIG_HOME", "/x/config"), ("XDG_CACHE_HOME", "/x/cache"), ("XDG_DATA_HOME", "/x/data"), ("HOME", "/home/kid")));
+        var home = AppPaths.Resolve("crayonfly", environment: Env(("XDG_CONFIG_HOME", "relative/ignored"), ("HOME", "/home/kid")));
 
         Assert.Equal("/x/config/crayonfly", xdg.ConfigFolder);
         Assert.Equal("/x/cache/crayonfly", xdg.CacheFolder);
@@ -24,16 +24,16 @@ public class AppPathsTests
     public void ADataFolderHoldsEverythingAndTheOptionBeatsTheVariable()
     {
         using var folder = new TempFolder();
-        var environment = Env((AppPaths.DataDirVariable, folder["from-env"]), ("XDG_CONFIG_HOME", "/x/config"));
+        var environment = Env(("CRAYONFLY_DATA_DIR", folder["from-env"]), ("XDG_CONFIG_HOME", "/x/config"));
 
-        var fromVariable = AppPaths.Resolve(environment: environment);
-        var fromOption = AppPaths.Resolve(folder["from-option"], environment);
+        var fromVariable = AppPaths.Resolve("crayonfly", environment: environment);
+        var fromOption = AppPaths.Resolve("crayonfly", folder["from-option"], environment);
 
         Assert.Equal(folder["from-env/config"], fromVariable.ConfigFolder);
         Assert.Equal(folder["from-env/cache"], fromVariable.CacheFolder);
         Assert.Equal(folder["from-option/cache"], fromOption.CacheFolder);
         Assert.Equal(folder["from-option/data"], fromOption.DataFolder);
-        Assert.Equal(folder["from-option/cache/crayonfly.log"], fromOption.LogFile);
+        Assert.Equal(folder["from-option/cache/crayonfly.log"], fromOption.LogFileOf("crayonfly"));
     }
 
     private static Func<string, string?> Env(params (string Name, string Value)[] variables) =>

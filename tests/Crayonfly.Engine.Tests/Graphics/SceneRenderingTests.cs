@@ -161,7 +161,7 @@ public sealed class SceneRenderingTests(GlContext gl)
         scene.Runtime.Frame();
 
         var pixels = GraphicsDevice.Current.ScreenTarget.ReadPixels()!;
-        var width = GraphicsDevice.CanvasWidth;
+        var width = GraphicsDevice.DefaultCanvasWidth;
         Assert.Equal(new Color32(0, 255, 0), PixelAssert.At(pixels, width, 5, 5));
         Assert.Equal(new Color32(0, 0, 255), PixelAssert.At(pixels, width, 360, 640));
         Assert.Equal(Red, PixelAssert.At(pixels, width, 100, 100));
@@ -190,7 +190,7 @@ public sealed class SceneRenderingTests(GlContext gl)
         scene.Runtime.Frame();
 
         var pixels = GraphicsDevice.Current.ScreenTarget.ReadPixels()!;
-        var width = GraphicsDevice.CanvasWidth;
+        var width = GraphicsDevice.DefaultCanvasWidth;
         Assert.Equal(new Color32(0, 0, 255), PixelAssert.At(pixels, width, 360, 640));
         Assert.Equal(new Color32(0, 255, 0), PixelAssert.At(pixels, width, 360 + 75, 640));
         Assert.Equal(Red, PixelAssert.At(pixels, width, 50, 50));

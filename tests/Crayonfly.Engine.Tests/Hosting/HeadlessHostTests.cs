@@ -1,7 +1,9 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Hosting;
+using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Web;
 
@@ -23,7 +25,10 @@ public sealed class HeadlessHostTests : IDisposable
     private HeadlessHost NewHost(IClock clock) => new(
         new AppDefinition
         {
-            Title = "Test",
+            Identity = new AppIdentity("Test", "1.0", "org.example.test", "https://store.test/{0}"),
+            FolderName = "test",
+            CanvasWidth = GraphicsDevice.DefaultCanvasWidth,
+            CanvasHeight = GraphicsDevice.DefaultCanvasHeight,
             RegisterScreens = runtime =>
             {
                 runtime.Screens.Register("Start", () => new Layout(() => built.Add("Start")));

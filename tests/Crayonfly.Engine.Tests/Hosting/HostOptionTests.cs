@@ -1,4 +1,7 @@
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
+using Crayonfly.Engine.Platform;
+using Crayonfly.Engine.Screens;
 
 namespace Crayonfly.Engine.Tests.Hosting;
 
@@ -21,4 +24,34 @@ public sealed class HostOptionTests
     [InlineData("--colour", "red")]
     public void Bad_options_are_refused_with_a_message(string option, string value) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse([option, value]));
+
+    [Fact]
+    public void Help_names_the_app_and_lists_the_screens_it_registers_in_order()
+    {
+        var app = new AppDefinition
+        {
+            Identity = new AppIdentity("Paint", "1.0", "org.example.paint", "https://store.test/{0}"),
+            FolderName = "paint",
+            CanvasWidth = 600,
+            CanvasHeight = 800,
+            RegisterScreens = runtime =>
+            {
+                runtime.Screens.Register("Cover", () => new EmptyLayout());
+                runtime.Screens.Register("Easel", () => new EmptyLayout());
+            },
+        };
+
+        var help = CommandLineOptions.HelpFor(app.Identity.ProductName, AppHost.ScreenNames(app));
+
+        Assert.StartsWith("Usage: Paint [options]", help, StringComparison.Ordinal);
+        Assert.Contains("--screen NAME", help, StringComparison.Ordinal);
+        Assert.EndsWith("Screens: Cover, Easel\n", help, StringComparison.Ordinal);
+    }
+
+    private sealed class EmptyLayout : IScreenLayout
+    {
+        public void Build(GameRuntime runtime)
+        {
+        }
+    }
 }

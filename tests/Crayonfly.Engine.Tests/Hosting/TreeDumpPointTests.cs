@@ -13,7 +13,7 @@ public sealed class TreeDumpPointTests
         var runtime = new GameRuntime(new ManualClock(0.02), new RuntimeOptions { ThrowOnError = true });
         runtime.CreateObject("Target").AddComponent<Marker>(m => m.Point = new Vector2(100, 1180));
         runtime.CreateObject("Elsewhere").AddComponent<Marker>();
-        var lines = TreeDump.Write(runtime).Split('\n');
+        var lines = TreeDump.Write(runtime, 1280).Split('\n');
         Assert.Contains(lines, l => l.StartsWith("Target | active=1 | at=100,100 |", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Elsewhere | active=1 | Transform,Marker", StringComparison.Ordinal));
     }

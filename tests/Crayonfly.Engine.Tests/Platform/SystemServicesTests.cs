@@ -4,6 +4,8 @@ namespace Crayonfly.Engine.Tests.Platform;
 
 public class SystemServicesTests
 {
+    private static readonly AppIdentity Identity = new("Paint", "2.5", "org.example.paint", "https://store.test/app/{0}");
+
     [Theory]
     [InlineData("https://crayonfly.org/privacy", "https://crayonfly.org/privacy")]
     [InlineData("http://crayonfly.org/a b", "http://crayonfly.org/a%20b")]
@@ -12,7 +14,7 @@ public class SystemServicesTests
     public void OpensWebMailAndStoreAddresses(string url, string opened)
     {
         var seen = new List<string>();
-        var services = new SystemServices("https://store.test/app/{0}", seen.Add);
+        var services = new SystemServices(Identity, seen.Add);
 
         Assert.True(services.OpenUrl(url));
         Assert.Equal([opened], seen);
@@ -29,7 +31,7 @@ public class SystemServicesTests
     public void RefusesEverythingElse(string url)
     {
         var seen = new List<string>();
-        var services = new SystemServices(opener: seen.Add);
+        var services = new SystemServices(Identity, opener: seen.Add);
 
         Assert.False(services.OpenUrl(url));
         Assert.Empty(seen);
@@ -39,12 +41,12 @@ public class SystemServicesTests
     public void IdentityFlagsAndClock()
     {
         var now = new DateTime(2024, 12, 24, 18, 30, 0, DateTimeKind.Local);
-        var services = new SystemServices(clock: () => now);
+        var services = new SystemServices(Identity, clock: () => now);
 
-        Assert.Equal(("1.0", "org.crayonfly.app", "Crayonfly"), (services.Version, services.Identifier, services.ProductName));
+        Assert.Equal(("2.5", "org.example.paint", "Paint"), (services.Version, services.Identifier, services.ProductName));
         Assert.False(services.IsEditor);
         Assert.False(services.IsMobile);
         Assert.Equal(now, services.LocalNow);
-        Assert.Equal("https://crayonfly.org/apps/x.y", services.Resolve("market://details?id=x.y"));
+        Assert.Equal("https://store.test/app/x.y", services.Resolve("market://details?id=x.y"));
     }
 }

@@ -37,7 +37,8 @@ internal sealed class ShellFixture : IDisposable
             Clock = Clock,
             Paths = Paths,
             Runtime = new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 },
-            System = new SystemServices(opener: Opened.Add, clock: () => today ?? new DateTime(2025, 6, 1)),
+            Opener = Opened.Add,
+            LocalTime = () => today ?? new DateTime(2025, 6, 1),
         });
     }
 
