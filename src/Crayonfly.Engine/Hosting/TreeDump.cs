@@ -17,6 +17,7 @@ public static class TreeDump
     {
         var text = new StringBuilder();
         text.Append("# screen ").Append(runtime.Screens.Active?.Name ?? "(none)").Append('\n');
+        text.Append(CultureInfo.InvariantCulture, $"# frame {runtime.Time.FrameCount} time {runtime.Time.Time:0.###}\n");
         foreach (var obj in runtime.AllObjects())
         {
             if (!obj.ActiveInHierarchy)

@@ -233,7 +233,7 @@ internal sealed class ColoringLayout : IScreenLayout
         var button = UiKit.IconButton(parent, "SizeValue", "panel_white", ButtonSize, new Vector2(x, 0), manager.SizeValue);
         var panel = button.SceneObject.CreateStretched("BrushSizePanel");
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
-        var round = Dot();
+        var round = UiKit.Generated(parent.Runtime, "brush_dot", Dot);
         float[] dots = [14f, 22f, 34f];
         for (var i = 0; i < dots.Length; i++)
         {

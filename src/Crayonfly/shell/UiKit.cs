@@ -22,16 +22,23 @@ public static class UiKit
     /// <summary>The picture "UI/" + key + ".png"; a missing one is logged and drawn white.</summary>
     public static Texture Art(GameRuntime runtime, string key)
     {
-        var cache = runtime.Services.Get<ArtCache>();
-        if (cache is null)
-        {
-            cache = new ArtCache();
-            runtime.Services.Set(cache);
-        }
-
+        var cache = Cache(runtime);
         if (!cache.Textures.TryGetValue(key, out var lazy))
         {
             lazy = new LazyTexture(runtime.Services.Get<ResourceStore>(), "UI/" + key + ".png", key);
+            cache.Textures[key] = lazy;
+        }
+
+        return lazy.Value;
+    }
+
+    /// <summary>A picture a layout draws in code, made once per run and kept with the art (screens share it, none owns it).</summary>
+    public static Texture Generated(GameRuntime runtime, string key, Func<Texture> make)
+    {
+        var cache = Cache(runtime);
+        if (!cache.Textures.TryGetValue(key, out var lazy))
+        {
+            lazy = new LazyTexture(make());
             cache.Textures[key] = lazy;
         }
 
@@ -46,8 +53,7 @@ public static class UiKit
             return null;
         }
 
-        var cache = runtime.Services.Get<ArtCache>() ?? new ArtCache();
-        runtime.Services.Set(cache);
+        var cache = Cache(runtime);
         if (!cache.Fonts.TryGetValue(name, out var font))
         {
             try
@@ -143,6 +149,18 @@ public static class UiKit
         _ when key.StartsWith("progress_", StringComparison.Ordinal) => new SliceBorder(16, 14, 16, 14),
         _ => SliceBorder.All(32),
     };
+
+    private static ArtCache Cache(GameRuntime runtime)
+    {
+        var cache = runtime.Services.Get<ArtCache>();
+        if (cache is null)
+        {
+            cache = new ArtCache();
+            runtime.Services.Set(cache);
+        }
+
+        return cache;
+    }
 
     private sealed class ArtCache
     {

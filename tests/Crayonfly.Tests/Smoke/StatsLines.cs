@@ -32,6 +32,6 @@ internal sealed class StatsLines
             return (first * Step) >= from - 1e-6 && (last * Step) <= to + 1e-6;
         })];
 
-    /// <summary>The last window that ended at or before app time <paramref name="time"/>.</summary>
-    public JsonElement At(double time) => Windows.Last(w => w.GetProperty("time").GetDouble() <= time + 1e-6);
+    /// <summary>The window that holds frame <paramref name="frame"/>.</summary>
+    public JsonElement Containing(int frame) => Windows.First(w => w.GetProperty("frames").GetInt32() >= frame);
 }
