@@ -77,6 +77,9 @@ public sealed partial class DrawManager
         }
     }
 
+    /// <summary>Whether a brush or pattern stroke is under way.</summary>
+    public bool IsStrokeOpen => strokes?.IsLineOpen(0) == true;
+
     /// <summary>How far, in drawing pixels, a touch on an outline looks for a region: the bucket 12, a stamp its half-width.</summary>
     public int TouchReach => playMode switch
     {

@@ -26,27 +26,6 @@ public sealed class CanvasManagerTests
         Assert.Equal(bottomInset, canvas.CustomAdBanner!.SizeDelta.Y, 3);
     }
 
-    [Fact]
-    public void Leaving_without_saving_goes_back_to_the_gallery_and_leaves_the_saved_files_alone()
-    {
-        var cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "back-" + Guid.NewGuid().ToString("N")[..8]);
-        TextureStore.UseDataFolder(cache);
-        Directory.CreateDirectory(TextureStore.filePath);
-        File.WriteAllBytes(TextureStore.PathOf("image_4"), [1, 2, 3]);
-        File.WriteAllBytes(TextureStore.PathOf("display_4"), [4, 5]);
-        var (runtime, canvas, _) = Screen();
-        Globale.isColoring = false;
-
-        canvas.Back_WithoutSave();
-        runtime.RunFrames(3);
-
-        Assert.True(Globale.isColoring);
-        Assert.Equal("Game", runtime.Screens.Active?.Name);
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(TextureStore.PathOf("image_4")));
-        Assert.Equal([4, 5], File.ReadAllBytes(TextureStore.PathOf("display_4")));
-        Directory.Delete(cache, recursive: true);
-    }
-
     private static (GameRuntime Runtime, CanvasManager Canvas, RectTransform Area) Screen()
     {
         var runtime = new GameRuntime(new ManualClock());

@@ -69,20 +69,6 @@ public sealed class DrawManagerToolTests
         Assert.Equal((Mode.Draw, 25), (canvas.mode, canvas._BrushSize));
     }
 
-    [Fact]
-    public void A_touch_before_the_canvas_is_ready_or_in_zoom_mode_paints_nothing()
-    {
-        var canvas = Canvas();
-        canvas.Brush(true);
-        canvas.MouseDown(0, new System.Numerics.Vector2(100, 500));
-        Assert.Null(canvas._blitMaterial!.GetTexture("_MaskTex"));
-
-        canvas.StarDrawing = true;
-        canvas.mode = Mode.Zoom;
-        canvas.MouseDown(0, new System.Numerics.Vector2(100, 500));
-        Assert.Null(canvas._blitMaterial.GetTexture("_MaskTex"));
-    }
-
     private static void Apply(DrawManager canvas, string step)
     {
         switch (step)

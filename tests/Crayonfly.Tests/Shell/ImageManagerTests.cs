@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
@@ -10,9 +9,9 @@ public sealed class ImageManagerTests
     public void The_catalogue_lists_the_manifest_and_decodes_only_what_is_asked_for()
     {
         using var app = new ShellFixture();
-        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var catalogue = ImageCatalogue.LoadNow(app.Resources);
-        var listing = clock.Elapsed;
+        var listing = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(catalogue.Coloring.Count >= 48, "enough pictures for the locked ones from 36 on");
         Assert.True(catalogue.Glow.Count >= 48);
@@ -20,7 +19,8 @@ public sealed class ImageManagerTests
         Assert.Contains(catalogue.Patterns, p => p.Locked);
         Assert.Contains(catalogue.Colors, c => c.Glitter);
         Assert.All(catalogue.Coloring, c => Assert.False(c.DisplayTexture.IsLoaded));
-        Assert.True(listing < TimeSpan.FromSeconds(1), $"listing took {listing}");
+        // Listing reads the manifest only: less memory than a single decoded full-size picture.
+        Assert.True(listing < 1024 * 1024 * 4, $"listing allocated {listing} bytes");
 
         var banana = catalogue.Coloring[1];
         Assert.Equal("Origine/" + banana.Name + ".png", banana.OriginePath);
