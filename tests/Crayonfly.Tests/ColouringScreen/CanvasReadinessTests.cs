@@ -40,10 +40,8 @@ public sealed class CanvasReadinessTests
         File.WriteAllBytes(thumbnail, [4, 5]);
         var canvas = app.OpenColouring(4);
         var area = canvas._CustomSize!.GetScreenRect().Center;
-        app.Runtime.Input.InjectDown(0, area);
-        app.Frames(1);
-        app.Runtime.Input.InjectUp(0, area);
-        app.Frames(3);
+        app.Press(area);
+        app.Frames(2);
         var warnings = Warnings(out var sink);
 
         CanvasManager.instance!.Back_WithoutSave();

@@ -11,10 +11,8 @@ public sealed class ClearUndoTests
         using var app = new ShellFixture();
         var canvas = app.OpenColouring(3);
         var area = canvas._CustomSize!.GetScreenRect().Center;
-        app.Runtime.Input.InjectDown(0, area);
-        app.Frames(1);
-        app.Runtime.Input.InjectUp(0, area);
-        app.Frames(3);
+        app.Press(area);
+        app.Frames(2);
         var painted = canvas.CurrentOrder;
         Assert.True(canvas.UndoButton!.Interactable);
 

@@ -2,6 +2,7 @@ using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.TestSupport;
 using Crayonfly.Tests.Smoke;
+using static Crayonfly.Tests.Smoke.Screenshots;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
@@ -111,22 +112,4 @@ public sealed class ColouringEndToEndTests
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         Assert.DoesNotContain("ERROR", app.ReadLog(), StringComparison.Ordinal);
     }
-
-    private static PixelImage Load(string path) => PngCodec.Decode(File.ReadAllBytes(path));
-
-    private static void Keep(PixelImage image, string name) =>
-        File.WriteAllBytes(Path.Combine(RepositoryPaths.TestOutput, name), PngCodec.Encode(image));
-
-    private static Color32 At(PixelImage image, (int X, int Y) p) => image[p.X, image.Height - 1 - p.Y];
-
-    private static bool IsRed(Color32 c) => c.r > 180 && c.g < 90 && c.b < 90;
-
-    private static bool IsBlue(Color32 c) => c.b > 180 && c.r < 120;
-
-    private static bool IsWhite(Color32 c) => c is { r: > 235, g: > 235, b: > 235 };
-
-    private static bool IsDark(Color32 c) => c.r < 80 && c.g < 80 && c.b < 80;
-
-    private static bool Close(Color32 a, Color32 b) =>
-        Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
 }

@@ -186,12 +186,5 @@ public sealed class PaletteItemTests
         return item;
     }
 
-    private static void Press(ShellFixture app, SceneObject item)
-    {
-        var at = item.GetRectTransform().GetScreenRect().Center;
-        app.Runtime.Input.InjectDown(0, at);
-        app.Frames(1);
-        app.Runtime.Input.InjectUp(0, at);
-        app.Frames(1);
-    }
+    private static void Press(ShellFixture app, SceneObject item) => app.Press(item.GetRectTransform().GetScreenRect().Center);
 }

@@ -2,6 +2,7 @@ using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Tests.Smoke;
 using Crayonfly.TestSupport;
+using static Crayonfly.Tests.Smoke.Screenshots;
 
 namespace Crayonfly.Tests.Shell;
 
@@ -36,7 +37,7 @@ public sealed class ChildAndParentWalkTests
         // A first run does the first-start clearing, so the saved work written next survives.
         var first = Path.Combine(app.DataDir, "first.txt");
         File.WriteAllText(first, "0 until ValiderPrivacyPolicy\n0 quit\n");
-        Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--window", "720x1280", "--script", first));
+        Assert.Equal(0, app.Run(TimeSpan.FromSeconds(60), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", first));
         var works = Path.Combine(app.DataDir, "data", "My Works");
         Directory.CreateDirectory(works);
         var red = new PixelImage(64, 64);
@@ -114,15 +115,15 @@ public sealed class ChildAndParentWalkTests
             0.3 tap Color_4
             # a stroke whose finger rests at its end before it lifts
             0.3 down 300 630
-            0.04 move 340 630
-            0.04 move 380 630
-            0.04 move 420 630
+            0.1 move 340 630
+            0.1 move 380 630
+            0.1 move 420 630
             0.5 up 420 630
             # a stroke that starts on the car's lower outline
             0.4 down 500 655
-            0.04 move 500 635
-            0.04 move 500 615
-            0.04 move 500 595
+            0.1 move 500 635
+            0.1 move 500 615
+            0.1 move 500 595
             0.4 up 500 595
             0 idle
             1.6 screenshot {Shot("painted")}
@@ -139,7 +140,7 @@ public sealed class ChildAndParentWalkTests
             0 quit
             """));
 
-        var exit = app.Run(TimeSpan.FromSeconds(150), "--fixed-step", "0.02", "--window", "720x1280", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(150), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
         Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
@@ -217,13 +218,6 @@ public sealed class ChildAndParentWalkTests
         return string.Join('\n', lines) + "\n";
     }
 
-    private static PixelImage Load(string path) => PngCodec.Decode(File.ReadAllBytes(path));
-
-    private static void Keep(PixelImage image, string name) =>
-        File.WriteAllBytes(Path.Combine(RepositoryPaths.TestOutput, name), PngCodec.Encode(image));
-
-    private static Color32 At(PixelImage image, (int X, int Y) p) => image[p.X, image.Height - 1 - p.Y];
-
     // Sample points (every 23rd pixel in both directions) that differ between two screenshots, within canvas rows top..bottom.
     private static int Differing(PixelImage a, PixelImage b, int top = 200, int bottom = 1200)
     {
@@ -238,13 +232,4 @@ public sealed class ChildAndParentWalkTests
 
         return count;
     }
-
-    private static bool IsRed(Color32 c) => c.r > 180 && c.g < 90 && c.b < 90;
-
-    private static bool IsBlue(Color32 c) => c.b > 180 && c.r < 120;
-
-    private static bool IsWhite(Color32 c) => c is { r: > 235, g: > 235, b: > 235 };
-
-    private static bool Close(Color32 a, Color32 b) =>
-        Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
 }

@@ -101,6 +101,15 @@ internal sealed class ShellFixture : IDisposable
 
     public void Frames(int count) => Runtime.RunFrames(count);
 
+    /// <summary>A finger pressed and lifted at a canvas screen point (origin bottom-left), a frame apart.</summary>
+    public void Press(Vector2 at)
+    {
+        Runtime.Input.InjectDown(0, at);
+        Frames(1);
+        Runtime.Input.InjectUp(0, at);
+        Frames(1);
+    }
+
     /// <summary>Presses and releases at the centre of the named interface element, as a finger would, then lets its action run.</summary>
     public void Tap(string name)
     {
