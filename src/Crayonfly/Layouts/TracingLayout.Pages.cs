@@ -18,8 +18,8 @@ internal sealed partial class TracingLayout
     {
         var main = safe.CreateStretched("MainPanel").SceneObject;
         manager.MainPanel = main;
-        var title = main.CreateElement("Title", new Vector2(640, 110), new Vector2(0, -110), new Vector2(0.5f, 1f));
-        UiKit.Text(title.SceneObject, "Text", "Letters and numbers", 54, UiKit.Ink).ShadowOffset = new Vector2(0, -2);
+        var title = main.CreateElement("Title", new Vector2(640, 110), new Vector2(0, -170), new Vector2(0.5f, 1f));
+        UiKit.Text(title.SceneObject, "Text", "Letters and numbers", 52, UiKit.Ink).ShadowOffset = new Vector2(0, -2);
         UiKit.IconButton(main, nameof(TracingGameManager.Back_To_Home), "button_home", 104, new Vector2(70, -60), manager.Back_To_Home, new Vector2(0f, 1f));
         UiKit.IconButton(main, nameof(TracingGameManager.ShowSettings), "button_settings", 104, new Vector2(-70, -60), manager.ShowSettings, new Vector2(1f, 1f));
 

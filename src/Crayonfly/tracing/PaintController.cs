@@ -125,6 +125,13 @@ public sealed partial class PaintController : Component
         {
             if (p.last_point && p.index == currentIndex)
             {
+                // The row up to the finger is painted first, so a finished stroke has no bare end.
+                if (canDraw)
+                {
+                    SetCurrentMousePosition(Vector3.Zero);
+                    ScratchLine(previousMousePosition, currentMousePosition);
+                }
+
                 IconOf(p.SceneObject)?.SetLocalScale(0f);
                 Success();
             }

@@ -67,6 +67,22 @@ public sealed class GlyphGeometry
             kept.Add((s, p));
         }
 
+        // A loop ends on the last spot clear of its start point, so little of it stays unpainted.
+        if (path.Closed && kept.Count > 1)
+        {
+            var start = kept[0].P;
+            var end = path.Length();
+            while (end > kept[^1].S && StrokePath.Distance(path.At(end), start) < (2 * PointRadius) + 1)
+            {
+                end -= 0.25f;
+            }
+
+            if (StrokePath.Distance(path.At(end), kept[^1].P) > PointRadius + 0.5f)
+            {
+                kept.Add((end, path.At(end)));
+            }
+        }
+
         return [.. kept.Select(q => ToGlyph(q.P))];
     }
 
@@ -107,11 +123,6 @@ public sealed class GlyphGeometry
             lanes.Add(Quad(ToGlyph(path.At(length * i / n)), ToGlyph(path.At(length * (i + 1) / n)), LaneOverhang));
         }
 
-        if (path.Closed)
-        {
-            lanes.Add(Quad(ToGlyph(d[^1]), ToGlyph(d[0]), LaneOverhang));
-        }
-
         return lanes;
     }
 
@@ -136,16 +147,6 @@ public sealed class GlyphGeometry
         foreach (var q in path.Dense)
         {
             best = MathF.Min(best, StrokePath.Distance(p, q));
-        }
-
-        if (path.Closed)
-        {
-            var a = path.Dense[^1];
-            var b = path.Dense[0];
-            for (var t = 0f; t <= 1f; t += 0.02f)
-            {
-                best = MathF.Min(best, StrokePath.Distance(p, (a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t))));
-            }
         }
 
         return best;

@@ -2,9 +2,9 @@ namespace Crayonfly.Content.Tracing;
 
 /// <summary>
 /// The centre lines of every glyph in school stroke order: top to bottom, left to right, down
-/// strokes before the bowls and bars that hang on them, the dots of i and j last. Loops stop
-/// short of their start (see <see cref="StrokePath.Closed"/>) and no stroke runs back over
-/// itself, so a later guide point never sits on an earlier one of the same stroke.
+/// strokes before the bowls and bars that hang on them, the dots of i and j last. Loops go all
+/// the way round (see <see cref="StrokePath.Closed"/>); where a stroke comes back to itself its
+/// later guide points give way to the earlier ones.
 /// </summary>
 public static class GlyphStrokes
 {
@@ -26,9 +26,9 @@ public static class GlyphStrokes
         'L' => [L(30, Cap, 30, Base), L(30, Base, 72, Base)],
         'M' => [L(20, Cap, 20, Base), L(20, Cap, 50, 62, 80, Cap, 80, Base)],
         'N' => [L(26, Cap, 26, Base), L(26, Cap, 74, Base, 74, Cap)],
-        'O' => [A(50, Mid, 28, 33, -90, -420).Close()],
+        'O' => [A(50, Mid, 28, 33, -90, -450).Close()],
         'P' => [L(28, Cap, 28, Base), L(28, Cap, 48, Cap).ThenArc(48, 31, 18, 17, -90, 90).Then(28, 48)],
-        'Q' => [A(50, Mid, 28, 33, -90, -420).Close(), L(58, 64, 80, 86)],
+        'Q' => [A(50, Mid, 28, 33, -90, -450).Close(), L(58, 64, 80, 86)],
         'R' => [L(28, Cap, 28, Base), L(28, Cap, 48, Cap).ThenArc(48, 31, 18, 17, -90, 90).Then(28, 48), L(46, 48, 74, Base)],
         'S' => [A(50, 30.5f, 22, 16.5f, -25, -270).ThenArc(50, 63.5f, 24, 16.5f, -90, 150)],
         'T' => [L(50, Cap, 50, Base), L(22, Cap, 78, Cap)],
@@ -43,13 +43,13 @@ public static class GlyphStrokes
 
     public static IReadOnlyList<StrokePath> Lower(char c) => c switch
     {
-        'a' => [A(48, 63, 17, 17, -30, -330).Close(), L(65, X, 65, Base)],
-        'b' => [L(31, Cap, 31, Base), A(48, 63, 17, 17, 180, 530).Close()],
+        'a' => [A(48, 63, 17, 17, -30, -390).Close(), L(65, X, 65, Base)],
+        'b' => [L(31, Cap, 31, Base), A(48, 63, 17, 17, 180, 540).Close()],
         'c' => [A(51, 63, 18, 17, -40, -320)],
-        'd' => [A(50, 63, 17, 17, -30, -330).Close(), L(67, Cap, 67, Base)],
+        'd' => [A(50, 63, 17, 17, -30, -390).Close(), L(67, Cap, 67, Base)],
         'e' => [L(33, 63, 67, 63).ThenArc(50, 63, 17, 17, 0, -320)],
         'f' => [A(60, 27, 12, 12, -20, -180).Then(48, Base), L(36, X, 62, X)],
-        'g' => [A(48, 62, 16, 16, -30, -330).Close(), L(64, X, 64, 82).ThenArc(49, 82, 15, 10, 0, 170)],
+        'g' => [A(48, 62, 16, 16, -30, -390).Close(), L(64, X, 64, 82).ThenArc(49, 82, 15, 10, 0, 170)],
         'h' => [L(31, Cap, 31, Base), A(48, 63, 17, 17, 180, 360).Then(65, Base)],
         'i' => [L(50, X, 50, Base), D(50, 30)],
         'j' => [L(56, X, 56, 82).ThenArc(42, 82, 14, 10, 0, 160), D(56, 30)],
@@ -57,9 +57,9 @@ public static class GlyphStrokes
         'l' => [L(50, Cap, 50, Base)],
         'm' => [L(20, X, 20, Base), A(35, 60, 15, 14, 180, 360).Then(50, Base), A(65, 60, 15, 14, 180, 360).Then(80, Base)],
         'n' => [L(31, X, 31, Base), A(48, 63, 17, 17, 180, 360).Then(65, Base)],
-        'o' => [A(50, 63, 18, 17, -90, -420).Close()],
-        'p' => [L(31, X, 31, Desc), A(48, 63, 17, 17, 180, 530).Close()],
-        'q' => [A(50, 63, 17, 17, -30, -330).Close(), L(67, X, 67, Desc)],
+        'o' => [A(50, 63, 18, 17, -90, -450).Close()],
+        'p' => [L(31, X, 31, Desc), A(48, 63, 17, 17, 180, 540).Close()],
+        'q' => [A(50, 63, 17, 17, -30, -390).Close(), L(67, X, 67, Desc)],
         'r' => [L(33, X, 33, Base), A(50, 63, 17, 17, 180, 310)],
         's' => [A(50, 54.5f, 15, 8.5f, -25, -270).ThenArc(50, 71.5f, 16, 8.5f, -90, 150)],
         't' => [L(46, 22, 46, 72).ThenArc(54, 72, 8, 8, 180, 60), L(33, X, 61, X)],
@@ -83,7 +83,7 @@ public static class GlyphStrokes
         7 => [L(26, Cap, 74, Cap, 42, Base)],
         8 => [A(50, 30.5f, 16, 16.5f, -30, -270).ThenArc(50, 63.5f, 18, 16.5f, -90, 270).ThenArc(50, 30.5f, 16, 16.5f, 90, -22)],
         9 => [A(50, 31, 18, 17, -20, -340).Then(64, Base)],
-        10 => [L(28, Cap, 28, Base), A(62, Mid, 16, 33, -90, -420).Close()],
+        10 => [L(28, Cap, 28, Base), A(62, Mid, 16, 33, -90, -450).Close()],
         _ => throw new ArgumentOutOfRangeException(nameof(n)),
     };
 

@@ -13,7 +13,7 @@ public sealed class StrokePath
     private readonly List<float> corners = [];
     private float length;
 
-    /// <summary>A closed loop: the picture draws it whole, the guide points stop short of the start.</summary>
+    /// <summary>A loop that ends where it starts; the picture joins its ends without a cap.</summary>
     public bool Closed { get; private set; }
 
     public IReadOnlyList<(float X, float Y)> Dense => dense;
