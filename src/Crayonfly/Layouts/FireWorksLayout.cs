@@ -55,7 +55,7 @@ internal sealed class FireWorksLayout : IScreenLayout
         root.Layer = LineCreator.GlowLayer;
         root.AddComponent<LineRenderer>(l =>
         {
-            l.Width = 0.36f;
+            l.Width = 0.24f;
             l.Material = material;
             l.RoundVertices = 10;
         });

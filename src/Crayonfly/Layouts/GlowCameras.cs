@@ -31,7 +31,7 @@ internal static class GlowCameras
         Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f).SceneObject.AddComponent<Bloom>(b =>
         {
             b.Layers = 1 << LineCreator.GlowLayer;
-            b.Intensity = 0.8f;
+            b.Intensity = 1.1f;
             b.Scales = 3;
         });
         Layer(world, "CoreCamera", LineCreator.CoreLayer, 2f);

@@ -44,7 +44,7 @@ internal sealed class GlowLayout : IScreenLayout
         {
             c.lineTemplate = LineTemplate();
             c.GlowMaterial = new Material(GlowShaders.Glow) { Name = "Glow" };
-            c.LineWith = 0.42f;
+            c.LineWith = 0.26f;
             c.useBezier = true;
             c.Scale = 0.3f;
             c.Gradient = Rainbow();

@@ -6,7 +6,7 @@ namespace Crayonfly.Glow;
 /// <summary>
 /// The neon tube of the glow lines. Across a line the polyline's v coordinate gives the distance
 /// from its centre (|v − 0.5| · 2, 0 on the centre, 1 on the edge). A coloured line is solid out to
-/// a third of its width and fades softly beyond, its own glow; a white line shows only a narrow hot core,
+/// half its width and fades softly beyond (the camera's bloom spreads the glow further); a white line shows only a narrow hot core,
 /// so the white line laid over each coloured one leaves the colour and its glow visible around it.
 /// </summary>
 public static class GlowShaders
@@ -21,12 +21,12 @@ public static class GlowShaders
         {
             float d = abs(fragTexCoord.y - 0.5) * 2.0;
             float white = min(fragColor.r, min(fragColor.g, fragColor.b));
-            float tube = 1.0 - smoothstep(0.3, 0.42, d);
-            float halo = exp(-3.0 * max(d - 0.3, 0.0)) * (1.0 - smoothstep(0.7, 1.0, d)) * 0.8;
+            float tube = 1.0 - smoothstep(0.45, 0.7, d);
+            float halo = (1.0 - d) * 0.45;
             float colourAlpha = max(tube, halo);
-            float coreAlpha = 1.0 - smoothstep(0.12, 0.2, d);
+            float coreAlpha = 1.0 - smoothstep(0.18, 0.3, d);
             float alpha = mix(colourAlpha, coreAlpha, step(0.999, white));
-            vec3 rgb = mix(fragColor.rgb, vec3(1.0), 0.2 * (1.0 - smoothstep(0.0, 0.3, d)) * (1.0 - white));
+            vec3 rgb = mix(fragColor.rgb, vec3(1.0), 0.2 * (1.0 - smoothstep(0.0, 0.45, d)) * (1.0 - white));
             finalColor = vec4(rgb, alpha * fragColor.a) * _Color;
         }
         """;

@@ -2,8 +2,12 @@ using Crayonfly.Engine.Graphics;
 
 namespace Crayonfly.Glow;
 
-/// <summary>Gives an animation state a fresh random speed parameter each time the state is entered or left, so rockets of one show do not rise in step.</summary>
-public sealed class RandomSpeed
+/// <summary>
+/// Attached to an animation state of a firework: each time the state is entered and each time it
+/// is left, the animator's float parameter <see cref="index"/> takes a fresh random value, so
+/// rockets of one show do not move in step.
+/// </summary>
+public sealed class RandomSpeed : IAnimatorStateBehaviour
 {
     public const float MinimumSpeed = 0.005f;
     public const float MaximumSpeed = 0.04f;
@@ -13,10 +17,10 @@ public sealed class RandomSpeed
     public string index = "speed";
 #pragma warning restore IDE1006
 
-    public void OnStateEnter(Animator animator, Random random) => Pick(animator, random);
+    public void OnStateEnter(Animator animator, AnimatorState state) => Pick(animator);
 
-    public void OnStateExit(Animator animator, Random random) => Pick(animator, random);
+    public void OnStateExit(Animator animator, AnimatorState state) => Pick(animator);
 
-    private void Pick(Animator animator, Random random) =>
-        animator.SetFloat(index, MinimumSpeed + (random.NextSingle() * (MaximumSpeed - MinimumSpeed)));
+    private void Pick(Animator animator) =>
+        animator.SetFloat(index, MinimumSpeed + (animator.Runtime.Random.NextSingle() * (MaximumSpeed - MinimumSpeed)));
 }
