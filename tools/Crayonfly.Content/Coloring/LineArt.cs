@@ -126,12 +126,32 @@ public sealed class LineArt
             gray[i] = (byte)Math.Clamp((int)MathF.Round(255f * (1f - ink[i])), 0, 255);
         }
 
-        // Fill specks with ink.
+        // Fill specks and slivers (too thin to see or hit, like the gap inside a hollow spoke) with ink.
         var regions = Regions.FromGray(gray, w, h);
+        var halfWidth = new float[regions.Count];
+        if (o.MinHalfWidth > 0)
+        {
+            var inkSeeds = new bool[gray.Length];
+            for (var i = 0; i < gray.Length; i++)
+            {
+                inkSeeds[i] = regions.Labels[i] < 0;
+            }
+
+            var toInk = DistanceTransform.Compute(inkSeeds, w, h);
+            for (var i = 0; i < gray.Length; i++)
+            {
+                var r = regions.Labels[i];
+                if (r >= 0)
+                {
+                    halfWidth[r] = Math.Max(halfWidth[r], toInk[i]);
+                }
+            }
+        }
+
         for (var i = 0; i < gray.Length; i++)
         {
             var r = regions.Labels[i];
-            if (r >= 0 && regions.Sizes[r] < o.MinRegion)
+            if (r >= 0 && (regions.Sizes[r] < o.MinRegion || halfWidth[r] < o.MinHalfWidth))
             {
                 gray[i] = 0;
                 ink[i] = 1f;

@@ -47,4 +47,7 @@ public sealed record LineArtOptions
 
     /// <summary>Regions smaller than this (page pixels) are filled with ink.</summary>
     public int MinRegion { get; init; } = 150;
+
+    /// <summary>Regions whose widest point is narrower than twice this (page pixels) are filled with ink; 0 keeps them.</summary>
+    public float MinHalfWidth { get; init; } = 3f;
 }

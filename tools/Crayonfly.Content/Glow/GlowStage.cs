@@ -47,6 +47,7 @@ public static class GlowStage
             StrokeScale = 0.5f,
             Merge = ColoringStage.MergeFor(entry),
             MinRegion = 0,
+            MinHalfWidth = 0,
             SplitShapes = false,
         };
         var box = new SKRect(60, 300, 660, 900);
