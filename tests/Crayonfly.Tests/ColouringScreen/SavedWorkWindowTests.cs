@@ -10,8 +10,24 @@ namespace Crayonfly.Tests.ColouringScreen;
 [Collection(WindowCollection.Name)]
 public sealed class SavedWorkWindowTests
 {
-    // Opens picture 1 (the second tile of the gallery's first row) from the menu.
-    private const string OpenPictureOne = "1.5 tap ValiderPrivacyPolicy\n2.0 tap ColorBook\n";
+    // Opens the colouring gallery from the menu, waiting on the app rather than on fixed times.
+    private const string OpenGallery = """
+        0 until ValiderPrivacyPolicy
+        0 idle
+        0 tap ValiderPrivacyPolicy
+        0 idle
+        0 tap ColorBook
+        0 idle
+
+        """;
+
+    // Picture 1 is the second tile of the gallery's first row.
+    private const string OpenPictureOne = """
+        0.5 tap Image 1
+        0.5 until Valide
+        0.5 idle
+
+        """;
 
     [SkippableTheory]
     [InlineData("works %41 #1 ?; Zeichnung Ü 図画")]
@@ -30,12 +46,15 @@ public sealed class SavedWorkWindowTests
         File.WriteAllBytes(Path.Combine(works, "display_1.png"), red.EncodeToPng());
         // Script lines cannot hold such names ("#" starts a comment), so the script and its shots stay outside.
         string Shot(string name) => Path.Combine(root, name + ".png");
-        File.WriteAllText(Path.Combine(root, "odd.txt"), OpenPictureOne + $"""
-            3.5 screenshot {Shot("gallery")}
-            3.6 tap Image 1
-            7.0 screenshot {Shot("opened")}
-            7.1 tap Valide
-            9.5 quit
+        File.WriteAllText(Path.Combine(root, "odd.txt"), OpenGallery + $"""
+            0.5 screenshot {Shot("gallery")}
+
+            """ + OpenPictureOne + $"""
+            0.5 screenshot {Shot("opened")}
+            0.5 tap Valide
+            0.5 until Back_From_Pages
+            0.5 idle
+            0.5 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(root, "odd.txt"));
@@ -63,13 +82,15 @@ public sealed class SavedWorkWindowTests
         Directory.CreateDirectory(blocked);
         File.WriteAllText(Path.Combine(blocked, "keep.txt"), "mine");
         var tree = Path.Combine(app.DataDir, "tree.txt");
-        File.WriteAllText(Path.Combine(app.DataDir, "fail.txt"), OpenPictureOne + $"""
-            2.5 tap Image 1
-            6.0 down 360 600
-            6.1 up 360 600
-            6.8 tap Valide
-            9.5 tree {tree}
-            9.6 quit
+        File.WriteAllText(Path.Combine(app.DataDir, "fail.txt"), OpenGallery + OpenPictureOne + $"""
+            0.5 down 360 600
+            0.6 up 360 600
+            0.6 idle
+            0.6 tap Valide
+            0.6 until Back_From_Pages
+            0.6 idle
+            0.6 tree {tree}
+            0.6 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(app.DataDir, "fail.txt"));

@@ -38,7 +38,10 @@ public sealed class StartUpFailureTests
         File.WriteAllText(Path.Combine(app.DataDir, "cache"), "in the way");
         File.WriteAllText(Path.Combine(app.DataDir, "data"), "in the way");
 
-        var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--quit-after", "4");
+        var script = Path.Combine(app.DataDir, "menu.txt");
+        File.WriteAllText(script, "0 until ColorBook\n0 idle\n0 quit\n");
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--fixed-step", "0.02", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}");
         Assert.Single(app.Output.Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal) && l.Contains("standard error", StringComparison.Ordinal));
