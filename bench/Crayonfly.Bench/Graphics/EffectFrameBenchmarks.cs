@@ -7,11 +7,6 @@ using Crayonfly.Bench.ColouringScreen;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Raylib_cs;
-using Color = Crayonfly.Engine.Mathematics.Color;
-using Material = Crayonfly.Engine.Graphics.Material;
-using Shader = Crayonfly.Engine.Graphics.Shader;
-using Texture = Crayonfly.Engine.Graphics.Texture;
 
 namespace Crayonfly.Bench.Graphics;
 
@@ -46,16 +41,7 @@ public class EffectFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, "Crayonfly effect benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("No display: run the benchmark under xvfb-run.");
-        }
-
-        Raylib.SetTargetFPS(0);
-        GraphicsDevice.Current.AttachContext();
+        BenchWindow.Open("Crayonfly effect benchmark");
         empty = NewRuntime();
         AddCamera(empty);
         glow = NewRuntime();
@@ -82,22 +68,21 @@ public class EffectFrameBenchmarks
     public void Cleanup()
     {
         picture.Dispose();
-        GraphicsDevice.Current.DetachContext();
-        Raylib.CloseWindow();
+        BenchWindow.Close();
     }
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame()
     {
         empty.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     [Benchmark]
     public void GlowFrame()
     {
         glow.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     /// <summary>The glow scene with its bloom switched off: the bloom's share is the difference.</summary>
@@ -106,7 +91,7 @@ public class EffectFrameBenchmarks
     {
         bloom.Enabled = false;
         glow.Frame();
-        Present();
+        BenchWindow.Present();
         bloom.Enabled = true;
     }
 
@@ -114,7 +99,7 @@ public class EffectFrameBenchmarks
     public void FireworksFrame()
     {
         fireworks.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     private static GameRuntime NewRuntime() =>
@@ -231,14 +216,6 @@ public class EffectFrameBenchmarks
         stars.SubEmitters.Add(new ParticleSubEmitter(flashes, 2));
     }
 
-    private static void Present()
-    {
-        var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height), new Rectangle(0, 0, 360, 640), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-    }
 
     private sealed class FrameTimesConfig : ManualConfig
     {

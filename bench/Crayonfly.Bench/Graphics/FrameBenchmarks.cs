@@ -3,8 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Raylib_cs;
-using Color = Crayonfly.Engine.Mathematics.Color;
 
 namespace Crayonfly.Bench.Graphics;
 
@@ -32,16 +30,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, "Crayonfly frame benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("No display: run the benchmark under xvfb-run.");
-        }
-
-        Raylib.SetTargetFPS(0);
-        GraphicsDevice.Current.AttachContext();
+        BenchWindow.Open("Crayonfly frame benchmark");
         empty = NewRuntime();
         AddCamera(empty);
         busy = NewRuntime();
@@ -62,22 +51,21 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        GraphicsDevice.Current.DetachContext();
-        Raylib.CloseWindow();
+        BenchWindow.Close();
     }
 
     [Benchmark(Baseline = true)]
     public void EmptyFrame()
     {
         empty.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     [Benchmark]
     public void ParticlesAndStillLines()
     {
         busy.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     [Benchmark]
@@ -92,7 +80,7 @@ public class FrameBenchmarks
         }
 
         busy.Frame();
-        Present();
+        BenchWindow.Present();
     }
 
     /// <summary>The graphics layer alone: the busy scene's rendering and presentation, no updates.</summary>
@@ -100,7 +88,7 @@ public class FrameBenchmarks
     public void RenderingOnly()
     {
         busyRenderer.Render(busy);
-        Present();
+        BenchWindow.Present();
     }
 
     private static GameRuntime NewRuntime() =>
@@ -150,14 +138,5 @@ public class FrameBenchmarks
             });
             lines.Add(line);
         }
-    }
-
-    private static void Present()
-    {
-        var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(screen, new Rectangle(0, 0, screen.Width, -screen.Height), new Rectangle(0, 0, 360, 640), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
     }
 }

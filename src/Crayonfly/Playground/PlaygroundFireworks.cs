@@ -3,6 +3,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Glow;
 
 namespace Crayonfly.Playground;
 
@@ -23,7 +24,7 @@ internal sealed class PlaygroundFireworks : Component
     /// <summary>The next kind, bursting at once at a world point.</summary>
     public void BurstAt(Vector3 world)
     {
-        Fireworks.Launch(Runtime, SceneObject, NextKind(), world, RandomColor(), flight: 0f);
+        Fireworks.BurstAt(Runtime, SceneObject, NextKind(), world, RandomColor());
         untilDragBurst = 0.15f;
     }
 

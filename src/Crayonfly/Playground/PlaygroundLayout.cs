@@ -3,8 +3,8 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Playground;
