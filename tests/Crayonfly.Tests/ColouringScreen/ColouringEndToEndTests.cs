@@ -1,7 +1,7 @@
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.TestSupport;
 using Crayonfly.Tests.Smoke;
+using Crayonfly.TestSupport;
 using static Crayonfly.Tests.Smoke.Screenshots;
 
 namespace Crayonfly.Tests.ColouringScreen;
