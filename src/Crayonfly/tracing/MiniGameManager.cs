@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Physics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui.Events;
 
 namespace Crayonfly.Tracing;
 
@@ -76,7 +77,8 @@ public sealed class MiniGameManager : Component
         var screen = input.MousePosition;
         var w = mainCamera is null ? new Vector3(screen, 0f) : mainCamera.ScreenToWorldPoint(new Vector3(screen, 0f));
         var hit = Physics2D.OverlapPoint(Runtime, new Vector2(w.X, w.Y));
-        if (input.GetMouseButtonDown() && hit is not null && hit.SceneObject.Tag == StartPoint.TagName)
+        // A press on a panel or the gate lying over the game is theirs, not the game's.
+        if (input.GetMouseButtonDown() && hit is not null && hit.SceneObject.Tag == StartPoint.TagName && !EventSystem.For(Runtime).IsPointerOverUi())
         {
             Point = hit.SceneObject.GetComponent<StartPoint>();
             if (Point is { Complete: false } start && start.SceneObject.GetComponent<LineRenderer>() is { } l)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Physics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
 using Crayonfly.Tests.Shell;
 using Crayonfly.Tracing;
 
@@ -62,6 +63,25 @@ public sealed class MiniGameManagerTests
         game.Replay();
         Assert.Equal(0, line.PositionCount);
         Assert.False(cat.Complete);
+    }
+
+    [Fact]
+    public void A_panel_over_the_game_takes_the_press()
+    {
+        using var app = new ShellFixture();
+        var game = Build(app);
+        var panel = app.Runtime.CreateCanvas("Overlay").SceneObject.CreateStretched("Panel").SceneObject;
+        panel.AddComponent<Engine.Ui.Image>();
+        app.Frames(1);
+        var cat = Starts(game).Single(s => s.PhonicName == "cat");
+        var right = game.Words.Single(w => w.GetComponent<TextMesh>()!.Text == "cat");
+        Draw(app, cat.Transform.Position, right.Transform.Position);
+        Assert.False(cat.Complete);
+        Assert.False(game.Draw);
+
+        panel.SetActive(false);
+        Draw(app, cat.Transform.Position, right.Transform.Position);
+        Assert.True(cat.Complete);
     }
 
     private static void Draw(ShellFixture app, Vector3 from, Vector3 to)
