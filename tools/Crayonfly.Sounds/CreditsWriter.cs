@@ -59,8 +59,12 @@ public static class CreditsWriter
         return 0;
     }
 
+    // Some source names spell accents as combining marks, which the app's fonts cannot draw.
     private static List<PictureAuthor> ReadAuthors(string path) =>
-        File.Exists(path) ? JsonSerializer.Deserialize<List<PictureAuthor>>(File.ReadAllText(path)) ?? [] : [];
+        File.Exists(path)
+            ? [.. (JsonSerializer.Deserialize<List<PictureAuthor>>(File.ReadAllText(path)) ?? [])
+                .Select(a => a with { Author = a.Author.Normalize(NormalizationForm.FormC) })]
+            : [];
 
     private sealed record FontCredit(string Family, string Copyright, string Licence);
 

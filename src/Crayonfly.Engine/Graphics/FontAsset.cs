@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Crayonfly.Engine.Graphics;
 
 /// <summary>
-/// A TrueType font rasterised once at a large base size into an atlas texture (Latin-1 and a few
-/// symbols), sampled with bilinear filtering and mipmaps so that text scales well. Text sizes are
-/// line heights in the caller's units; a line's box is one size tall. Loading needs no GL context
-/// (metrics are ready at once, the atlas is uploaded on first draw). The font owns its atlas.
+/// A TrueType font rasterised once at a large base size into an atlas texture (Latin-1, Latin
+/// Extended-A and a few symbols), sampled with bilinear filtering and mipmaps so that text scales
+/// well. Text sizes are line heights in the caller's units; a line's box is one size tall. Loading
+/// needs no GL context (metrics are ready at once, the atlas is uploaded on first draw). The font
+/// owns its atlas.
 /// </summary>
 public sealed unsafe class FontAsset : IDisposable
 {
@@ -139,7 +140,8 @@ public sealed unsafe class FontAsset : IDisposable
             list.Add(c);
         }
 
-        for (var c = 160; c < 256; c++)
+        // Latin-1 and Latin Extended-A: the names in the credits (Paweł, Dvořák) need the latter.
+        for (var c = 160; c < 0x180; c++)
         {
             list.Add(c);
         }

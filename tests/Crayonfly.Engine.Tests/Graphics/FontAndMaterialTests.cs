@@ -26,12 +26,14 @@ public sealed class FontAndMaterialTests
     }
 
     [Fact]
-    public void Latin_1_letters_have_glyphs_and_unknown_characters_fall_back_to_a_question_mark()
+    public void Latin_letters_have_glyphs_and_unknown_characters_fall_back_to_a_question_mark()
     {
         using var font = FontAsset.Load(FontPath);
 
         Assert.True(font.TryGetGlyph('é', out var e) && e.IsVisible);
         Assert.True(font.TryGetGlyph('ß', out _));
+        Assert.True(font.TryGetGlyph('ł', out var l) && l.IsVisible);
+        Assert.True(font.TryGetGlyph('ř', out _));
         Assert.False(font.TryGetGlyph('字', out _));
         Assert.Equal(font.GetGlyph('?'), font.GetGlyph('字'));
         Assert.InRange(font.Baseline, font.BaseSize * 0.5f, font.BaseSize);
