@@ -33,6 +33,9 @@ internal static class GlowCameras
             b.Layers = 1 << LineCreator.GlowLayer;
             b.Intensity = 1.1f;
             b.Scales = 3;
+
+            // A quarter-size glow buffer halves the bloom's cost on slow renderers; the glow is soft anyway.
+            b.Downsample = 4;
         });
         Layer(world, "CoreCamera", LineCreator.CoreLayer, 2f);
         return main;
