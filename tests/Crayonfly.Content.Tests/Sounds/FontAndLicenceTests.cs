@@ -64,10 +64,12 @@ public class FontAndLicenceTests
         Skip.IfNot(File.Exists(authorsFile), "the picture pipeline has not listed its authors yet");
 
         var authors = System.Text.Json.JsonDocument.Parse(File.ReadAllText(authorsFile)).RootElement
-            .EnumerateArray().Select(a => a.GetProperty("author").GetString()!).Distinct();
+            .EnumerateArray().Select(a => a.GetProperty("author").GetString()!.Normalize(System.Text.NormalizationForm.FormC)).Distinct();
         var credits = File.ReadAllText(Path.Combine(SoundsRepository.Resources, "credits.txt"));
         var markdown = File.ReadAllText(Path.Combine(SoundsRepository.Root, "CREDITS.md"));
 
+        // The app's fonts hold no combining marks: an accent must come composed with its letter.
+        Assert.DoesNotContain(credits, c => c is >= '\u0300' and <= '\u036F');
         Assert.All(authors, a =>
         {
             Assert.Contains(a, credits, StringComparison.Ordinal);
