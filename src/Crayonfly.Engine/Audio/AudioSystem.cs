@@ -27,11 +27,12 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Opens the sound card; when none can be opened, warns once and plays silently.</summary>
     public static AudioSystem CreateForHost(bool mute = false)
     {
-        if (!mute && RaylibAudioBackend.TryOpen() is { } device)
-        {
-            return new AudioSystem(device);
-        }
+        var device = mute ? null : RaylibAudioBackend.TryOpen();
+        return device is null ? Silent(mute) : new AudioSystem(device);
+    }
 
+    private static AudioSystem Silent(bool mute)
+    {
         var silent = new SilentAudioBackend(static () => 0.0, mute ? "Sound output is off; sounds are silent" : SilentWarning);
         if (!mute)
         {

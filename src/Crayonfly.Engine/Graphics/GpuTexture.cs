@@ -75,6 +75,7 @@ public abstract class GpuTexture : IDisposable
         IsDisposed = true;
         Interlocked.Decrement(ref liveCount);
         ReleaseNativeInternal();
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => $"{GetType().Name} {Name} {Width}×{Height}";
