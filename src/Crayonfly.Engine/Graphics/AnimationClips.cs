@@ -13,7 +13,8 @@ public static class AnimationClips
             new CurveKey(0f, 1f),
             new CurveKey(duration * 0.3f, 1f - amount),
             new CurveKey(duration * 0.7f, 1f + (amount * 0.5f)),
-            new CurveKey(duration, 1f)) { Smooth = true },
+            new CurveKey(duration, 1f))
+        { Smooth = true },
     };
 
     /// <summary>Up by <paramref name="height"/> local units and back down, squashing a little on landing.</summary>

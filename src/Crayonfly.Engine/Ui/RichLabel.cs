@@ -1,6 +1,6 @@
 using System.Numerics;
-using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui.Text;
 
 namespace Crayonfly.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Crayonfly.Engine.Input;
 using Crayonfly.Engine.Hosting;
+using Crayonfly.Engine.Input;
 using Crayonfly.Engine.Input.Backends;
 using Raylib_cs;
 

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Crayonfly.Content.Core;
+using SkiaSharp;
 
 namespace Crayonfly.Content.Palette;
 
