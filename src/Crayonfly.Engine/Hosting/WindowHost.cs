@@ -91,8 +91,8 @@ public sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    // A scripted fixed-step run goes as fast as frames come (its frames wait for the loads they
-    // need instead); without a script someone is watching, so it keeps its own rate.
+    // An automated fixed-step run (a script or a time limit) goes as fast as frames come, its frames
+    // waiting for the loads they need instead; otherwise someone is watching, so it keeps its own rate.
     private int FrameRate()
     {
         if (options.FixedStep is not { } step)
@@ -100,7 +100,7 @@ public sealed class WindowHost : IDisposable
             return runtime.TargetFrameRate;
         }
 
-        return options.ScriptFile is null ? (int)Math.Round(1.0 / step) : 0;
+        return options.ScriptFile is null && options.QuitAfter is null ? (int)Math.Round(1.0 / step) : 0;
     }
 
     private void OpenWindow()

@@ -16,7 +16,7 @@ public sealed class ReadmeWalkTests
         // The second run finds the parents' notice accepted and must get through all the same.
         for (var run = 1; run <= 2; run++)
         {
-            var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", "0.02", "--script", script);
+            var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--script", script);
 
             Assert.True(exit == 0, $"run {run}: exit {exit}\n{app.Output}\n{app.ReadLog()}");
             var gallery = PngCodec.Decode(File.ReadAllBytes(Path.Combine(app.DataDir, "walk-gallery.png")));
