@@ -14,7 +14,6 @@ public sealed class CameraDrag : Component
 {
     public const float releaseFactor = 5.0f;
 
-#pragma warning disable IDE1006 // the pan keeps the names of its layout
     public Camera? targetCamera;
     public Vector3 currentTouchPosition;
     public Vector3 previousTouchPosition;
@@ -41,7 +40,6 @@ public sealed class CameraDrag : Component
     public Vector2 aspect;
     public float BottomSize;
     public float TopSize;
-#pragma warning restore IDE1006
 
     private Vector3 anchorCameraPosition;
 

@@ -14,7 +14,6 @@ public sealed class CameraZoom : Component
     /// <summary>Half-heights per second a held zoom button changes the view by.</summary>
     public const float ButtonRate = 400f;
 
-#pragma warning disable IDE1006 // the zoom keeps the names pan and painting read
     public Camera? targetCamera;
 
     /// <summary>The zoom buttons, shown while the magnifying glass is on.</summary>
@@ -51,7 +50,6 @@ public sealed class CameraZoom : Component
 
     /// <summary>One wheel step, in size per factor per second: about a tenth of the range per notch at 60 frames per second.</summary>
     public float zoomInOutValue = 3000f;
-#pragma warning restore IDE1006
 
     public static bool ZoomInHeld => zoomInPress;
 

@@ -31,7 +31,6 @@ public sealed partial class CanvasManager : Component
     /// <summary>The layer the picture camera sees: the outline picture alone.</summary>
     public const int PictureLayer = 8;
 
-#pragma warning disable IDE1006 // the screen keeps the names of its layout
     public static CanvasManager? instance;
 
     public DrawManager? drawManager;
@@ -50,7 +49,6 @@ public sealed partial class CanvasManager : Component
     /// <summary>The outline picture, seen only by the picture camera.</summary>
     public SpriteRenderer? DrawImage;
     public List<string> UnlockedList = [];
-#pragma warning restore IDE1006
 
     /// <summary>Catalogue number of the open picture.</summary>
     public int SelectedImageID { get; private set; }

@@ -6,10 +6,8 @@ namespace Crayonfly.Colouring;
 /// <summary>The touch surface over the picture: hands its pointer events to the canvas and the pan.</summary>
 public sealed class DrawArea : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
-#pragma warning disable IDE1006 // bound by the layout
     public DrawManager? drawManager;
     public CameraDrag? cameraDrag;
-#pragma warning restore IDE1006
 
     public void OnPointerDown(PointerEventData eventData) => drawManager?.ClickDown();
 

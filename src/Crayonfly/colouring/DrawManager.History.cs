@@ -10,10 +10,8 @@ namespace Crayonfly.Colouring;
 
 public sealed partial class DrawManager
 {
-#pragma warning disable IDE1006 // the undo ring keeps the names the canvas code uses
     public ScreenShotsData[]? UndoElement;
     public int historySize = 10;
-#pragma warning restore IDE1006
 
     private UndoHistory? history;
 
@@ -154,9 +152,7 @@ public sealed partial class DrawManager
     }
 
     /// <summary>Reloads the saved work of the open picture into the drawing.</summary>
-#pragma warning disable IDE1006 // the routine keeps its established name
     public IEnumerator load()
-#pragma warning restore IDE1006
     {
         var path = TextureStore.PathOf(TextureStore.ImageTag(SelectedImageID));
         byte[]? bytes = null;

@@ -21,7 +21,6 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     /// <summary>The layer the drawing camera sees: brush stamps and stickers.</summary>
     public const int DrawingLayer = 9;
 
-#pragma warning disable IDE1006 // the canvas keeps the field names its layout and palettes know
     public static DrawManager? instance;
 
     public PlayMode playMode;
@@ -78,7 +77,6 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     /// <summary>Distance between brush stamps in drawing pixels.</summary>
     public float spacing = 3f;
-#pragma warning restore IDE1006
 
     private RegionSearch? regionSearch;
     private BrushStrokes? strokes;
@@ -89,9 +87,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     /// <summary>The region search of this visit; null until the outline picture is captured.</summary>
     public RegionSearch? Regions => regionSearch;
 
-#pragma warning disable IDE1006 // the mask of the last search, as the canvas code names it
     public Color32[]? _MaskPixels => regionSearch?._MaskPixels;
-#pragma warning restore IDE1006
 
     /// <summary>Set up once the picture is loaded and the layout sized (by the screen).</summary>
     public void Setup()

@@ -12,12 +12,10 @@ namespace Crayonfly.Colouring;
 /// </summary>
 public abstract class PaletteItem : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the items keep the names of their layout
     public Material? Mat;
     public bool Locked;
     public SceneObject? LockedIcon;
     public int ID;
-#pragma warning restore IDE1006
 
     /// <summary>What a rewarded video unlocks for this item.</summary>
     protected abstract UnlockType Kind { get; }

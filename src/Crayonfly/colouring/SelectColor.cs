@@ -11,14 +11,12 @@ namespace Crayonfly.Colouring;
 /// <summary>One colour swatch of the palette, plain or glitter; a locked one offers a rewarded video.</summary>
 public sealed class SelectColor : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the swatch keeps the names of its layout
     public Image? _image;
     public Color _color = Color.White;
     public bool isGlitter;
     public int ID;
     public bool Locked;
     public SceneObject? LockedIcon;
-#pragma warning restore IDE1006
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -84,9 +82,7 @@ public sealed class SelectColor : Component, IPointerClickHandler
         }
     }
 
-#pragma warning disable IDE1006 // bound under this name
     public void lockedNow()
-#pragma warning restore IDE1006
     {
         Locked = true;
         LockedIcon?.SetActive(true);

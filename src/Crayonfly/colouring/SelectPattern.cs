@@ -10,9 +10,7 @@ namespace Crayonfly.Colouring;
 /// <summary>One pattern of the pattern palette; a locked one offers a rewarded video.</summary>
 public sealed class SelectPattern : PaletteItem
 {
-#pragma warning disable IDE1006 // the item keeps the names of its layout
     public Texture? PatternTex;
-#pragma warning restore IDE1006
 
     protected override UnlockType Kind => UnlockType.Pattern;
 

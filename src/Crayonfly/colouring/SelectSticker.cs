@@ -14,11 +14,9 @@ public sealed class SelectSticker : PaletteItem
     /// <summary>How far the chosen sticker stands above the others, in canvas units.</summary>
     public const float RaisedBy = 15f;
 
-#pragma warning disable IDE1006 // the item keeps the names of its layout
     public Texture? StickerTex;
     public bool Selected;
     public RectTransform? rectTransform;
-#pragma warning restore IDE1006
 
     protected override UnlockType Kind => UnlockType.Sticker;
 

@@ -16,10 +16,8 @@ public static class TextureStore
 
     private static string? folder;
 
-#pragma warning disable IDE1006 // the folder keeps the name the gallery code knows it by
     /// <summary>The folder, ending with a separator; set from the app's data folder before use.</summary>
     public static string filePath => folder ?? throw new InvalidOperationException("The saved-works folder is not set; call UseDataFolder first.");
-#pragma warning restore IDE1006
 
     /// <summary>Points the store at "My Works/" inside <paramref name="dataFolder"/>.</summary>
     public static void UseDataFolder(string dataFolder) => folder = FolderIn(dataFolder);

@@ -14,7 +14,6 @@ public sealed class UndoHistory
         this.historySize = historySize;
     }
 
-#pragma warning disable IDE1006 // the ring keeps the names the canvas code uses for it
     public readonly int historySize;
 
     /// <summary>The slot holding the current drawing; −1 before the first snapshot.</summary>
@@ -22,7 +21,6 @@ public sealed class UndoHistory
 
     /// <summary>Undo steps available; −1 before the first snapshot, at most <see cref="historySize"/> − 1.</summary>
     public int Undocount { get; private set; } = -1;
-#pragma warning restore IDE1006
 
     /// <summary>Whether the undo button may be pressed.</summary>
     public bool UndoEnabled { get; private set; }

@@ -23,9 +23,7 @@ public static class Globale
     public static bool isGlow;
 
     /// <summary>The cross-promotion list in force; null until the start-up check has settled it.</summary>
-#pragma warning disable IDE1006 // the app's own name for this state
     public static string? adInfo { get; internal set; }
-#pragma warning restore IDE1006
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void Reset()

@@ -12,10 +12,8 @@ public sealed class FireworkSounds : Component
 {
     public static FireworkSounds? instance;
 
-#pragma warning disable IDE1006 // configured in the screen layout
     public AudioClip? LaunchSound;
     public AudioClip? BurstSound;
-#pragma warning restore IDE1006
 
     private AudioSource? source;
 

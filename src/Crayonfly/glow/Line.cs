@@ -14,12 +14,10 @@ namespace Crayonfly.Glow;
 /// </summary>
 public sealed class Line : Component
 {
-#pragma warning disable IDE1006 // the line's fields keep their established names
     public LineRenderer? lineRenderer;
     public List<Vector3>? points;
     public List<Vector3>? bezierDrawingPoints;
     public float m_Scale;
-#pragma warning restore IDE1006
 
     /// <summary>Offers a finger position: the first call starts the line with two equal points; later ones add a point once the finger moved far enough.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)

@@ -17,14 +17,12 @@ public sealed class Line2 : Component
     /// <summary>Seconds a burst of this line's run lives.</summary>
     public const float BurstLifetime = 3f;
 
-#pragma warning disable IDE1006 // the line's fields keep their established names
     public LineRenderer? lineRenderer;
     public List<Vector3>? points;
     public List<Vector3>? bezierDrawingPoints;
     public float m_Scale;
     public bool m_Start;
     public SceneObject? FireSpark;
-#pragma warning restore IDE1006
 
     /// <summary>Offers a finger position, as <see cref="Line.UpdateLine"/> does.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)

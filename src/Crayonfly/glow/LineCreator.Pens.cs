@@ -17,7 +17,6 @@ public sealed partial class LineCreator
     /// <summary>Gap between pens and at both ends of the row.</summary>
     public const float PenGap = 30f;
 
-#pragma warning disable IDE1006 // the controller's fields keep their layout names
     public Color[] PaintColors = [];
     public Template? Pen;
     public ScrollRect? PenParent;
@@ -33,7 +32,6 @@ public sealed partial class LineCreator
     public RectTransform? SharePanel;
     public SceneObject? SaveButon;
     public ParentalGate? parental;
-#pragma warning restore IDE1006
 
     /// <summary>The pens in the row, in order; pen 0 is the gradient pen.</summary>
     public IReadOnlyList<SetGlowColor> Pens => pens;

@@ -15,13 +15,11 @@ public sealed partial class LineCreator
     /// <summary>The picture of the drawing, in the app's cache folder, replaced by every new one.</summary>
     public const string ScreenShotFileName = "shared img.png";
 
-#pragma warning disable IDE1006 // the controller's fields keep their layout names
     public Texture? screenshotTexture;
     public string ScreenShotPath = string.Empty;
 
     /// <summary>Shows the picture on the share panel.</summary>
     public RawImage? SharePreview;
-#pragma warning restore IDE1006
 
     /// <summary>The last copy saved to the pictures folder, or null.</summary>
     public string? SavedPicturePath { get; private set; }

@@ -23,7 +23,6 @@ public sealed partial class LineCreator : Component
 
     public static LineCreator? instance;
 
-#pragma warning disable IDE1006 // the controller's fields keep their layout names
     public Template? lineTemplate;
     public Line? activeLine;
     public Line? activeLine2;
@@ -39,7 +38,6 @@ public sealed partial class LineCreator : Component
     public Material? GlowMaterial;
     public EventSystem? eventSystem;
     public bool isProcessing;
-#pragma warning restore IDE1006
 
     /// <summary>True when an interface element is under the pointer.</summary>
     public bool IsPointerOverUIObject()

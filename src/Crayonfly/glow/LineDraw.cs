@@ -26,7 +26,6 @@ public sealed class LineDraw : Component
 
     public static LineDraw? instance;
 
-#pragma warning disable IDE1006 // the canvas's fields keep their layout names
     public Template? LineTemplate;
     public Template? FireTemplate1;
     public Template[] Fire = [];
@@ -42,7 +41,6 @@ public sealed class LineDraw : Component
     public Vector2 pixelUVOld;
     public int brushSizeDiv4 = 2;
     public Color paintColor;
-#pragma warning restore IDE1006
 
     public void InitializeEverything()
     {
@@ -132,9 +130,7 @@ public sealed class LineDraw : Component
     }
 
     /// <summary>Canvas pixels of a screen point over <see cref="referenceArea"/>, stored in <see cref="pixelUV"/>.</summary>
-#pragma warning disable IDE1006 // the conversion keeps its established name
     public void getPixelPosition(Vector2 screenPosition, Camera? camera)
-#pragma warning restore IDE1006
     {
         _ = camera;
         if (referenceArea is null)

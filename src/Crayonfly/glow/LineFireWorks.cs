@@ -19,7 +19,6 @@ public sealed class LineFireWorks : Component
 
     public static LineFireWorks? instance;
 
-#pragma warning disable IDE1006 // the controller's fields keep their layout names
     public Template? lineTemplate;
     public Template? FireTemplate1;
     public Template[] FireTemplate2 = [];
@@ -35,7 +34,6 @@ public sealed class LineFireWorks : Component
     public float Scale;
     public Material? m_Material;
     public EventSystem? eventSystem;
-#pragma warning restore IDE1006
 
     /// <summary>Loads another screen at once, without the fade.</summary>
     public void BackScene(string NameScene) => Runtime.Screens.Load(NameScene);

@@ -12,10 +12,8 @@ public sealed class RandomSpeed : IAnimatorStateBehaviour
     public const float MinimumSpeed = 0.005f;
     public const float MaximumSpeed = 0.04f;
 
-#pragma warning disable IDE1006 // configured in the show's template
     /// <summary>The animator float parameter to set.</summary>
     public string index = "speed";
-#pragma warning restore IDE1006
 
     public void OnStateEnter(Animator animator, AnimatorState state) => Pick(animator);
 

@@ -12,13 +12,11 @@ public sealed class Rocket : Component
     /// <summary>Seconds a rocket's burst lives.</summary>
     public const float BurstLifetime = 3f;
 
-#pragma warning disable IDE1006 // configured in the show's template
     public float delay;
     public float rise = 8f;
     public float riseSeconds = 1.1f;
     public Template[] bursts = [];
     public SceneObject? tail;
-#pragma warning restore IDE1006
 
     protected override void OnStart()
     {

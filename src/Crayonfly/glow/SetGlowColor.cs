@@ -16,11 +16,9 @@ public sealed class SetGlowColor : Component, IPointerClickHandler
 
     private const float MoveSeconds = 0.2f;
 
-#pragma warning disable IDE1006 // the pen's fields keep their layout names
     public Color m_color;
     public bool isGradiant;
     public Vector2 currentPos;
-#pragma warning restore IDE1006
 
     private bool read;
 

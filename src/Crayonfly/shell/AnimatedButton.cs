@@ -14,7 +14,6 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed partial class AnimatedButton : Component, IPointerDownHandler
 {
-#pragma warning disable IDE1006 // configured fields keep their layout names
     public bool interactable = true;
 
     public bool selectable = true;
@@ -30,7 +29,6 @@ public sealed partial class AnimatedButton : Component, IPointerDownHandler
     public Animator? m_animator;
 
     public ButtonClickedEvent onClick => m_OnClick;
-#pragma warning restore IDE1006
 
     /// <summary>Where the last press was, in canvas units from the lower-left corner.</summary>
     public Vector2 LastPressPosition { get; private set; }

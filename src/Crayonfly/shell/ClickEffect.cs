@@ -8,9 +8,7 @@ namespace Crayonfly.Shell;
 /// <summary>A press effect for plain buttons: a quick squeeze and a click.</summary>
 public sealed class ClickEffect : Component
 {
-#pragma warning disable IDE1006 // configured fields keep their layout names
     public Button? button;
-#pragma warning restore IDE1006
 
     /// <summary>The click played (the tracing screen's own button sound); none when not configured.</summary>
     public AudioClip? Sound { get; set; }

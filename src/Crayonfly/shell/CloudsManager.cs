@@ -12,7 +12,6 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed class CloudsManager : Component
 {
-#pragma warning disable IDE1006 // configured fields keep their layout names
     public RectTransform? MainCanavas;
 
     public Template? CloudTemplate;
@@ -20,7 +19,6 @@ public sealed class CloudsManager : Component
     public RectTransform[] Clouds = [];
 
     public Color color = new(0.45f, 0.5f, 0.8f);
-#pragma warning restore IDE1006
 
     public void ToNeight() => TintTo(color);
 

@@ -12,9 +12,7 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed class CustomToggle : Component
 {
-#pragma warning disable IDE1006 // configured fields keep their layout names
     public Toggle? toggle;
-#pragma warning restore IDE1006
 
     public void OnClick(bool value)
     {

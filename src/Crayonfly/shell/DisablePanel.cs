@@ -20,13 +20,11 @@ public sealed class DisablePanel : Component
 {
     public const float LogoSize = 512f;
 
-#pragma warning disable IDE1006 // the cover's parts keep their layout names
     public static DisablePanel? instance;
 
     public RawImage? image;
 
     public Image? logo;
-#pragma warning restore IDE1006
 
     /// <summary>
     /// Whether a colouring canvas is alive on this screen; the colouring screen points this at its
@@ -67,9 +65,7 @@ public sealed class DisablePanel : Component
     }
 
     /// <summary>Loads the screen behind the cover and waits for it (no fixed delay, despite the name).</summary>
-#pragma warning disable IDE1006 // the routine keeps its established name
     public IEnumerator waitTwoseconds(string SceneName)
-#pragma warning restore IDE1006
     {
         yield return Runtime.Screens.LoadAsync(SceneName);
     }

@@ -8,11 +8,9 @@ namespace Crayonfly.Shell;
 /// <summary>Fades its own panel group in or out over <see cref="duration"/>; bound to interface events.</summary>
 public sealed class Fader : Component
 {
-#pragma warning disable IDE1006 // configured fields keep their layout names
     public float duration = 0.5f;
 
     public CanvasGroup? m_canvasGroup;
-#pragma warning restore IDE1006
 
     private Routine? fade;
 

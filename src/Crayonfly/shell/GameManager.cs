@@ -16,7 +16,6 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-#pragma warning disable IDE1006 // the menu's fields keep their layout names
     public static GameManager? instance;
 
     public SceneObject? MainPanel;
@@ -55,7 +54,6 @@ public sealed partial class GameManager : Component
 
     /// <summary>The contact address for the mail link; a neutral default, set per build.</summary>
     public string ContactAddress = "hello@crayonfly.org";
-#pragma warning restore IDE1006
 
     public int SelectedImageID { get; internal set; }
 

@@ -14,7 +14,6 @@ public sealed partial class ImageManager : Component
 {
     public const string TemplateName = "ImageManager";
 
-#pragma warning disable IDE1006 // the catalogue's lists keep the names the screens know them by
     public static ImageManager? instance;
 
     public List<ColoringImage> coloringImage = [];
@@ -28,7 +27,6 @@ public sealed partial class ImageManager : Component
     public List<Patterns> patterns = [];
 
     public List<ColorSwatch> colors = [];
-#pragma warning restore IDE1006
 
     /// <summary>The object template the start-up screen instantiates once the catalogue is read.</summary>
     public static Template Template(ImageCatalogue catalogue) =>

@@ -5,10 +5,8 @@ public sealed partial class LoadManager
     /// <summary>One saved work waiting for its thumbnail.</summary>
     public sealed class LoadInfo
     {
-#pragma warning disable IDE1006 // the record's fields keep their established names
         /// <summary>The file was read and shown (done, not busy).</summary>
         public bool isLoading;
-#pragma warning restore IDE1006
 
         /// <summary>The last read failed.</summary>
         public bool Error;

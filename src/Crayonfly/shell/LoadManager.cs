@@ -25,11 +25,9 @@ public sealed partial class LoadManager : Component
     /// <summary>Pause after the first failure, in seconds; doubled after each further one.</summary>
     public const float FirstRetryDelay = 0.5f;
 
-#pragma warning disable IDE1006 // the loader's members keep their established names
     public static LoadManager? instance;
 
     public List<LoadInfo> list = [];
-#pragma warning restore IDE1006
 
     public void AddImage(string fileName, SetImage display) =>
         list.Add(new LoadInfo { FileName = fileName, Display = display });

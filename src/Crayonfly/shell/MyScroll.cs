@@ -13,13 +13,11 @@ public sealed class MyScroll : Component
 {
     public const float Margin = 1000f;
 
-#pragma warning disable IDE1006 // the culling window keeps its established names
     public int topItemIndex;
 
     public int bottomItemIndex;
 
     public ScrollRect? scroll;
-#pragma warning restore IDE1006
 
     public void OnListScrolled(Vector2 pos)
     {

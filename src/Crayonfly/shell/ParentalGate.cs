@@ -18,7 +18,6 @@ public sealed class ParentalGate : Component
 {
     public delegate void OnButtonClickDelegate();
 
-#pragma warning disable IDE1006 // the gate's fields keep their layout names
     public List<Label> FieldYear = [];
 
     public string InputYear = string.Empty;
@@ -26,7 +25,6 @@ public sealed class ParentalGate : Component
     public bool isLoading;
 
     public OnButtonClickDelegate? action;
-#pragma warning restore IDE1006
 
     /// <summary>An adult's minimum age, in whole years.</summary>
     public int MinimumAge { get; set; } = 18;

@@ -12,7 +12,6 @@ namespace Crayonfly.Shell;
 /// <summary>One glow thumbnail: a glow picture (free or locked) or a promotional tile. A tap opens, unlocks or promotes.</summary>
 public sealed class SetGlowImage : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the thumbnail's fields keep their layout names
     public RawImage? image;
     public int ImageID;
     public SceneObject? LockedIcon;
@@ -24,7 +23,6 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     public bool isLoading;
     public string url = string.Empty;
     public bool ShowInterstitial = true;
-#pragma warning restore IDE1006
 
     public void ChargeImage(Texture img, int id, bool isLocked)
     {

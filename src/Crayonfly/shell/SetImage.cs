@@ -16,7 +16,6 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed class SetImage : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the thumbnail's fields keep their layout names
     public int ImageID;
     public RawImage? image;
     public bool Locked;
@@ -30,7 +29,6 @@ public sealed class SetImage : Component, IPointerClickHandler
     public bool isModify;
     public bool isloaded;
     public bool ShowInterstitial = true;
-#pragma warning restore IDE1006
 
     // A saved work's picture, made for this tile by the loader (catalogue pictures belong to the catalogue).
     private Texture? ownedTexture;

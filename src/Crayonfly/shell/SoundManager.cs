@@ -15,7 +15,6 @@ public sealed partial class SoundManager : Component
 {
     public const string PlayerName = "Sound1";
 
-#pragma warning disable IDE1006 // the manager's clips and state keep the names callers know them by
     public static SoundManager? instance;
 
     public bool Muet;
@@ -48,7 +47,6 @@ public sealed partial class SoundManager : Component
     public int RateBetweenSound = 3;
 
     public SceneObject? gm;
-#pragma warning restore IDE1006
 
     /// <summary>Makes the manager once per run (the start-up screen and screens started on their own).</summary>
     public static void CreatePersistent(GameRuntime runtime)

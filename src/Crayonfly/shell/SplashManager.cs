@@ -19,7 +19,6 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed class SplashManager : Component
 {
-#pragma warning disable IDE1006 // the screen's fields keep their layout names
     public float _progress;
 
     public Image? fill;
@@ -28,7 +27,6 @@ public sealed class SplashManager : Component
 
     /// <summary>The built-in cross-promotion list (filled by the promotion code when it exists).</summary>
     public string adInfo = string.Empty;
-#pragma warning restore IDE1006
 
     /// <summary>Deletes a folder and everything below it, depth first; read-only files go too.</summary>
     public static void DeleteDirectory(string target_dir)

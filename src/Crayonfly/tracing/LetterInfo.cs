@@ -9,13 +9,11 @@ namespace Crayonfly.Tracing;
 /// <summary>The record of one glyph: its display object, colours, clips and example pictures, and the number it carries.</summary>
 public sealed partial class LetterInfo
 {
-#pragma warning disable IDE1006 // the catalogue's names
     public SceneObject? ParentLetter;
     public Color DrawColor = new(0, 0, 1, 1);
     public Color BackgroundColor1 = Color.White;
     public Color BackgroundColor2 = Color.White;
     public NumbersInfo numbersInfo = new();
-#pragma warning restore IDE1006
 
     /// <summary>Clips and pictures are read the first time they are needed, so opening the screen stays quick.</summary>
     public Func<AudioClip?> LetterAudioSource { get; set; } = () => null;

@@ -14,7 +14,6 @@ public sealed class MiniGameManager : Component
 {
     public const int Pairs = 4;
 
-#pragma warning disable IDE1006 // the screen's layout names
     public Gradient[] colors = [];
     public List<SceneObject> Phonics = [];
     public List<SceneObject> Words = [];
@@ -28,7 +27,6 @@ public sealed class MiniGameManager : Component
 
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
     public Camera? mainCamera;
-#pragma warning restore IDE1006
 
     /// <summary>Set the game up again: lines cleared, words shuffled.</summary>
     public void Replay() => SetupGame();

@@ -18,7 +18,6 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed partial class PaintController : Component
 {
-#pragma warning disable IDE1006 // the screen's layout names
     public Quality RenderTextureQuality = Quality.High;
     public Color m_Color = new(0, 0, 1, 1);
     public Vector2 BrushScale = Vector2.One;
@@ -53,7 +52,6 @@ public sealed partial class PaintController : Component
 
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
     public Camera? mainCamera;
-#pragma warning restore IDE1006
 
     /// <summary>
     /// A grown-up's setting: lifting the finger or leaving the glyph keeps the points already

@@ -10,12 +10,10 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed class ScalePolygonCollider2D : Component
 {
-#pragma warning disable IDE1006 // the glyph data's names
     public float m_scale = 0.1f;
 
     /// <summary>The lane to widen; the first polygon collider of the object when not given.</summary>
     public PolygonCollider2D? polygon;
-#pragma warning restore IDE1006
 
     public static Vector2[] Widen(IReadOnlyList<Vector2> path, float amount)
     {

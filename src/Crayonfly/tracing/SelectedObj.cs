@@ -7,11 +7,9 @@ namespace Crayonfly.Tracing;
 /// <summary>The current stroke's start point, which follows the finger while the stroke is drawn.</summary>
 public sealed class SelectedObj(SceneObject pointObject)
 {
-#pragma warning disable IDE1006 // the stroke engine's names
     public SceneObject pointObject { get; } = pointObject;
 
     public Vector3 FirsPosition { get; } = pointObject.Transform.Position;
-#pragma warning restore IDE1006
 
     /// <summary>Back to where it was selected, hit-testable again.</summary>
     public void Reset()

@@ -8,11 +8,9 @@ namespace Crayonfly.Tracing;
 /// <summary>A glyph button of the glyph list: a press bounce, then the glyph is traced.</summary>
 public sealed class SetLetter : Component, IPointerClickHandler
 {
-#pragma warning disable IDE1006 // the screen's layout names
     public int ID;
     public bool isLower;
     public bool isNumber;
-#pragma warning restore IDE1006
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -10,11 +10,9 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed class TracingBezierCollider2D : Component
 {
-#pragma warning disable IDE1006 // the glyph data's names
     public SceneObject? FirstPoint;
     public SceneObject? OtherPoint;
     public float tolerance;
-#pragma warning restore IDE1006
 
     protected override void OnCreated()
     {

@@ -12,10 +12,8 @@ public sealed partial class TracingGameManager
     /// <summary>Int 1 when a grown-up switched on gentle tracing; absent or 0 means the strict rule.</summary>
     public const string GentleTracingKey = "GentleTracing";
 
-#pragma warning disable IDE1006 // the screen's layout names
     public string ContactAddress = "hello@crayonfly.org";
     public string PrivacyUrl = "https://crayonfly.org/privacy-policy/";
-#pragma warning restore IDE1006
 
     public void ShowSettings() => parentGate?.SetupAction(() =>
     {

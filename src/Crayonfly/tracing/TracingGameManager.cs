@@ -19,7 +19,6 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed partial class TracingGameManager : Component
 {
-#pragma warning disable IDE1006 // the screen's layout names
     public List<LetterInfo> UpperLetters = [];
     public List<LetterInfo> LowerLetters = [];
     public int SelectedLetter;
@@ -63,7 +62,6 @@ public sealed partial class TracingGameManager : Component
 
     /// <summary>The settings panel's gentle-tracing switch.</summary>
     public Toggle? GentleToggle;
-#pragma warning restore IDE1006
 
     public static TracingGameManager? Instance { get; private set; }
 

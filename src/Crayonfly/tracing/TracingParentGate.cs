@@ -19,7 +19,6 @@ public sealed partial class TracingParentGate : Component
 {
     private const float VerdictDelay = 0.3f;
 
-#pragma warning disable IDE1006 // the screen's layout names
     public Operation operation;
     public string SelectOperation = "+";
     public Button[] Answers = [];
@@ -33,7 +32,6 @@ public sealed partial class TracingParentGate : Component
     public List<int> exceptNr = [];
     public Action action = () => Log.Info("Action Invoke");
     public bool verdictPending;
-#pragma warning restore IDE1006
 
     public void SetupAction(Action act)
     {

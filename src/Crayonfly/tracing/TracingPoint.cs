@@ -11,13 +11,11 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed class TracingPoint : Component, IScreenPointSource
 {
-#pragma warning disable IDE1006 // the glyph data's names
     public bool m_isSinglePoint;
     public int index;
     public bool hover_point;
     public bool last_point;
     public bool m_Check;
-#pragma warning restore IDE1006
 
     public Vector2? ScreenPoint
     {

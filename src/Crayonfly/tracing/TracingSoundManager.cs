@@ -18,7 +18,6 @@ public sealed partial class TracingSoundManager : Component
     public const string SoundObjectName = "MySound";
     private const float Volume = 0.8f;
 
-#pragma warning disable IDE1006 // the screen's layout names
     public static TracingSoundManager? instance;
 
     public Toggle? SoundToggle;
@@ -36,7 +35,6 @@ public sealed partial class TracingSoundManager : Component
 
     /// <summary>The switch as last set: true means muted.</summary>
     public bool Muet;
-#pragma warning restore IDE1006
 
     /// <summary>Silent when this screen's switch or the app's is off.</summary>
     public bool IsSilent => Muet || SoundManager.instance?.Muet == true;
