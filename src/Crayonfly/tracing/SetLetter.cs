@@ -22,7 +22,5 @@ public sealed class SetLetter : Component, IPointerClickHandler
         onClick();
     }
 
-#pragma warning disable IDE1006 // the screen's layout name
     public void onClick() => TracingGameManager.Instance?.Play(ID, isLower, isNumber);
-#pragma warning restore IDE1006
 }
