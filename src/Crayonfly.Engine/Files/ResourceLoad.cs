@@ -1,13 +1,18 @@
 using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Imaging;
 
 namespace Crayonfly.Engine.Files;
 
-/// <summary>An asynchronous read of one shipped resource; see <see cref="ResourceStore.LoadBytesAsync"/>.</summary>
+/// <summary>
+/// An asynchronous read of one shipped resource, and for a picture its decoding; see
+/// <see cref="ResourceStore.LoadBytesAsync"/> and <see cref="ResourceStore.LoadImageAsync"/>.
+/// </summary>
 public sealed class ResourceLoad : IAsyncOperation
 {
-    private readonly Task<byte[]> read;
+    private readonly Task<(byte[] Bytes, PixelImage? Image, string? DecodeError)> read;
+    private Action<ResourceLoad>? done;
 
-    internal ResourceLoad(string path, Task<byte[]> read)
+    internal ResourceLoad(string path, Task<(byte[], PixelImage?, string?)> read)
     {
         Path = path;
         this.read = read;
@@ -24,8 +29,23 @@ public sealed class ResourceLoad : IAsyncOperation
     /// <summary>The file's bytes; null while loading or when the read failed.</summary>
     public byte[]? Bytes { get; private set; }
 
-    /// <summary>Why the read failed; null while loading or on success.</summary>
+    /// <summary>The decoded picture of <see cref="ResourceStore.LoadImageAsync"/>; null otherwise, while loading or when it failed.</summary>
+    public PixelImage? Image { get; private set; }
+
+    /// <summary>Why the read (or the decoding) failed; null while loading or on success.</summary>
     public string? Error { get; private set; }
+
+    /// <summary>Runs <paramref name="action"/> on the frame thread once the load is done (at once when it is).</summary>
+    public void OnDone(Action<ResourceLoad> action)
+    {
+        if (IsDone)
+        {
+            action(this);
+            return;
+        }
+
+        done += action;
+    }
 
     internal bool TryComplete()
     {
@@ -36,7 +56,8 @@ public sealed class ResourceLoad : IAsyncOperation
 
         if (read.IsCompletedSuccessfully)
         {
-            Bytes = read.Result;
+            (Bytes, Image, var decodeError) = read.Result;
+            Error = decodeError is null ? null : $"Resource {Path} could not be decoded: {decodeError}";
         }
         else
         {
@@ -47,6 +68,9 @@ public sealed class ResourceLoad : IAsyncOperation
         }
 
         IsDone = true;
+        var then = done;
+        done = null;
+        then?.Invoke(this);
         return true;
     }
 }

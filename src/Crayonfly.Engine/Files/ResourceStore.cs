@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Imaging;
 
 namespace Crayonfly.Engine.Files;
 
@@ -32,15 +33,14 @@ public sealed class ResourceStore
     public byte[] ReadBytes(string path) => File.ReadAllBytes(Resolve(path));
 
     /// <summary>Starts reading the file on the thread pool; the result shows after a later <see cref="Pump"/>.</summary>
-    public ResourceLoad LoadBytesAsync(string path)
-    {
-        Task<byte[]> read = TryResolve(path, out var full)
-            ? Task.Run(() => File.ReadAllBytesAsync(full))
-            : Task.FromException<byte[]>(new ArgumentException($"Resource path \"{path}\" leaves the resource folder."));
-        var load = new ResourceLoad(path, read);
-        pending.Add(load);
-        return load;
-    }
+    public ResourceLoad LoadBytesAsync(string path) => Start(path, decode: false);
+
+    /// <summary>
+    /// Starts reading and decoding a PNG or JPEG picture on the thread pool (decoding is pure, so
+    /// it needs nothing of the frame thread); the picture shows in <see cref="ResourceLoad.Image"/>
+    /// after a later <see cref="Pump"/>. Making a texture of it is left to the frame thread.
+    /// </summary>
+    public ResourceLoad LoadImageAsync(string path) => Start(path, decode: true);
 
     /// <summary>
     /// Blocks until every read started so far has finished, for at most <paramref name="limit"/>;
@@ -60,6 +60,25 @@ public sealed class ResourceStore
                 i--;
             }
         }
+    }
+
+    private ResourceLoad Start(string path, bool decode)
+    {
+        Task<(byte[], PixelImage?, string?)> read = TryResolve(path, out var full)
+            ? Task.Run(async () =>
+            {
+                var bytes = await File.ReadAllBytesAsync(full).ConfigureAwait(false);
+                if (!decode)
+                {
+                    return (bytes, (PixelImage?)null, (string?)null);
+                }
+
+                return ImageDecoding.TryDecode(bytes, out var image, out var error) ? (bytes, image, null) : (bytes, null, error);
+            })
+            : Task.FromException<(byte[], PixelImage?, string?)>(new ArgumentException($"Resource path \"{path}\" leaves the resource folder."));
+        var load = new ResourceLoad(path, read);
+        pending.Add(load);
+        return load;
     }
 
     /// <summary>The full path of a resource, or false when the path is malformed or leaves the root.</summary>

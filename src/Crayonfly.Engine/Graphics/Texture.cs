@@ -17,10 +17,15 @@ public sealed unsafe class Texture : GpuTexture
     private Color32[] pixels;
     private bool uploadPending = true;
     private bool wantMipmaps;
+    private bool releaseAfterUpload;
 
     /// <summary>A texture of transparent black pixels.</summary>
     public Texture(int width, int height)
         : base(width, height) => pixels = new Color32[checked(width * height)];
+
+    // Takes the array as its own (decoded images hand theirs over instead of being copied).
+    private Texture(int width, int height, Color32[] ownPixels)
+        : base(width, height) => pixels = ownPixels;
 
     /// <summary>A texture holding a copy of <paramref name="initialPixels"/>.</summary>
     public Texture(int width, int height, ReadOnlySpan<Color32> initialPixels)
@@ -73,7 +78,15 @@ public sealed unsafe class Texture : GpuTexture
     /// <summary>Whether the last upload made a mip chain.</summary>
     public bool MipChain => HasMipmaps;
 
+    /// <summary>False once the pixels were let go after upload (see <see cref="Apply"/>); reading or
+    /// writing them then throws.</summary>
+    public bool IsReadable { get; private set; } = true;
+
     public static Texture FromPixelImage(PixelImage image) => new(image.Width, image.Height, image.Pixels);
+
+    /// <summary>A texture that takes the image's pixel array as its own, without a copy; the image
+    /// must not be changed afterwards.</summary>
+    public static Texture Wrap(PixelImage image) => new(image.Width, image.Height, image.Pixels);
 
     /// <summary>Decodes PNG or JPEG bytes.</summary>
     /// <exception cref="InvalidDataException">The bytes are neither, or are damaged.</exception>
@@ -81,7 +94,7 @@ public sealed unsafe class Texture : GpuTexture
     {
         if (PngCodec.HasSignature(data))
         {
-            return FromPixelImage(PngCodec.Decode(data));
+            return Wrap(PngCodec.Decode(data));
         }
 
         if (data.Length > 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF)
@@ -109,14 +122,14 @@ public sealed unsafe class Texture : GpuTexture
     }
 
     /// <summary>A copy of the pixels.</summary>
-    public Color32[] GetPixels() => (Color32[])pixels.Clone();
+    public Color32[] GetPixels() => (Color32[])Readable().Clone();
 
     /// <summary>The pixels themselves, for fast reading and writing; call <see cref="Apply"/> after writing.</summary>
-    public Span<Color32> PixelData => pixels;
+    public Span<Color32> PixelData => Readable();
 
     public void SetPixels(ReadOnlySpan<Color32> source)
     {
-        if (source.Length != pixels.Length)
+        if (source.Length != Readable().Length)
         {
             throw new ArgumentException($"Expected {pixels.Length} pixels, got {source.Length}.", nameof(source));
         }
@@ -125,17 +138,17 @@ public sealed unsafe class Texture : GpuTexture
     }
 
     /// <summary>The pixel at (x, y), coordinates clamped into the texture.</summary>
-    public Color32 GetPixel(int x, int y) => pixels[Math.Clamp(x, 0, Width - 1) + (Math.Clamp(y, 0, Height - 1) * Width)];
+    public Color32 GetPixel(int x, int y) => Readable()[Math.Clamp(x, 0, Width - 1) + (Math.Clamp(y, 0, Height - 1) * Width)];
 
     public void SetPixel(int x, int y, Color32 color)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
-            pixels[x + (y * Width)] = color;
+            Readable()[x + (y * Width)] = color;
         }
     }
 
-    public void Fill(Color32 color) => Array.Fill(pixels, color);
+    public void Fill(Color32 color) => Array.Fill(Readable(), color);
 
     /// <summary>Changes the size; the pixels become transparent black.</summary>
     public void Reinitialize(int width, int height)
@@ -146,16 +159,37 @@ public sealed unsafe class Texture : GpuTexture
         Width = width;
         Height = height;
         pixels = new Color32[checked(width * height)];
+        IsReadable = true;
+        releaseAfterUpload = false;
+        uploadPending = true;
+    }
+
+    /// <summary>Takes the size and the pixel array of <paramref name="image"/> as its own, without a
+    /// copy (a picture decoded elsewhere arriving in a texture already handed out); uploaded at the
+    /// next <see cref="Apply"/> or use.</summary>
+    public void Reinitialize(PixelImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ReleaseNativeInternal();
+        Width = image.Width;
+        Height = image.Height;
+        pixels = image.Pixels;
+        IsReadable = true;
+        releaseAfterUpload = false;
         uploadPending = true;
     }
 
     /// <summary>Sends the pixels to the graphics card, with a mip chain when <paramref name="mipmaps"/>
-    /// is set. Without a context the upload waits until the texture is first drawn.</summary>
-    public void Apply(bool mipmaps = false)
+    /// is set. Without a context the upload waits until the texture is first drawn. With
+    /// <paramref name="makeNoLongerReadable"/> the processor's copy is let go once uploaded, for
+    /// pictures that are only ever drawn (the graphics card then holds the only copy).</summary>
+    public void Apply(bool mipmaps = false, bool makeNoLongerReadable = false)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        _ = Readable();
         uploadPending = true;
         wantMipmaps = mipmaps;
+        releaseAfterUpload = makeNoLongerReadable;
         if (GraphicsDevice.Current.HasContext)
         {
             GetNativeTexture();
@@ -171,6 +205,7 @@ public sealed unsafe class Texture : GpuTexture
     public void ReadPixels(Rect source, int destX, int destY)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        _ = Readable();
         var target = RenderTexture.Active ?? GraphicsDevice.Current.ScreenTarget;
         var read = target.ReadPixels();
         if (read is null)
@@ -213,7 +248,7 @@ public sealed unsafe class Texture : GpuTexture
     /// <summary>A copy of the pixels as an image (row 0 at the bottom, as everywhere).</summary>
     public PixelImage ToPixelImage() => new(Width, Height, GetPixels());
 
-    public byte[] EncodeToPng() => PngCodec.Encode(new PixelImage(Width, Height, pixels));
+    public byte[] EncodeToPng() => PngCodec.Encode(new PixelImage(Width, Height, Readable()));
 
     internal static void ReleaseBuiltIns()
     {
@@ -223,10 +258,11 @@ public sealed unsafe class Texture : GpuTexture
 
     private protected override uint CreateNative()
     {
+        // A texture that let its pixels go and is made again (a new context) starts empty.
         fixed (Color32* data = pixels)
         {
             uploadPending = false;
-            var id = Rlgl.LoadTexture(data, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var id = Rlgl.LoadTexture(IsReadable ? data : null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
             FinishUpload(id);
             return id;
         }
@@ -250,6 +286,13 @@ public sealed unsafe class Texture : GpuTexture
 
     private void FinishUpload(uint id)
     {
+        if (releaseAfterUpload && id != 0)
+        {
+            pixels = [];
+            IsReadable = false;
+            releaseAfterUpload = false;
+        }
+
         if (wantMipmaps)
         {
             var levels = 1;
@@ -262,6 +305,10 @@ public sealed unsafe class Texture : GpuTexture
             MarkParametersDirty();
         }
     }
+
+    private Color32[] Readable() => IsReadable
+        ? pixels
+        : throw new InvalidOperationException($"{this} keeps no pixels on the processor since its upload.");
 
     // The window library decodes with the first row at the top; rows are turned over here.
     private static Texture DecodeWithWindowLibrary(ReadOnlySpan<byte> data, string extension)

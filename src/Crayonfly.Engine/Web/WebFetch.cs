@@ -171,14 +171,9 @@ internal sealed class WebFetch(
 
     private (PixelImage? Image, string? Error) DecodeImage(byte[] body)
     {
-        if (PngCodec.HasSignature(body))
+        if (ImageDecoding.IsKnownFormat(body))
         {
-            return PngCodec.TryDecode(body, out var png, out var pngError) ? (png, null) : (null, $"Cannot decode image: {pngError}");
-        }
-
-        if (JpegCodec.HasSignature(body))
-        {
-            return JpegCodec.TryDecode(body, out var jpeg, out var jpegError) ? (jpeg, null) : (null, $"Cannot decode image: {jpegError}");
+            return ImageDecoding.TryDecode(body, out var known, out var knownError) ? (known, null) : (null, $"Cannot decode image: {knownError}");
         }
 
         if (imageDecoder is null)

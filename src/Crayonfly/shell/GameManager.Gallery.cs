@@ -47,7 +47,7 @@ public sealed partial class GameManager
             }
             else
             {
-                thumbnail.ChargeOrigineImage(catalogue.coloringImage[i].DisplayImage, IsLocked(UnlockedList, UnlockedItems.Image, i));
+                thumbnail.ChargeOrigineImage(catalogue.coloringImage[i].DisplayTexture.Request(), IsLocked(UnlockedList, UnlockedItems.Image, i));
             }
 
             thumbnail.ImageID = i;
@@ -68,7 +68,7 @@ public sealed partial class GameManager
         {
             var tile = GlowImageTemplate.Instantiate(Runtime, GlowImageParent.SceneObject);
             tile.Name = "GlowImage " + ShellServices.Invariant(i);
-            tile.RequireComponent<SetGlowImage>().ChargeImage(catalogue._GlowImages[i].Thumbnail, i, IsLocked(UnlockedList, UnlockedItems.Glow, i));
+            tile.RequireComponent<SetGlowImage>().ChargeImage(catalogue._GlowImages[i].ThumbnailTexture.Request(), i, IsLocked(UnlockedList, UnlockedItems.Glow, i));
         }
 
         GlowImageParent.SceneObject.SetActive(false);

@@ -58,7 +58,7 @@ public sealed class ImageCatalogue
                 if (Path(item, "display") is { } display && Text(item, "name") is { } name)
                 {
                     var full = Path(item, "full") ?? "Origine/" + name + ".png";
-                    catalogue.Coloring.Add(new ImageManager.ColoringImage(name, new LazyTexture(resources, display, name), full));
+                    catalogue.Coloring.Add(new ImageManager.ColoringImage(name, new LazyTexture(resources, display, name, drawOnly: true), full));
                 }
             }
 
@@ -67,7 +67,7 @@ public sealed class ImageCatalogue
                 if (Path(item, "file") is { } file && Text(item, "name") is { } name)
                 {
                     var thumb = Path(item, "thumb") ?? file;
-                    catalogue.Glow.Add(new ImageManager.GlowImages(name, new LazyTexture(resources, file, name), new LazyTexture(resources, thumb, name)));
+                    catalogue.Glow.Add(new ImageManager.GlowImages(name, new LazyTexture(resources, file, name), new LazyTexture(resources, thumb, name, drawOnly: true)));
                 }
             }
 

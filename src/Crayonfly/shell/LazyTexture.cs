@@ -1,25 +1,32 @@
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Imaging;
 
 namespace Crayonfly.Shell;
 
 /// <summary>
-/// A picture shipped with the app, decoded the first time it is asked for (or earlier, from bytes
-/// read in the background), so the catalogue can list every picture without decoding them all.
-/// A picture that cannot be read is logged once and shown as plain white.
+/// A picture shipped with the app, decoded the first time it is asked for, so the catalogue can
+/// list every picture without decoding them all. <see cref="Request"/> hands out the texture at
+/// once and lets the picture be read and decoded in the background; <see cref="Value"/> decodes
+/// now. A picture that is only ever drawn lets its pixels go once it is on the graphics card. A
+/// picture that cannot be read is logged once and shown as plain white.
 /// </summary>
 public sealed class LazyTexture
 {
     private readonly ResourceStore? resources;
     private readonly string name;
+    private readonly bool drawOnly;
     private Texture? texture;
+    private ResourceLoad? decoding;
 
-    public LazyTexture(ResourceStore? resources, string path, string name)
+    /// <param name="drawOnly">The picture is only drawn, never read back: its processor copy can go after upload.</param>
+    public LazyTexture(ResourceStore? resources, string path, string name, bool drawOnly = false)
     {
         this.resources = resources;
         Path = path;
         this.name = name;
+        this.drawOnly = drawOnly;
     }
 
     /// <summary>Wraps a texture that is already in memory (tests, generated pictures).</summary>
@@ -33,52 +40,98 @@ public sealed class LazyTexture
     /// <summary>The resource path, relative to the resources folder.</summary>
     public string Path { get; }
 
-    public bool IsLoaded => texture is not null;
+    /// <summary>Whether the picture is decoded (a texture handed out by <see cref="Request"/> may still wait for it).</summary>
+    public bool IsLoaded => texture is not null && decoding is null;
 
+    /// <summary>The picture, decoded now if it is not yet.</summary>
     public Texture Value
     {
         get
         {
-            if (texture is null)
+            if (IsLoaded)
             {
-                byte[]? bytes = null;
-                try
-                {
-                    bytes = resources?.ReadBytes(Path);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-                {
-                    Log.Warning($"Cannot read the picture \"{Path}\": {e.Message}");
-                }
-
-                Decode(bytes);
+                return texture!;
             }
 
+            // Asked for now while a background decoding is still under way: the sooner wins.
+            decoding = null;
+            byte[]? bytes = null;
+            try
+            {
+                bytes = resources?.ReadBytes(Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Log.Warning($"Cannot read the picture \"{Path}\": {e.Message}");
+            }
+
+            PixelImage? image = null;
+            if (bytes is not null && !ImageDecoding.TryDecode(bytes, out image, out var error))
+            {
+                Log.Warning($"Cannot decode the picture \"{Path}\": {error}");
+            }
+
+            Show(image);
             return texture!;
         }
     }
 
-    /// <summary>Decodes bytes read in the background; null or damaged bytes give the white fallback.</summary>
-    internal void Decode(byte[]? bytes)
+    /// <summary>
+    /// The texture at once. When the picture is not decoded yet, it starts empty (transparent) and
+    /// takes the picture on the frame on which its reading and decoding in the background are done.
+    /// </summary>
+    public Texture Request()
     {
-        if (texture is not null)
+        if (texture is not null || resources is null)
         {
-            return;
+            return texture ?? Value;
         }
 
-        if (bytes is not null)
+        texture = new Texture(1, 1) { Name = name };
+        var load = resources.LoadImageAsync(Path);
+        decoding = load;
+        load.OnDone(done =>
         {
-            if (Texture.TryLoadFromBytes(bytes, out var decoded, out var error))
+            if (!ReferenceEquals(decoding, done))
             {
-                decoded.Name = name;
-                texture = decoded;
                 return;
             }
 
-            Log.Warning($"Cannot decode the picture \"{Path}\": {error}");
+            decoding = null;
+            if (done.Image is null)
+            {
+                Log.Warning($"Cannot decode the picture \"{Path}\": {done.Error}");
+            }
+
+            Show(done.Image);
+        });
+        return texture;
+    }
+
+    // The decoded picture (or the white fallback) into the texture handed out, without a copy.
+    private void Show(PixelImage? image)
+    {
+        image ??= WhiteFallback();
+        if (texture is null)
+        {
+            texture = Texture.Wrap(image);
+            texture.Name = name;
+        }
+        else
+        {
+            texture.Reinitialize(image);
         }
 
-        texture = new Texture(4, 4) { Name = name };
-        texture.Fill(Engine.Mathematics.Color32.White);
+        if (drawOnly)
+        {
+            texture.Apply(makeNoLongerReadable: true);
+        }
+    }
+
+    private static PixelImage WhiteFallback()
+    {
+        var white = new PixelImage(4, 4);
+        Array.Fill(white.Pixels, Engine.Mathematics.Color32.White);
+        return white;
     }
 }

@@ -63,7 +63,7 @@ public sealed class SplashManager : Component
             yield break;
         }
 
-        var load = new ImageManagerLoad(resources, Runtime.Clock);
+        var load = new ImageManagerLoad(resources);
         load.Advance();
         while (!load.IsDone)
         {

@@ -19,17 +19,21 @@ public static class UiKit
     public static readonly Color Ink = new(0.27f, 0.22f, 0.4f);
     public static readonly Color Shade = new(0.16f, 0.12f, 0.3f, 0.55f);
 
-    /// <summary>The picture "UI/" + key + ".png"; a missing one is logged and drawn white.</summary>
+    /// <summary>
+    /// The picture "UI/" + key + ".png"; a missing one is logged and drawn white. The texture comes at
+    /// once and shows the picture from the frame its decoding in the background is done (a screen's
+    /// art is in before its cover has faded).
+    /// </summary>
     public static Texture Art(GameRuntime runtime, string key)
     {
         var cache = Cache(runtime);
         if (!cache.Textures.TryGetValue(key, out var lazy))
         {
-            lazy = new LazyTexture(runtime.Services.Get<ResourceStore>(), "UI/" + key + ".png", key);
+            lazy = new LazyTexture(runtime.Services.Get<ResourceStore>(), "UI/" + key + ".png", key, drawOnly: true);
             cache.Textures[key] = lazy;
         }
 
-        return lazy.Value;
+        return lazy.Request();
     }
 
     /// <summary>A picture a layout draws in code, made once per run and kept with the art (screens share it, none owns it).</summary>

@@ -1,4 +1,6 @@
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
 
 namespace Crayonfly.Engine.Tests.Files;
 
@@ -51,5 +53,38 @@ public class ResourceStoreTests
         Assert.Null(missing.Bytes);
         Assert.Contains("not found", missing.Error, StringComparison.Ordinal);
         Assert.Equal(0, store.PendingCount);
+    }
+
+    [Fact]
+    public void A_picture_is_read_and_decoded_in_the_background_and_handed_over_in_pump()
+    {
+        using var folder = new TempFolder();
+        Color32[] pixels = [new(255, 0, 0), new(0, 255, 0), new(0, 0, 255), new(9, 9, 9, 9)];
+        File.WriteAllBytes(folder["tile.png"], PngCodec.Encode(new PixelImage(2, 2, pixels)));
+        File.WriteAllBytes(folder["bad.png"], [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+        var store = new ResourceStore(folder.Path);
+        var done = new List<string>();
+
+        var picture = store.LoadImageAsync("tile.png");
+        var damaged = store.LoadImageAsync("bad.png");
+        var missing = store.LoadImageAsync("none.png");
+        foreach (var load in new[] { picture, damaged, missing })
+        {
+            load.OnDone(l => done.Add(l.Path));
+        }
+
+        Thread.Sleep(50);
+        Assert.Empty(done);
+        Pumping.Until(store.Pump, () => done.Count == 3);
+
+        Assert.Equal(pixels, picture.Image?.Pixels);
+        Assert.Null(picture.Error);
+        Assert.Null(damaged.Image);
+        Assert.Contains("could not be decoded", damaged.Error, StringComparison.Ordinal);
+        Assert.Null(missing.Image);
+        Assert.Contains("not found", missing.Error, StringComparison.Ordinal);
+        var late = false;
+        picture.OnDone(_ => late = true);
+        Assert.True(late);
     }
 }

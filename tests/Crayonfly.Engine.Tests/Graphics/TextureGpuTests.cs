@@ -30,6 +30,28 @@ public sealed class TextureGpuTests(GlContext gl)
     }
 
     [SkippableFact]
+    public void A_draw_only_texture_lets_its_pixels_go_at_upload_and_still_draws_them()
+    {
+        using var _ = gl.Use();
+        using var picture = Texture.Wrap(new Engine.Imaging.PixelImage(2, 2, [.. Quadrants]));
+        picture.FilterMode = FilterMode.Point;
+        using var later = new Texture(1, 1);
+        later.Reinitialize(new Engine.Imaging.PixelImage(2, 2, [.. Quadrants]));
+
+        picture.Apply(makeNoLongerReadable: true);
+        using var target = new RenderTexture(2, 2);
+        Engine.Graphics.Graphics.Copy(picture, target);
+        Engine.Graphics.Graphics.Copy(later, target);
+
+        Assert.False(picture.IsReadable);
+        Assert.Throws<InvalidOperationException>(() => picture.GetPixel(0, 0));
+        Assert.Throws<InvalidOperationException>(() => picture.Apply());
+        Assert.Equal(Quadrants, target.ReadPixels());
+        Assert.True(later.IsReadable);
+        Assert.Equal((2, 2), (later.Width, later.Height));
+    }
+
+    [SkippableFact]
     public void Reading_a_rectangle_of_the_active_target_places_it_at_the_destination()
     {
         using var _ = gl.Use();

@@ -31,10 +31,10 @@ public sealed class ImageManagerTests
     }
 
     [Fact]
-    public void The_background_load_finishes_with_every_thumbnail_decoded_and_no_full_picture()
+    public void The_background_load_reads_the_manifest_then_decodes_every_thumbnail_in_the_background_and_no_full_picture()
     {
         using var app = new ShellFixture();
-        var load = new ImageManagerLoad(app.Resources, app.Clock);
+        var load = new ImageManagerLoad(app.Resources);
         app.RunUntil(() =>
         {
             load.Advance();
@@ -43,7 +43,13 @@ public sealed class ImageManagerTests
 
         Assert.True(load.IsDone);
         Assert.NotNull(load.Asset);
-        Assert.All(load.Asset.Thumbnails, t => Assert.True(t.IsLoaded));
+        var thumbnails = load.Asset.Thumbnails.ToList();
+        var handedOut = thumbnails.Select(t => t.Request()).ToList();
+        Assert.True(app.RunUntil(() => thumbnails.All(t => t.IsLoaded)));
+
+        // The textures handed out before the pictures were in are the ones that show them.
+        Assert.Equal(handedOut, thumbnails.Select(t => t.Request()));
+        Assert.All(handedOut, t => Assert.True(t.Width > 32));
         Assert.All(load.Asset.Glow, g => Assert.False(g.FullTexture.IsLoaded));
     }
 
