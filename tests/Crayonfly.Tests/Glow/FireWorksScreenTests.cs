@@ -89,6 +89,28 @@ public sealed class FireWorksScreenTests
         Assert.Empty(LinesOnScreen(fireworks));
     }
 
+    [Fact]
+    public void The_screen_opens_with_its_sound_and_a_spark_sets_off_and_bursts_with_the_fireworks_sounds()
+    {
+        using var fireworks = new GlowFixture("FireWorks");
+        var sounds = FireworkSounds.instance!;
+        Assert.Contains(global::Crayonfly.Shell.SoundManager.instance!.FireWorksOpen!.Name, fireworks.App.Played);
+        Assert.NotNull(sounds.LaunchSound);
+        Assert.NotNull(sounds.BurstSound);
+
+        fireworks.Down(new Vector2(200, 600));
+        for (var i = 1; i <= 4; i++)
+        {
+            fireworks.Move(new Vector2(200 + (i * 40), 600));
+        }
+
+        fireworks.Up(new Vector2(360, 600));
+        fireworks.App.Seconds(2);
+
+        Assert.Contains(sounds.LaunchSound!.Name, fireworks.App.Played);
+        Assert.Equal(2, fireworks.App.Played.Count(p => p == sounds.BurstSound!.Name));
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(1)]
