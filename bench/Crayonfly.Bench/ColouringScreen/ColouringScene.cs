@@ -4,6 +4,7 @@ using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Layouts;
 using Crayonfly.Shell;
@@ -12,20 +13,26 @@ using Raylib_cs;
 namespace Crayonfly.Bench.ColouringScreen;
 
 /// <summary>
-/// The real colouring screen in a hidden window (run under xvfb-run), with picture 3 (a cloud)
-/// open and ready to paint, saving into a temporary folder.
+/// The real colouring screen as the app runs it (run under xvfb-run): the app's own host, window,
+/// frame renderer and present, and the screen's cover, with picture 3 (a cloud) open and ready to
+/// paint, saving into a temporary folder. <see cref="Pass"/> is one pass of the app's loop without
+/// its pacing, the same span the app's --stats figures time.
 /// </summary>
 internal sealed class ColouringScene : IDisposable
 {
     public const int PictureId = 3;
 
-    private ColouringScene(GameRuntime runtime, string cache)
+    private readonly HeadlessHost host;
+    private readonly WindowHost window;
+
+    private ColouringScene(HeadlessHost host, WindowHost window, string cache)
     {
-        Runtime = runtime;
+        this.host = host;
+        this.window = window;
         Cache = cache;
     }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime => host.Runtime;
 
     public string Cache { get; }
 
@@ -33,37 +40,43 @@ internal sealed class ColouringScene : IDisposable
 
     public static ColouringScene Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, "Crayonfly colouring benchmark");
-        if (!Raylib.IsWindowReady())
+        var cache = Path.Combine(Path.GetTempPath(), "crayonfly-bench-" + Guid.NewGuid().ToString("N")[..8]);
+        var paths = new AppPaths(Path.Combine(cache, "config"), cache, Path.Combine(cache, "data"));
+        var host = new HeadlessHost(CrayonflyApp.Definition, new HostSetup
         {
-            throw new InvalidOperationException("No display: run the benchmark under xvfb-run.");
+            Clock = new ManualClock(1.0 / 60.0),
+            Paths = paths,
+            Runtime = new RuntimeOptions { RandomSeed = 5 },
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var window = new WindowHost(CrayonflyApp.Definition, CommandLineOptions.Parse(["--mute"]), host.Runtime);
+        var scene = new ColouringScene(host, window, cache);
+        Globale.SelectedImageID = PictureId;
+        host.Start(CrayonflyApp.ScreenNames[2]);
+
+        // Until the canvas is ready and its cover has faded and let go of the touches.
+        for (var i = 0; i < 900 && !(DrawManager.instance is { StarDrawing: true } && DisablePanel.instance is { IsBlocking: false }); i++)
+        {
+            scene.Pass();
         }
 
-        Raylib.SetTargetFPS(0);
-        GraphicsDevice.Current.AttachContext();
-        var cache = Path.Combine(Path.GetTempPath(), "crayonfly-bench-" + Guid.NewGuid().ToString("N")[..8]);
-        var runtime = new GameRuntime(new ManualClock(1.0 / 60.0), new RuntimeOptions { RandomSeed = 5 });
-        var ui = new UiRenderer();
-        runtime.Renderer = new FrameRenderer { DrawInterface = () => ui.Render(runtime) };
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        runtime.Services.Set(resources);
-        runtime.Services.Set(new AppPaths(Path.Combine(cache, "config"), cache, Path.Combine(cache, "data")));
-        runtime.FrameStartSteps.Add(resources.Pump);
-        ImageManager.CreatePersistent(runtime);
-        Globale.SelectedImageID = PictureId;
-        new ColoringLayout().Build(runtime);
-        if (!runtime.RunUntil(() => DrawManager.instance is { StarDrawing: true }, 600))
+        if (DrawManager.instance is not { StarDrawing: true } || DisablePanel.instance is not { IsBlocking: false })
         {
             throw new InvalidOperationException("The canvas did not become ready.");
         }
 
-        runtime.RunFrames(5);
-        return new ColouringScene(runtime, cache);
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Pass();
+        }
+
+        return scene;
     }
 
-    /// <summary>Presents the screen canvas in the window, as the app does after every frame.</summary>
+    /// <summary>One frame of the app and its present in the window, as the app's loop does.</summary>
+    public void Pass() => window.RunPass();
+
+    /// <summary>Presents the screen canvas in a benchmark's hidden window (the glow and tracing scenes).</summary>
     public static void Present()
     {
         var screen = GraphicsDevice.Current.ScreenTarget.ToRaylibTexture();
@@ -75,8 +88,8 @@ internal sealed class ColouringScene : IDisposable
 
     public void Dispose()
     {
-        GraphicsDevice.Current.DetachContext();
-        Raylib.CloseWindow();
+        window.Dispose();
+        host.Dispose();
         if (Directory.Exists(Cache))
         {
             Directory.Delete(Cache, recursive: true);

@@ -7,9 +7,10 @@ using BenchmarkDotNet.Engines;
 namespace Crayonfly.Bench.ColouringScreen;
 
 /// <summary>
-/// One whole frame of the colouring screen (input, updates, the drawing camera's stamps, the
-/// full-canvas preview pass, the interface, presenting) while a finger paints a brush stroke
-/// inside the cloud, about 20 stamps a frame. Each measurement is one frame, so the median and
+/// One whole pass of the app's loop on the colouring screen, through the app's own host, window and
+/// present with the screen's cover in place (input, updates, the drawing camera's stamps, the
+/// full-canvas preview pass, the interface, presenting), while a finger paints a brush stroke
+/// up and down inside the cloud: the span the app's --stats frame times measure, for the same stroke. Each measurement is one frame, so the median and
 /// the 99th percentile are frame times; 60 frames per second needs under 16.7 ms.
 /// <see cref="IdleFrame"/> is the same screen with no finger down.
 /// </summary>
@@ -28,11 +29,11 @@ public class StrokeFrameBenchmarks
         scene.Canvas.Brush(true);
         var input = scene.Runtime.Input;
         input.InjectDown(0, Finger(0));
-        scene.Runtime.Frame();
+        scene.Pass();
         for (var i = 1; i < 10; i++)
         {
             input.InjectMove(0, Finger(i));
-            scene.Runtime.Frame();
+            scene.Pass();
         }
 
         step = 10;
@@ -45,22 +46,20 @@ public class StrokeFrameBenchmarks
     public void StrokeFrame()
     {
         scene.Runtime.Input.InjectMove(0, Finger(step++));
-        scene.Runtime.Frame();
-        ColouringScene.Present();
+        scene.Pass();
     }
 
     [Benchmark]
-    public void IdleFrame()
-    {
-        scene.Runtime.Frame();
-        ColouringScene.Present();
-    }
+    public void IdleFrame() => scene.Pass();
 
-    // A circle of radius 110 inside the cloud, 60 canvas units a frame (20 stamps at a spacing of 3).
+    // Up and down the cloud's left side, 250 canvas units each way in 300 frames: the stroke of the
+    // app walk "drag 150 650 150 900 5.0" (top-left reference units), so that the app's own --stats
+    // figures for that walk and these can be held side by side.
     private static Vector2 Finger(int i)
     {
-        var angle = i * (60f / 110f);
-        return new Vector2(360 + (110 * MathF.Cos(angle)), 687 + (110 * MathF.Sin(angle)));
+        var along = i % 600;
+        var t = (along < 300 ? along : 600 - along) / 300f;
+        return new Vector2(150, 1280 - (650 + (250 * t)));
     }
 
     private sealed class FrameTimesConfig : ManualConfig

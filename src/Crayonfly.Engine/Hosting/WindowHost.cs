@@ -64,17 +64,23 @@ public sealed class WindowHost : IDisposable
                 break;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                ToggleFullscreen();
-            }
-
-            runtime.Frame();
-            Present();
+            RunPass();
             Stats?.PassEnded();
 
             pacer.Wait(FrameRate());
         }
+    }
+
+    /// <summary>One pass of the loop without its pacing: a frame of the app and its present (the loop, and benchmarks that measure the app's own frames).</summary>
+    public void RunPass()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        runtime.Frame();
+        Present();
     }
 
     public void Dispose()
