@@ -1,6 +1,6 @@
 namespace Crayonfly.Promo;
 
-/// <summary>The banner advertisement's height in screen pixels; the desktop shows no banner, so it stays 0.</summary>
+/// <summary>The banner advertisement's height in screen pixels, written by each banner request before it loads; 0 before the first.</summary>
 public static class GetBannerSize
 {
     public static float adHeight { get; internal set; }

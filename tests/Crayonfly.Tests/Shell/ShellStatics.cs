@@ -14,6 +14,8 @@ internal static class ShellStatics
         GameManager.instance = null;
         DisablePanel.instance = null;
         LoadManager.instance = null;
+        global::Crayonfly.Promo.AdManager.instance = null;
+        global::Crayonfly.Promo.GetBannerSize.adHeight = 0;
         DisablePanel.IsCanvasAlive = static () => false;
         global::Crayonfly.Glow.LineCreator.instance = null;
         global::Crayonfly.Glow.LineDraw.instance = null;

@@ -1,0 +1,175 @@
+using Crayonfly.Engine.Ads;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+
+namespace Crayonfly.Promo;
+
+/// <summary>
+/// The one object through which every screen shows ads: the banner strip, interstitials at screen
+/// changes and rewarded videos whose reward runs the caller's <see cref="RewardAction"/>. It keeps
+/// one ad of each kind loaded or loading and shows its loading, retry and block panels. The first
+/// manager is kept for the whole run; a later one destroys itself.
+/// </summary>
+public sealed partial class AdManager : Component
+{
+    private const float SpinDegreesPerSecond = 270f;
+
+#pragma warning disable IDE1006 // the manager's fields keep the names the screens know them by
+    public static AdManager? instance;
+
+    public string BannerId = HouseAdNetwork.TestBannerId;
+    public string InterstitialId = HouseAdNetwork.TestInterstitialId;
+    public string RewardBasedVideoadId = HouseAdNetwork.TestRewardedId;
+
+    /// <summary>Use the network's published test units whatever ids are configured.</summary>
+    public bool TestAds;
+
+    public IBannerView? bannerView;
+    public bool BannerIsLoaded;
+    public bool isLoading;
+    public IFullScreenAd? interstitial;
+    public IRewardedAd? rewardBasedVideo;
+
+    public SceneObject? LoadingPanel;
+    public SceneObject? LoadingIcon;
+    public SceneObject? RetryPanel;
+    public SceneObject? BlockPanel;
+#pragma warning restore IDE1006
+
+    /// <summary>The network the ads come from; set by whoever makes the manager, before its start.</summary>
+    public IAdNetwork? Network { get; set; }
+
+    /// <summary>What to run when the user earns a reward; cleared after it ran.</summary>
+    public Action? RewardAction { get; set; }
+
+    /// <summary>Set by <see cref="ShowInterstitialWithLoading"/> until that interstitial is over.</summary>
+    public bool InterstitialOpen { get; private set; }
+
+    /// <summary>A rewarded request is in flight.</summary>
+    public bool VideoisLoading { get; private set; }
+
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            Runtime.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        Runtime.KeepAcrossScreens(SceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        if (!ReferenceEquals(instance, this))
+        {
+            return;
+        }
+
+        if (TestAds)
+        {
+            BannerId = HouseAdNetwork.TestBannerId;
+            InterstitialId = HouseAdNetwork.TestInterstitialId;
+            RewardBasedVideoadId = HouseAdNetwork.TestRewardedId;
+        }
+
+        if (Network is null)
+        {
+            Log.Warning("The ad manager has no advertising network; no ads are shown.");
+            return;
+        }
+
+        // The requests go out at once; the network answers them once it is ready.
+        Network.Initialise(null);
+        RequestBanner();
+        RequestInterstitial();
+        RequestRewardBasedVideo();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (LoadingIcon is { ActiveInHierarchy: true } icon)
+        {
+            icon.Transform.LocalRotation -= SpinDegreesPerSecond * Runtime.Time.DeltaTime;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+            bannerView?.Destroy();
+            interstitial?.Destroy();
+        }
+    }
+
+    /// <summary>Shows the banner if it has loaded; otherwise nothing.</summary>
+    public void ShowBanner()
+    {
+        if (BannerIsLoaded)
+        {
+            bannerView?.Show();
+        }
+    }
+
+    /// <summary>Hides the banner if it has loaded; otherwise nothing.</summary>
+    public void HideBanner()
+    {
+        if (BannerIsLoaded)
+        {
+            bannerView?.Hide();
+        }
+    }
+
+    /// <summary>Requests a banner unless one is loaded or loading.</summary>
+    public void LoadBanner()
+    {
+        if (!BannerIsLoaded && !isLoading)
+        {
+            RequestBanner();
+        }
+    }
+
+    /// <summary>Replaces the banner by a new request; its height is published before it loads.</summary>
+    public void RequestBanner()
+    {
+        BannerIsLoaded = false;
+        isLoading = true;
+        bannerView?.Destroy();
+        bannerView = null;
+        if (Network is null)
+        {
+            isLoading = false;
+            return;
+        }
+
+        var width = UiScreen.For(Runtime).ScreenWidth;
+        var banner = Network.CreateBanner(BannerId, width);
+        bannerView = banner;
+        GetBannerSize.adHeight = banner.HeightInPixels;
+        banner.Loaded += () => HandleOnAdLoaded(banner);
+        banner.FailedToLoad += _ => HandleOnAdFailedToLoad(banner);
+        banner.Load();
+    }
+
+    private void HandleOnAdLoaded(IBannerView banner)
+    {
+        if (ReferenceEquals(banner, bannerView))
+        {
+            BannerIsLoaded = true;
+            isLoading = false;
+        }
+    }
+
+    private void HandleOnAdFailedToLoad(IBannerView banner)
+    {
+        if (ReferenceEquals(banner, bannerView))
+        {
+            BannerIsLoaded = false;
+            isLoading = false;
+        }
+    }
+}
