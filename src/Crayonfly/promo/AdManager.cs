@@ -15,7 +15,6 @@ public sealed partial class AdManager : Component
 {
     private const float SpinDegreesPerSecond = 270f;
 
-#pragma warning disable IDE1006 // the manager's fields keep the names the screens know them by
     public static AdManager? instance;
 
     public string BannerId = HouseAdNetwork.TestBannerId;
@@ -35,7 +34,6 @@ public sealed partial class AdManager : Component
     public SceneObject? LoadingIcon;
     public SceneObject? RetryPanel;
     public SceneObject? BlockPanel;
-#pragma warning restore IDE1006
 
     /// <summary>The network the ads come from; set by whoever makes the manager, before its start.</summary>
     public IAdNetwork? Network { get; set; }
