@@ -34,11 +34,12 @@ internal static class CrayonflyApp
         CreatePersistentObjects = CreatePersistentObjects,
     };
 
-    /// <summary>What the start-up screen leaves behind for every later screen: the catalogue and the sound manager.</summary>
+    /// <summary>What the start-up screen leaves behind for every later screen: the catalogue, the sound manager and the ad manager.</summary>
     private static void CreatePersistentObjects(GameRuntime runtime)
     {
         ImageManager.CreatePersistent(runtime);
         SoundManager.CreatePersistent(runtime);
+        Promo.AdManager.CreatePersistent(runtime);
     }
 
     private static void Register(GameRuntime runtime)

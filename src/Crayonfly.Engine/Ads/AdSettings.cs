@@ -29,6 +29,9 @@ public sealed record AdSettings
     /// <summary>Seconds of app time from a request to its answer.</summary>
     public double LoadDelaySeconds { get; init; } = 0.5;
 
+    /// <summary>Whether the house network fills banners; while off, a banner is 0 pixels high and never loads.</summary>
+    public bool Banners { get; init; }
+
     /// <summary>Every show of a loaded interstitial or rewarded ad fails.</summary>
     public bool FailShows { get; init; }
 
@@ -65,6 +68,7 @@ public sealed record AdSettings
                 TestAds = Flag(root, nameof(TestAds), defaults.TestAds),
                 FillRate = Number(root, nameof(FillRate), defaults.FillRate, 0, 1),
                 LoadDelaySeconds = Number(root, nameof(LoadDelaySeconds), defaults.LoadDelaySeconds, 0, 60),
+                Banners = Flag(root, nameof(Banners), defaults.Banners),
                 FailShows = Flag(root, nameof(FailShows), defaults.FailShows),
                 RewardedSeconds = Number(root, nameof(RewardedSeconds), defaults.RewardedSeconds, 1, 60),
                 InterstitialCloseSeconds = Number(root, nameof(InterstitialCloseSeconds), defaults.InterstitialCloseSeconds, 0, 30),

@@ -43,7 +43,8 @@ public sealed class HouseAdNetwork : IAdNetwork
         }
     }
 
-    public float AnchoredAdaptiveBannerHeight(float screenWidth) => Math.Clamp(MathF.Round(screenWidth / 8f), 50f, 90f);
+    public float AnchoredAdaptiveBannerHeight(float screenWidth) =>
+        Settings.Banners ? Math.Clamp(MathF.Round(screenWidth / 8f), 50f, 90f) : 0f;
 
     public IBannerView CreateBanner(string unitId, float screenWidth) => new HouseBanner(this, unitId, AnchoredAdaptiveBannerHeight(screenWidth));
 

@@ -64,7 +64,7 @@ public sealed class HouseBanner : IBannerView
             return;
         }
 
-        if (!network.Fills())
+        if (!network.Settings.Banners || !network.Fills())
         {
             FailedToLoad?.Invoke(new AdError("No house banner to show."));
             return;

@@ -7,13 +7,13 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>The ad manager's own overlay, kept across screens: the loading panel with its spinner and retry box, and the input blocker.</summary>
+/// <summary>The ad manager's own overlay, kept across screens: the loading panel with its spinner and retry box, the input blocker and the house ads' film.</summary>
 internal static class AdPanelsLayout
 {
     /// <summary>Above the screens and their fade cover: an ad about to open covers everything.</summary>
     public const int SortingOrder = 1100;
 
-    public static AdManager Build(GameRuntime runtime, Action<AdManager>? configure = null)
+    public static (AdManager Manager, HouseAdPlayer Film) Build(GameRuntime runtime, Action<AdManager>? configure = null)
     {
         var root = runtime.CreateCanvas(nameof(AdManager), SortingOrder).SceneObject;
 
@@ -36,9 +36,9 @@ internal static class AdPanelsLayout
             configure?.Invoke(m);
         });
         UiKit.IconButton(retry, "Retry", "button_refresh", 180, Vector2.Zero, manager.WatchAd);
-        UiKit.IconButton(loading, nameof(AdManager.CloseLoadingPanel), "button_close", 110, new Vector2(-40, -40), manager.CloseLoadingPanel, new Vector2(1f, 1f));
+        UiKit.IconButton(loading, nameof(AdManager.CloseLoadingPanel), "button_close", 110, new Vector2(-80, -80), manager.CloseLoadingPanel, new Vector2(1f, 1f));
         retry.SetActive(false);
         loading.SetActive(false);
-        return manager;
+        return (manager, HouseAdLayout.Build(root));
     }
 }

@@ -12,7 +12,7 @@ internal sealed partial class GameLayout
 {
     private const string WelcomeText =
         "Crayonfly is a quiet place for children from 3 to 7 to colour, draw and trace letters.\n\n" +
-        "It shows no ads on this computer and asks for no personal data. The settings sit behind a grown-up check.";
+        "It shows short films about our other apps, which unlock extra pictures. Nothing is tracked, nothing leaves this computer, and it asks for no personal data. The settings sit behind a grown-up check.";
 
     private static void BuildOverlays(SceneObject overlays, GameManager menu)
     {
@@ -22,6 +22,7 @@ internal sealed partial class GameLayout
 
         menu.RateUsPanel = RatePanel(overlays, menu);
         menu.MoreGamePanel = MoreGamesPanel(overlays, menu);
+        menu.VideoAdsPanel = VideoOfferPanel(overlays, menu);
         var credits = CreditsPanel(overlays);
         menu.SettingsPanel = SettingsPanel(overlays, menu, credits);
         credits.SetAsLastSibling();

@@ -13,6 +13,7 @@ internal sealed class SplashLayout : IScreenLayout
     public void Build(GameRuntime runtime)
     {
         SoundManager.CreatePersistent(runtime);
+        Promo.AdManager.CreatePersistent(runtime);
         var root = runtime.CreateCanvas("Splash").SceneObject;
         var sky = root.CreateStretched("Background").SceneObject.AddComponent<Image>(i => i.Sprite = UiKit.Art(runtime, "menu_bg"));
         sky.RaycastTarget = false;

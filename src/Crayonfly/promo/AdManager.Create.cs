@@ -1,3 +1,4 @@
+using Crayonfly.Colouring;
 using Crayonfly.Engine.Ads;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
@@ -34,7 +35,7 @@ public sealed partial class AdManager
             runtime.Services.Set(network);
         }
 
-        AdPanelsLayout.Build(runtime, m =>
+        var (_, film) = AdPanelsLayout.Build(runtime, m =>
         {
             m.Network = network;
             m.BannerId = settings.BannerId;
@@ -42,5 +43,24 @@ public sealed partial class AdManager
             m.RewardBasedVideoadId = settings.RewardedId;
             m.TestAds = settings.TestAds;
         });
+        if (network is HouseAdNetwork house && house.Presenter is null)
+        {
+            house.Presenter = film;
+        }
+
+        // The colouring screen's palettes reach the rewarded flow through this hook.
+        CanvasManager.RewardedVideo = WatchFor;
+    }
+
+    /// <summary>Runs <paramref name="unlock"/> once a rewarded video has been watched; nothing without a manager.</summary>
+    public static void WatchFor(Action unlock)
+    {
+        if (instance is not { } manager)
+        {
+            return;
+        }
+
+        manager.RewardAction = unlock;
+        manager.WatchAd();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonfly.Colouring;
 using Crayonfly.Common;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Shell;
 
@@ -86,15 +87,39 @@ public sealed partial class GameManager
         rect.SizeDelta = area;
     }
 
-    /// <summary>Offers a video to unlock the tapped picture; without an advertising manager (the desktop) nothing opens.</summary>
+    /// <summary>Offers a video that unlocks the tapped picture; without an advertising manager the padlock's wiggle is all.</summary>
     public void ShowRewardVideo(UnlockType type)
     {
+        if (AdManager.instance is not { } ads)
+        {
+            return;
+        }
+
+        ads.CheckRewardBasedVideo();
+        Action? unlock = type switch
+        {
+            UnlockType.Image => UnlockImage,
+            UnlockType.Glow => UnlockGlow,
+            _ => null,
+        };
+        if (unlock is null)
+        {
+            return;
+        }
+
+        ads.RewardAction = unlock;
+        VideoAdsPanel?.SetActive(true);
     }
 
-    /// <summary>The offer panel's watch button; nothing to watch without an advertising manager.</summary>
+    /// <summary>The offer panel's watch button.</summary>
     public void WatchAd()
     {
+        VideoAdsPanel?.SetActive(false);
+        AdManager.instance?.WatchAd();
     }
+
+    /// <summary>The offer panel's close button: the picture stays locked.</summary>
+    public void CloseVideoAdsPanel() => VideoAdsPanel?.SetActive(false);
 
     public void UnlockImage()
     {

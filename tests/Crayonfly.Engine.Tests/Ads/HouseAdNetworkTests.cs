@@ -65,9 +65,9 @@ public sealed class HouseAdNetworkTests
     }
 
     [Fact]
-    public void A_banner_is_visible_from_its_load_until_hidden_or_destroyed()
+    public void A_banner_is_visible_from_its_load_until_hidden_or_destroyed_and_takes_no_room_while_banners_are_off()
     {
-        var network = Network(new AdSettings { LoadDelaySeconds = 0.5 }, presenter: false);
+        var network = Network(new AdSettings { LoadDelaySeconds = 0.5, Banners = true }, presenter: false);
         var banner = network.CreateBanner(HouseAdNetwork.TestBannerId, 720);
         Assert.Equal(network.AnchoredAdaptiveBannerHeight(720), banner.HeightInPixels);
         Assert.InRange(banner.HeightInPixels, 50, 90);
@@ -80,6 +80,16 @@ public sealed class HouseAdNetworkTests
         banner.Show();
         banner.Destroy();
         Assert.Null(network.VisibleBanner);
+
+        // With house banners off, a banner takes no room and never loads.
+        var off = Network(new AdSettings { LoadDelaySeconds = 0 }, presenter: false).CreateBanner(HouseAdNetwork.TestBannerId, 720);
+        var failed = false;
+        off.FailedToLoad += _ => failed = true;
+        off.Load();
+        runtime.RunFrames(1);
+        Assert.Equal(0, off.HeightInPixels);
+        Assert.True(failed);
+        Assert.False(off.IsLoaded);
     }
 
     [Fact]
