@@ -27,6 +27,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The pen's fields keep their layout names.", Scope = "type", Target = "~T:Crayonfly.Glow.SetGlowColor")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The ad manager keeps the names the screens call and read.", Scope = "type", Target = "~T:Crayonfly.Promo.AdManager")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The banner height keeps the name the layouts know it by.", Scope = "type", Target = "~T:Crayonfly.Promo.GetBannerSize")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cache folder keeps the name its readers know it by.", Scope = "type", Target = "~T:Crayonfly.Promo.TracingUtilities")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Configured fields keep their layout names.", Scope = "type", Target = "~T:Crayonfly.Shell.AnimatedButton")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Configured fields keep their layout names.", Scope = "type", Target = "~T:Crayonfly.Shell.ClickEffect")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Configured fields keep their layout names.", Scope = "type", Target = "~T:Crayonfly.Shell.CloudsManager")]

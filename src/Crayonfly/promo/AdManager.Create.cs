@@ -19,6 +19,11 @@ public sealed partial class AdManager
             return;
         }
 
+        if (runtime.Services.Get<AppPaths>() is { } folders)
+        {
+            TracingUtilities.Use(folders);
+        }
+
         var settings = runtime.Services.Get<AdSettings>();
         if (settings is null)
         {
