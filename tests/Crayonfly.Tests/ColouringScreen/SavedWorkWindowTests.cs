@@ -21,8 +21,11 @@ public sealed class SavedWorkWindowTests
 
         """;
 
-    // Picture 1 is the second tile of the gallery's first row.
+    // Picture 1 is the second tile of the gallery's first row; its tile fills in while the
+    // thumbnails decode, so the script waits for it rather than for a fixed time.
     private const string OpenPictureOne = """
+        0.5 until Image 1
+        0.5 idle
         0.5 tap Image 1
         0.5 until Valide
         0.5 idle
