@@ -36,8 +36,33 @@ public static class ScriptParser
             actions.Add(ParseLine(words, index + 1));
         }
 
-        // A stable sort keeps the written order of actions that share a time.
-        return [.. actions.OrderBy(a => a.Time)];
+        return InTimeOrder(actions);
+    }
+
+    // Actions are sorted by time between waits, never across one: the actions after a wait count
+    // from its end, so "0.5 until A" then "0 tap B" still taps after A has appeared. The sort is
+    // stable, so actions that share a time keep their written order.
+    private static List<ScriptAction> InTimeOrder(List<ScriptAction> actions)
+    {
+        var ordered = new List<ScriptAction>(actions.Count);
+        var start = 0;
+        for (var i = 0; i <= actions.Count; i++)
+        {
+            if (i < actions.Count && actions[i].Verb is not (ScriptVerb.Until or ScriptVerb.Idle))
+            {
+                continue;
+            }
+
+            ordered.AddRange(actions.Skip(start).Take(i - start).OrderBy(a => a.Time));
+            if (i < actions.Count)
+            {
+                ordered.Add(actions[i]);
+            }
+
+            start = i + 1;
+        }
+
+        return ordered;
     }
 
     private static ScriptAction ParseLine(string[] w, int line)

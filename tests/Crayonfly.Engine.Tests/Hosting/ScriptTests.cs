@@ -34,6 +34,24 @@ public sealed class ScriptTests
         Assert.Equal("out dir/shot.png", actions[6].Text);
     }
 
+    [Fact]
+    public void Actions_are_sorted_between_waits_but_never_moved_across_one()
+    {
+        var actions = ScriptParser.Parse("""
+            0.5 screenshot before.png
+            0.5 until Image 1
+            0 idle
+            0 tap Image 1
+            1 key A
+            0.5 key B
+            """);
+
+        Assert.Equal(
+            [ScriptVerb.Screenshot, ScriptVerb.Until, ScriptVerb.Idle, ScriptVerb.Tap, ScriptVerb.Key, ScriptVerb.Key],
+            actions.Select(a => a.Verb));
+        Assert.Equal(["B", "A"], actions.Skip(4).Select(a => a.Text));
+    }
+
     [Theory]
     [InlineData("x tap A", "line 1")]
     [InlineData("1 fly", "unknown action")]
