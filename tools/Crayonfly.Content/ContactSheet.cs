@@ -23,7 +23,9 @@ public static class ContactSheet
         Sheet(ctx, "contact-sheet-stickers.png", Files(ctx, "Stickers", "*.png"), 8, 160, null, new SKColor(0xFF, 0xF4, 0xD6));
         Sheet(ctx, "contact-sheet-patterns.png", Files(ctx, "Patterns", "*.png"), 6, 200, Tiled, SKColors.White);
         Sheet(ctx, "contact-sheet-palette.png", Files(ctx, "Palette", "*.png"), 12, 96, null, new SKColor(0xEE, 0xF3, 0xFA));
-        var ui = Files(ctx, "UI", "*.png").Concat(Files(ctx, "UI/MoreGames", "*.png")).ToList();
+        var ui = Files(ctx, "UI", "*.png");
+        var moreGames = Files(ctx, "UI/MoreGames", "*.png").OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var n) ? n : int.MaxValue).ToList();
+        Sheet(ctx, "contact-sheet-more-games.png", moreGames, 7, 200, null, new SKColor(0xDD, 0xE6, 0xF0));
         Sheet(ctx, "contact-sheet-ui.png", ui.Where(f => ImageIo.Size(f).Width <= 260 && ImageIo.Size(f).Height <= 260).ToList(), 10, 128, null, new SKColor(0xDD, 0xE6, 0xF0));
         Sheet(ctx, "contact-sheet-ui-large.png", ui.Where(f => ImageIo.Size(f).Width > 260 || ImageIo.Size(f).Height > 260).ToList(), 6, 240, null, new SKColor(0x80, 0x88, 0x98), 300);
         Tracing.TracingContactSheet.Run(ctx);

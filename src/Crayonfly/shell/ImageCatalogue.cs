@@ -76,7 +76,7 @@ public sealed class ImageCatalogue
                 if (Path(item, "icon") is { } icon && Text(item, "package") is { } package)
                 {
                     var name = Text(item, "name") ?? package;
-                    catalogue.MoreGames.Add(new ImageManager.MoreGame(name, package, new LazyTexture(resources, icon, name)));
+                    catalogue.MoreGames.Add(new ImageManager.MoreGame(name, package, new LazyTexture(resources, icon, name), Number(item, "number")));
                 }
             }
 
@@ -140,4 +140,7 @@ public sealed class ImageCatalogue
 
     private static bool Flag(JsonElement item, string property) =>
         item.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.True;
+
+    private static int Number(JsonElement item, string property) =>
+        item.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
 }

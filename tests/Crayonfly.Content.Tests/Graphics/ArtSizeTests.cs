@@ -30,6 +30,23 @@ public class ArtSizeTests
     }
 
     [Fact]
+    public void OtherAppsAreNumberedOneUpWithAnOpaque256IconNamedByTheNumber()
+    {
+        var games = ContentManifest.Section("moreGame").ToList();
+        Assert.Equal(Enumerable.Range(1, 26), games.Select(g => g.GetProperty("number").GetInt32()));
+        Assert.Equal(games.Count, games.Select(g => g.GetProperty("package").GetString()).Distinct().Count());
+        foreach (var g in games)
+        {
+            var number = g.GetProperty("number").GetInt32();
+            Assert.Equal($"UI/MoreGames/{number}.png", g.GetProperty("icon").GetString());
+            var image = TestImage.Load(RepoResources.File($"UI/MoreGames/{number}.png"));
+            Assert.Equal((256, 256), (image.Width, image.Height));
+            Assert.Equal(0, image[0, 0].A);
+            Assert.Equal(255, image[128, 40].A);
+        }
+    }
+
+    [Fact]
     public void GlowPicturesArePortrait720By1280Jpegs()
     {
         var glow = ContentManifest.Section("glow").ToList();

@@ -42,7 +42,6 @@ public class ManifestTests
         Assert.Contains(colours, c => c.GetProperty("locked").GetBoolean() && !c.GetProperty("glitter").GetBoolean());
         Assert.Equal(colours.Count, colours.Select(c => c.GetProperty("id").GetInt32()).Distinct().Count());
 
-        Assert.InRange(ContentManifest.Section("moreGame").Count(), 3, 8);
         Assert.All(ContentManifest.Section("coloring").Skip(1), p => Assert.False(string.IsNullOrWhiteSpace(p.GetProperty("author").GetString())));
     }
 

@@ -16,6 +16,9 @@ public sealed class RepoPaths
 
     public string TablerSvg => Path.Combine(Sources, "tabler", "outline");
 
+    /// <summary>Outline icons of our own in the Tabler format, for motifs Tabler lacks.</summary>
+    public string OwnSvg => Path.Combine(Sources, "icons");
+
     public string Resources => Path.Combine(Root, "src", "Crayonfly", "Resources");
 
     public string Artifacts => Path.Combine(Root, "artifacts");

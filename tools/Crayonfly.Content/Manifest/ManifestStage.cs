@@ -199,7 +199,7 @@ public static class ManifestStage
         w.WriteStartArray("moreGame");
         foreach (var g in UiStage.MoreGames)
         {
-            var icon = $"UI/MoreGames/{g.File}.png";
+            var icon = $"UI/MoreGames/{g.Number}.png";
             if (!File.Exists(ctx.Paths.Res(icon)))
             {
                 continue;
@@ -209,6 +209,7 @@ public static class ManifestStage
             w.WriteString("name", g.Name);
             w.WriteString("icon", icon);
             w.WriteString("package", g.Package);
+            w.WriteNumber("number", g.Number);
             w.WriteEndObject();
         }
 

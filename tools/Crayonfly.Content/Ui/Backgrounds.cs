@@ -237,24 +237,56 @@ public static class Backgrounds
         return bmp;
     }
 
-    /// <summary>A generic app icon for the more-games list: rounded gradient square, white icon, a small crayon badge.</summary>
-    public static SKBitmap MoreGameIcon(RepoPaths paths, string icon, SKColor a, SKColor b)
+    /// <summary>
+    /// An icon of one of the maker's other apps (256 px): a rounded gradient square with a lip, a few
+    /// sparkles placed by <paramref name="seed"/>, the white motif and a small crayon badge.
+    /// </summary>
+    public static SKBitmap MoreGameIcon(RepoPaths paths, string icon, SKColor a, SKColor b, int seed)
     {
-        const int s = 192;
+        const int s = 256;
         var bmp = Draw.NewBitmap(s, s);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
-        var rect = new SKRect(6, 6, s - 6, s - 6);
+        var rect = new SKRect(8, 8, s - 8, s - 8);
+        var top = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - 10);
+        using var lip = Draw.Fill(Draw.Darker(b, 0.3f));
+        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom), 58, 58, lip);
         using var body = Draw.Fill(a);
-        body.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(s, s), [a, b], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(rect, 44, 44, body);
-        using var ring = Draw.Stroke(SKColors.White.WithAlpha(90), 6);
-        canvas.DrawRoundRect(SKRect.Inflate(rect, -6, -6), 38, 38, ring);
-        Tabler.DrawIcon(canvas, paths, icon, s / 2f, (s / 2f) + 3, 110, Draw.Darker(b, 0.35f), 2.2f);
-        Tabler.DrawIcon(canvas, paths, icon, s / 2f, s / 2f, 110, SKColors.White, 2.2f);
+        body.Shader = SKShader.CreateLinearGradient(new SKPoint(top.Left, top.Top), new SKPoint(top.Right, top.Bottom), [a, b], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(top, 58, 58, body);
         canvas.Save();
-        canvas.Translate(s - 64, s - 66);
-        canvas.Scale(56 / 512f);
+        using var clip = new SKPath();
+        clip.AddRoundRect(top, 58, 58);
+        canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+        var rnd = new Random(seed);
+        for (var i = 0; i < 8; i++)
+        {
+            // Keep the sparkles near the rim, clear of the motif in the middle.
+            var angle = (i * MathF.Tau / 8) + (float)(rnd.NextDouble() * 0.5);
+            var x = (s / 2f) + (MathF.Cos(angle) * 100);
+            var y = (s / 2f) + (MathF.Sin(angle) * 100);
+            using var dot = Draw.Fill(SKColors.White.WithAlpha((byte)(50 + rnd.Next(50))));
+            if (i % 2 == 0)
+            {
+                canvas.DrawCircle(x, y, 4 + rnd.Next(6), dot);
+            }
+            else
+            {
+                using var star = Shapes.Star(x, y, 8 + rnd.Next(6), 4, 5, rnd.Next(360));
+                canvas.DrawPath(star, dot);
+            }
+        }
+
+        using var shine = Draw.Fill(SKColors.White.WithAlpha(45));
+        canvas.DrawRoundRect(new SKRect(top.Left + 28, top.Top + 10, top.Right - 28, top.Top + 70), 34, 34, shine);
+        canvas.Restore();
+        using var ring = Draw.Stroke(SKColors.White.WithAlpha(90), 6);
+        canvas.DrawRoundRect(SKRect.Inflate(top, -9, -9), 50, 50, ring);
+        Tabler.DrawIcon(canvas, paths, icon, s / 2f, (s / 2f) + 4, 150, Draw.Darker(b, 0.35f), 2.2f);
+        Tabler.DrawIcon(canvas, paths, icon, s / 2f, (s / 2f) - 2, 150, SKColors.White, 2.2f);
+        canvas.Save();
+        canvas.Translate(s - 78, s - 84);
+        canvas.Scale(60 / 512f);
         Logo.DrawMark(canvas);
         canvas.Restore();
         return bmp;

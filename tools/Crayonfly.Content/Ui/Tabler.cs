@@ -3,14 +3,15 @@ using SkiaSharp;
 
 namespace Crayonfly.Content.Ui;
 
-/// <summary>Tabler outline icons (MIT), drawn with a chosen stroke colour and width into a box.</summary>
+/// <summary>Tabler outline icons (MIT), or our own in their format, drawn with a chosen stroke colour and width into a box.</summary>
 public static class Tabler
 {
     public const float StrokeWidth = 2.25f;
 
     public static string Svg(RepoPaths paths, string name, SKColor colour, float strokeWidth = StrokeWidth)
     {
-        var text = File.ReadAllText(Path.Combine(paths.TablerSvg, name + ".svg"));
+        var tabler = Path.Combine(paths.TablerSvg, name + ".svg");
+        var text = File.ReadAllText(File.Exists(tabler) ? tabler : Path.Combine(paths.OwnSvg, name + ".svg"));
         var hex = $"#{colour.Red:x2}{colour.Green:x2}{colour.Blue:x2}";
         return text.Replace("currentColor", hex, StringComparison.Ordinal)
             .Replace("stroke-width=\"2\"", $"stroke-width=\"{strokeWidth.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"", StringComparison.Ordinal);

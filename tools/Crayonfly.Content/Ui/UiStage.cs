@@ -6,17 +6,41 @@ namespace Crayonfly.Content.Ui;
 /// <summary>UI/: buttons, panels, badges, keypad, progress bar, spinner, logo, app icon, backgrounds, clouds, tiles, more-games icons.</summary>
 public static class UiStage
 {
-    public sealed record MoreGame(string Name, string File, string Package, string Icon, string From, string To);
+    /// <summary>One of the maker's other apps: its icon number (the file "n.png"), store package id, motif and colours.</summary>
+    public sealed record MoreGame(int Number, string Name, string Package, string Icon, string From, string To);
 
     /// <summary>A 9-slice image: border in pixels as [left, top, right, bottom].</summary>
     public sealed record NineSlice(string Key, int[] Border);
 
+    /// <summary>The maker's other apps, numbered as in the cross-promotion list; the app carries every icon.</summary>
     public static readonly IReadOnlyList<MoreGame> MoreGames =
     [
-        new("Crayonfly Puzzles", "puzzles", "org.crayonfly.puzzles", "puzzle", "#FFB81C", "#FF6A3D"),
-        new("Crayonfly Music", "music", "org.crayonfly.music", "music", "#B07CFF", "#6A3DE8"),
-        new("Crayonfly Animals", "animals", "org.crayonfly.animals", "paw", "#5EDB7A", "#14A36B"),
-        new("Crayonfly Numbers", "numbers", "org.crayonfly.numbers", "numbers", "#5CC8FF", "#2F6FEB"),
+        new(1, "Crayonfly Puzzles", "org.crayonfly.puzzles", "puzzle", "#FFB81C", "#FF6A3D"),
+        new(2, "Crayonfly Music", "org.crayonfly.music", "music", "#B07CFF", "#6A3DE8"),
+        new(3, "Crayonfly Animals", "org.crayonfly.animals", "cat", "#5EDB7A", "#14A36B"),
+        new(4, "Crayonfly Numbers", "org.crayonfly.numbers", "numbers", "#5CC8FF", "#2F6FEB"),
+        new(5, "Crayonfly Shapes", "org.crayonfly.shapes", "triangle-square-circle", "#FF8FC8", "#E8408A"),
+        new(6, "Crayonfly Dinosaurs", "org.crayonfly.dinosaurs", "dinosaur", "#A8E063", "#3F9B2F"),
+        new(7, "Crayonfly Ocean", "org.crayonfly.ocean", "fish", "#4FE3E0", "#1C7ED6"),
+        new(8, "Crayonfly Farm", "org.crayonfly.farm", "building-cottage", "#FF7A6B", "#C7352B"),
+        new(9, "Crayonfly Space", "org.crayonfly.space", "rocket", "#7B8CFF", "#2B2C8C"),
+        new(10, "Crayonfly Trucks", "org.crayonfly.trucks", "truck", "#FFD23F", "#F08C00"),
+        new(11, "Crayonfly Bakery", "org.crayonfly.bakery", "cake", "#FFB3D1", "#F06595"),
+        new(12, "Crayonfly Garden", "org.crayonfly.garden", "flower", "#FFA8E2", "#BE4BDB"),
+        new(13, "Crayonfly Weather", "org.crayonfly.weather", "sun", "#FFC34D", "#4DA3FF"),
+        new(14, "Crayonfly Dress Up", "org.crayonfly.dressup", "dress", "#F3A6FF", "#9C36B5"),
+        new(15, "Crayonfly Piano", "org.crayonfly.piano", "piano", "#8E9BFF", "#3B3FB6"),
+        new(16, "Crayonfly Memory", "org.crayonfly.memory", "cards", "#FF9F43", "#E8590C"),
+        new(17, "Crayonfly Dots", "org.crayonfly.dots", "grid-dots", "#63E6BE", "#0CA678"),
+        new(18, "Crayonfly Stickers", "org.crayonfly.stickers", "star", "#FFE066", "#FAB005"),
+        new(19, "Crayonfly Bedtime", "org.crayonfly.bedtime", "moon-stars", "#5C7CFA", "#1B1F5E"),
+        new(20, "Crayonfly Bugs", "org.crayonfly.bugs", "bug", "#FF6B6B", "#C92A2A"),
+        new(21, "Crayonfly Jungle", "org.crayonfly.jungle", "palm", "#8CE99A", "#2B8A3E"),
+        new(22, "Crayonfly Trains", "org.crayonfly.trains", "train", "#74C0FC", "#1864AB"),
+        new(23, "Crayonfly Kitchen", "org.crayonfly.kitchen", "cooker", "#FFC078", "#D9480F"),
+        new(24, "Crayonfly Mix Colours", "org.crayonfly.mixcolours", "droplets", "#E599F7", "#4DABF7"),
+        new(25, "Crayonfly ABC", "org.crayonfly.abc", "abc", "#FF922B", "#F03E3E"),
+        new(26, "Crayonfly Clocks", "org.crayonfly.clocks", "clock", "#66D9E8", "#0B7285"),
     ];
 
     public static readonly IReadOnlyList<NineSlice> NineSlices =
@@ -107,7 +131,7 @@ public static class UiStage
 
         foreach (var g in MoreGames)
         {
-            Save(Backgrounds.MoreGameIcon(ctx.Paths, g.Icon, Draw.Hex(g.From), Draw.Hex(g.To)), $"UI/MoreGames/{g.File}.png");
+            Save(Backgrounds.MoreGameIcon(ctx.Paths, g.Icon, Draw.Hex(g.From), Draw.Hex(g.To), g.Number), $"UI/MoreGames/{g.Number}.png");
         }
 
         Context.Prune(ctx.Paths.Res("UI"), "*.png", written);
