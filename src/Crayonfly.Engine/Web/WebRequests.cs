@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Imaging;
 
@@ -19,6 +21,8 @@ public sealed class WebRequests
     private static readonly HttpClient SharedClient = CreateClient();
 
     private readonly List<WebRequest> pending = [];
+
+    private HttpClient client = SharedClient;
 
     /// <summary>Bodies longer than this end the request with a data-processing error.</summary>
     public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
@@ -59,6 +63,26 @@ public sealed class WebRequests
             : "file://" + escaped;
     }
 
+    /// <summary>The one certificate trusted besides the system's roots (see <see cref="TrustCertificate"/>); null: none.</summary>
+    public X509Certificate2? TrustedCertificate { get; private set; }
+
+    /// <summary>
+    /// Also trusts <paramref name="certificate"/> as a root, for a content server with a certificate of
+    /// its own (a self-signed one on this machine). Certificates are still validated the standard way:
+    /// the host name must match and the chain must end in a system root or in this one certificate.
+    /// Later requests only; null goes back to the system's roots alone.
+    /// </summary>
+    public void TrustCertificate(X509Certificate2? certificate)
+    {
+        if (certificate?.Thumbprint == TrustedCertificate?.Thumbprint)
+        {
+            return;
+        }
+
+        TrustedCertificate = certificate;
+        client = certificate is null ? SharedClient : CreateClient(certificate);
+    }
+
     /// <summary>Requests whose completion has not yet been published by <see cref="Pump"/>.</summary>
     public int PendingCount => pending.Count;
 
@@ -93,14 +117,14 @@ public sealed class WebRequests
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, new CancellationTokenSource());
-        var fetch = new WebFetch(SharedClient, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders, UserAgent);
+        var fetch = new WebFetch(client, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders, UserAgent);
         var token = request.Token;
         request.Start(Task.Run(() => fetch.RunAsync(url, token)));
         pending.Add(request);
         return request;
     }
 
-    private static HttpClient CreateClient()
+    private static HttpClient CreateClient(X509Certificate2? extraRoot = null)
     {
         var handler = new SocketsHttpHandler
         {
@@ -110,7 +134,34 @@ public sealed class WebRequests
             ConnectTimeout = TimeSpan.FromSeconds(20),
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
+        if (extraRoot is not null)
+        {
+            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, _, errors) => IsTrusted(certificate, errors, extraRoot);
+        }
+
         var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         return client;
+    }
+
+    /// <summary>The standard verdict, except that a chain ending in <paramref name="extraRoot"/> counts as trusted.</summary>
+    private static bool IsTrusted(X509Certificate? certificate, SslPolicyErrors errors, X509Certificate2 extraRoot)
+    {
+        if (errors == SslPolicyErrors.None)
+        {
+            return true;
+        }
+
+        // A wrong host name or a missing certificate is never forgiven; only the chain is judged again.
+        if (errors != SslPolicyErrors.RemoteCertificateChainErrors || certificate is null)
+        {
+            return false;
+        }
+
+        using var chain = new X509Chain();
+        chain.ChainPolicy.TrustMode = X509ChainTrustMode.CustomRootTrust;
+        chain.ChainPolicy.CustomTrustStore.Add(extraRoot);
+        chain.ChainPolicy.RevocationMode = X509RevocationMode.NoCheck;
+        using var leaf = new X509Certificate2(certificate);
+        return chain.Build(leaf);
     }
 }
