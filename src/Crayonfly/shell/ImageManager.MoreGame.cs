@@ -13,9 +13,9 @@ public sealed partial class ImageManager
         public string Package { get; } = package;
 
         /// <summary>The app's icon number in the cross-promotion list (its icon is "number.png" there); 0 when unknown.</summary>
-    public int Number { get; } = number;
+        public int Number { get; } = number;
 
-    public Texture Icon => IconTexture.Value;
+        public Texture Icon => IconTexture.Value;
 
         public LazyTexture IconTexture { get; } = icon;
     }
