@@ -32,6 +32,15 @@ public sealed record AdSettings
     /// <summary>Whether the house network fills banners; while off, a banner is 0 pixels high and never loads.</summary>
     public bool Banners { get; init; }
 
+    /// <summary>Whether the house network fills interstitials; while off, every interstitial request fails to load.</summary>
+    public bool Interstitials { get; init; } = true;
+
+    /// <summary>
+    /// Seconds of app time after a house interstitial was shown before the next one loads, so that
+    /// a child hopping between activities is not stopped at every change.
+    /// </summary>
+    public double InterstitialIntervalSeconds { get; init; } = 90;
+
     /// <summary>Every show of a loaded interstitial or rewarded ad fails.</summary>
     public bool FailShows { get; init; }
 
@@ -69,6 +78,8 @@ public sealed record AdSettings
                 FillRate = Number(root, nameof(FillRate), defaults.FillRate, 0, 1),
                 LoadDelaySeconds = Number(root, nameof(LoadDelaySeconds), defaults.LoadDelaySeconds, 0, 60),
                 Banners = Flag(root, nameof(Banners), defaults.Banners),
+                Interstitials = Flag(root, nameof(Interstitials), defaults.Interstitials),
+                InterstitialIntervalSeconds = Number(root, nameof(InterstitialIntervalSeconds), defaults.InterstitialIntervalSeconds, 0, 3600),
                 FailShows = Flag(root, nameof(FailShows), defaults.FailShows),
                 RewardedSeconds = Number(root, nameof(RewardedSeconds), defaults.RewardedSeconds, 1, 60),
                 InterstitialCloseSeconds = Number(root, nameof(InterstitialCloseSeconds), defaults.InterstitialCloseSeconds, 0, 30),

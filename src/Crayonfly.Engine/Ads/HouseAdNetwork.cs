@@ -16,6 +16,7 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     private readonly List<(double Due, Action Answer)> pending = [];
     private readonly GameRuntime runtime;
+    private double interstitialRestUntil = double.NegativeInfinity;
 
     public HouseAdNetwork(GameRuntime runtime, AdSettings settings)
     {
@@ -51,6 +52,11 @@ public sealed class HouseAdNetwork : IAdNetwork
     public IFullScreenAd CreateInterstitial(string unitId) => new HouseFullScreenAd(this, unitId, rewarded: false);
 
     public IRewardedAd CreateRewarded(string unitId) => new HouseFullScreenAd(this, unitId, rewarded: true);
+
+    /// <summary>Seconds from now until an interstitial request may be answered: the load delay, or the rest after the last one shown if longer.</summary>
+    internal double InterstitialDelay() => Math.Max(Settings.LoadDelaySeconds, interstitialRestUntil - runtime.Time.Time);
+
+    internal void InterstitialShown() => interstitialRestUntil = runtime.Time.Time + Settings.InterstitialIntervalSeconds;
 
     /// <summary>Whether the next request fills, drawn from the app's random numbers.</summary>
     internal bool Fills() => Settings.FillRate >= 1 || runtime.Random.NextDouble() < Settings.FillRate;

@@ -40,7 +40,7 @@ public sealed class HouseFullScreenAd : IRewardedAd
         }
 
         loading = true;
-        network.Schedule(network.Settings.LoadDelaySeconds, Answer);
+        network.Schedule(IsRewarded ? network.Settings.LoadDelaySeconds : network.InterstitialDelay(), Answer);
     }
 
     public void Show()
@@ -58,6 +58,11 @@ public sealed class HouseFullScreenAd : IRewardedAd
 
         // A shown ad is spent; the next one is a new request.
         IsLoaded = false;
+        if (!IsRewarded)
+        {
+            network.InterstitialShown();
+        }
+
         Opening?.Invoke();
         var seconds = IsRewarded ? network.Settings.RewardedSeconds : network.Settings.InterstitialCloseSeconds;
         network.Presenter!.Present(new HouseAdShow(this, seconds));
@@ -81,7 +86,7 @@ public sealed class HouseFullScreenAd : IRewardedAd
             return;
         }
 
-        if (!network.Fills())
+        if ((!IsRewarded && !network.Settings.Interstitials) || !network.Fills())
         {
             FailedToLoad?.Invoke(new AdError("No house ad to show."));
             return;

@@ -7,15 +7,23 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>The ad manager's own overlay, kept across screens: the loading panel with its spinner and retry box, the input blocker and the house ads' film.</summary>
+/// <summary>
+/// The ad manager's own overlay, kept across screens: the house banner's strip, the input
+/// blocker, the loading panel with its spinner and retry box, the house ads' film, and the
+/// grown-ups' gate in front of their store links.
+/// </summary>
 internal static class AdPanelsLayout
 {
     /// <summary>Above the screens and their fade cover: an ad about to open covers everything.</summary>
     public const int SortingOrder = 1100;
 
-    public static (AdManager Manager, HouseAdPlayer Film) Build(GameRuntime runtime, Action<AdManager>? configure = null)
+    public static (AdManager Manager, HouseAdPlayer Film, HouseBannerStrip Banner) Build(GameRuntime runtime, Action<AdManager>? configure = null)
     {
         var root = runtime.CreateCanvas(nameof(AdManager), SortingOrder).SceneObject;
+
+        // The strip first: every panel and the film cover it.
+        var gate = GateLayout.Build(root);
+        var banner = HouseBannerLayout.Build(root, gate);
 
         var block = root.CreateStretched(nameof(AdManager.BlockPanel)).SceneObject;
         block.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0f));
@@ -39,6 +47,8 @@ internal static class AdPanelsLayout
         UiKit.IconButton(loading, nameof(AdManager.CloseLoadingPanel), "button_close", 110, new Vector2(-80, -80), manager.CloseLoadingPanel, new Vector2(1f, 1f));
         retry.SetActive(false);
         loading.SetActive(false);
-        return (manager, HouseAdLayout.Build(root));
+        var film = HouseAdLayout.Build(root, gate);
+        gate.SceneObject.SetAsLastSibling();
+        return (manager, film, banner);
     }
 }

@@ -233,7 +233,7 @@ internal sealed class ColoringLayout : IScreenLayout
         var button = UiKit.IconButton(parent, "SizeValue", "panel_white", ButtonSize, new Vector2(x, 0), manager.SizeValue);
         var panel = button.SceneObject.CreateStretched("BrushSizePanel");
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
-        var round = UiKit.Generated(parent.Runtime, "brush_dot", Dot);
+        var round = UiKit.Disc(parent.Runtime, 64);
         float[] dots = [14f, 22f, 34f];
         for (var i = 0; i < dots.Length; i++)
         {
@@ -256,26 +256,6 @@ internal sealed class ColoringLayout : IScreenLayout
         }
 
         return panel;
-    }
-
-    // A filled circle with a soft rim, for the brush-size dots.
-    private static Texture Dot()
-    {
-        const int size = 64;
-        var dot = new Texture(size, size) { Name = "Brush dot", FilterMode = FilterMode.Bilinear };
-        var pixels = dot.PixelData;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                var alpha = Math.Clamp((1f - d) * size / 3f, 0f, 1f);
-                pixels[x + (y * size)] = new Color32(255, 255, 255, (byte)(alpha * 255));
-            }
-        }
-
-        dot.Apply();
-        return dot;
     }
 
     private static void ZoomButtons(SceneObject root, CameraZoom zoom)

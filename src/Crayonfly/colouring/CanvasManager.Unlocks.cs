@@ -1,5 +1,6 @@
 using Crayonfly.Common;
 using Crayonfly.Engine.Preferences;
+using Crayonfly.Promo;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Colouring;
@@ -7,8 +8,8 @@ namespace Crayonfly.Colouring;
 public sealed partial class CanvasManager
 {
     /// <summary>
-    /// A locked palette item was tapped. The reward comes from the advertising manager, which
-    /// this platform does not have; without it the item stays locked.
+    /// A locked palette item was tapped. The reward comes from the advertising manager; without
+    /// one the item stays locked.
     /// </summary>
     public void ShowRewardVideo(UnlockType type)
     {
@@ -49,7 +50,11 @@ public sealed partial class CanvasManager
     }
 
     /// <summary>The back button of the strip that leaves without writing the saved work.</summary>
-    public void Back_WithoutSave() => BackToMenu();
+    public void Back_WithoutSave()
+    {
+        AdManager.instance?.ShowInterstitial();
+        BackToMenu();
+    }
 
     /// <summary>After the saved work is written.</summary>
     public void Back_To_GroupImage() => BackToMenu();

@@ -1,5 +1,6 @@
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Colouring;
@@ -26,7 +27,7 @@ public sealed partial class DrawManager
             return;
         }
 
-        // No advertising manager on this platform, so no interstitial here.
+        AdManager.instance?.ShowInterstitial();
         StopAllRoutines();
         var saved = RenderYourArt();
         ResetAllSettings();

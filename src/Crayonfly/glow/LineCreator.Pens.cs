@@ -111,6 +111,13 @@ public sealed partial class LineCreator
         }
 
         ResizeArea();
+
+        // The banner itself stands where the filler strip would.
+        if (AdManager.instance != null)
+        {
+            CustomAdBanner?.SceneObject.SetActive(false);
+        }
+
         GeneratColor();
         LayOutPens();
         if (pens.Count > 0)

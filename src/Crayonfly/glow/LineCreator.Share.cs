@@ -6,6 +6,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Glow;
@@ -54,6 +55,7 @@ public sealed partial class LineCreator
 
     public void BackScene()
     {
+        AdManager.instance?.ShowInterstitial();
         SoundManager.Play(SoundManager.Sound.Close);
         Globale.isGlow = true;
         if (DisablePanel.instance is { } cover)

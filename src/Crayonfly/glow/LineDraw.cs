@@ -4,6 +4,7 @@ using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Ui.Events;
+using Crayonfly.Promo;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Glow;
@@ -119,6 +120,7 @@ public sealed class LineDraw : Component
     public void BackScene()
     {
         SoundManager.Play(SoundManager.Sound.Close);
+        AdManager.instance?.ShowBanner();
         if (DisablePanel.instance is { } cover)
         {
             cover.Test(() => Runtime.Screens.Load("Game"), true, "Game");
@@ -200,7 +202,12 @@ public sealed class LineDraw : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnStart() => InitializeEverything();
+    protected override void OnStart()
+    {
+        // Lines are drawn right down to the bottom edge here, so the banner steps aside.
+        AdManager.instance?.HideBanner();
+        InitializeEverything();
+    }
 
     protected override void OnDestroyed()
     {

@@ -40,7 +40,7 @@ public sealed partial class AdManager
             runtime.Services.Set(network);
         }
 
-        var (_, film) = AdPanelsLayout.Build(runtime, m =>
+        var (_, film, banner) = AdPanelsLayout.Build(runtime, m =>
         {
             m.Network = network;
             m.BannerId = settings.BannerId;
@@ -48,9 +48,10 @@ public sealed partial class AdManager
             m.RewardBasedVideoadId = settings.RewardedId;
             m.TestAds = settings.TestAds;
         });
-        if (network is HouseAdNetwork house && house.Presenter is null)
+        if (network is HouseAdNetwork house)
         {
-            house.Presenter = film;
+            house.Presenter ??= film;
+            banner.Network = house;
         }
 
         // The colouring screen's palettes reach the rewarded flow through this hook.

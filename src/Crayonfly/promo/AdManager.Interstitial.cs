@@ -1,5 +1,8 @@
+using System.Collections;
 using Crayonfly.Engine.Ads;
 using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Promo;
 
@@ -36,6 +39,34 @@ public sealed partial class AdManager
         BlockPanel?.SetActive(false);
         InterstitialOpen = false;
         RequestInterstitial();
+    }
+
+    /// <summary>
+    /// Offers an interstitial and runs <paramref name="then"/> once it is over, checking at once and
+    /// then once a frame in a routine of <paramref name="owner"/> (stopping its routines drops the
+    /// step); without a manager, <paramref name="then"/> runs at once.
+    /// </summary>
+    public static void AfterInterstitial(Component owner, Action then)
+    {
+        if (instance is not { } manager)
+        {
+            then();
+            return;
+        }
+
+        manager.ShowInterstitialWithLoading();
+        owner.StartRoutine(WaitInterstitial(then));
+    }
+
+    // Also ends when the manager goes, so a caller is never left waiting.
+    private static IEnumerator WaitInterstitial(Action then)
+    {
+        while (instance is { InterstitialOpen: true })
+        {
+            yield return Wait.NextFrame;
+        }
+
+        then();
     }
 
     /// <summary>Replaces the interstitial by a new request.</summary>

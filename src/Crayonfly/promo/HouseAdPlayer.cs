@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Crayonfly.Engine.Ads;
-using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
@@ -9,10 +8,11 @@ using Crayonfly.Shell;
 namespace Crayonfly.Promo;
 
 /// <summary>
-/// Plays the house ads on this machine: a short film about one of the maker's other apps, its icon
-/// bouncing over drifting clouds, with a countdown ring. A rewarded film pays once it has run to
-/// its end and then closes; its close button is there from the start and pays nothing. An
-/// interstitial's close button comes when its countdown ends.
+/// Plays the house ads on this machine: a card about one of the maker's other apps, its icon
+/// floating over the meadow while clouds drift by, with a countdown. A rewarded film pays once it
+/// has run to its end and then closes; its close button is there from the start and pays nothing.
+/// An interstitial's close button comes when its countdown ends, and its play button leads to the
+/// app's store page behind the grown-ups' gate.
 /// </summary>
 public sealed class HouseAdPlayer : Component, IHouseAdPresenter
 {
@@ -20,18 +20,25 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
     private static readonly string[] Digits = Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private HouseAdShow? show;
+    private ImageManager.MoreGame? featured;
     private float elapsed;
-    private int featured;
 
     public SceneObject? Film;
+    public RectTransform? Card;
     public Image? Icon;
     public Image? Ring;
     public Label? Countdown;
+    public SceneObject? CountdownBadge;
     public SceneObject? CloseButton;
+    public SceneObject? StoreButton;
+    public ParentalGate? Gate;
     public RectTransform[] Clouds = [];
 
     /// <summary>The film on screen, if any.</summary>
     public HouseAdShow? Showing => show;
+
+    /// <summary>The app the film on screen promotes.</summary>
+    public ImageManager.MoreGame? Featured => featured;
 
     /// <summary>Seconds of the current film that have run.</summary>
     public float Elapsed => elapsed;
@@ -40,13 +47,14 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
     {
         this.show = show;
         elapsed = 0f;
-        if (Icon is { } icon && ImageManager.instance is { moreGame.Count: > 0 } catalogue)
+        featured = HouseAdApps.Next();
+        if (Icon is not null && featured is not null)
         {
-            featured = (featured + 1) % catalogue.moreGame.Count;
-            icon.Sprite = catalogue.moreGame[featured].Icon;
+            Icon.Sprite = featured.Icon;
         }
 
         CloseButton?.SetActive(show.IsRewarded);
+        StoreButton?.SetActive(!show.IsRewarded && featured is not null);
         Film?.SetActive(true);
         Film?.SetAsLastSibling();
         Animate();
@@ -58,6 +66,15 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
         var closing = show;
         Stop();
         closing?.Close();
+    }
+
+    /// <summary>The play button: the promoted app's store page, once a grown-up has passed the gate.</summary>
+    public void OpenStore()
+    {
+        if (show is { IsRewarded: false })
+        {
+            HouseAdApps.AskForStore(Gate, featured);
+        }
     }
 
     protected override void OnUpdate()
@@ -91,6 +108,7 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
     {
         show = null;
         Film?.SetActive(false);
+        Gate?.SceneObject.SetActive(false);
     }
 
     private void Animate()
@@ -101,31 +119,41 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
         }
 
         var left = Math.Max(0.0, show.Seconds - elapsed);
-        var done = left <= 0;
+        var counting = left > 0;
         if (Countdown is { } countdown)
         {
             countdown.Text = Digits[Math.Min(Digits.Length - 1, (int)Math.Ceiling(left))];
         }
 
-        Countdown?.SceneObject.SetActive(!done);
         if (Ring is { } ring)
         {
-            ring.FillAmount = (float)(left / show.Seconds);
-            ring.SceneObject.SetActive(!done);
+            ring.FillAmount = show.Seconds > 0 ? (float)(left / show.Seconds) : 0f;
+        }
+
+        CountdownBadge?.SetActive(counting);
+
+        // Slow and small: the card floats and breathes rather than bounces.
+        if (Card is { } card)
+        {
+            card.AnchoredPosition = new Vector2(0, 70 + (14 * MathF.Sin(elapsed * 1.6f)));
+            card.LocalRotation = 2.5f * MathF.Sin(elapsed * 0.9f);
         }
 
         if (Icon is { } icon)
         {
-            var hop = MathF.Abs(MathF.Sin(elapsed * 2.6f));
-            icon.RectTransform.AnchoredPosition = new Vector2(0, 60 + (hop * 120));
-            var squash = 1f + (0.08f * MathF.Cos(elapsed * 5.2f));
-            icon.Transform.LocalScale = new Vector3(2f - squash, squash, 1f);
-            icon.Transform.LocalRotation = 6f * MathF.Sin(elapsed * 1.3f);
+            var breath = 1f + (0.035f * MathF.Sin(elapsed * 2.2f));
+            icon.Transform.LocalScale = new Vector3(breath, breath, 1f);
+        }
+
+        if (StoreButton is { ActiveSelf: true } store)
+        {
+            var pulse = 1f + (0.06f * MathF.Max(0f, MathF.Sin(elapsed * 3f)));
+            store.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
         }
 
         for (var i = 0; i < Clouds.Length; i++)
         {
-            var x = ((((elapsed * (40 + (i * 18))) + (i * 310)) % 1100) - 550);
+            var x = (((elapsed * (22 + (i * 10))) + (i * 310)) % 1100) - 550;
             Clouds[i].AnchoredPosition = new Vector2(x, Clouds[i].AnchoredPosition.Y);
         }
     }

@@ -2,22 +2,23 @@ using System.Numerics;
 using Crayonfly.Common;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Shell;
 
 public sealed partial class GameManager
 {
-    // The interstitial steps of the launches are skipped: the desktop has no advertising manager.
+    // The interstitial is asked for right before the cover starts; the change does not wait for it.
 
-    public void Play(bool withInterstitial) => Launch("Coloring");
+    public void Play(bool withInterstitial) => Launch("Coloring", withInterstitial);
 
     public void Glow(bool withInterstitial)
     {
         SoundManager.Play(SoundManager.Sound.Click);
-        Launch("Glow");
+        Launch("Glow", withInterstitial);
     }
 
-    public void FireWorks() => Launch("FireWorks");
+    public void FireWorks() => Launch("FireWorks", withInterstitial: true);
 
     public void Tracing()
     {
@@ -101,8 +102,13 @@ public sealed partial class GameManager
         Runtime.Destroy(effect, 2f);
     }
 
-    private void Launch(string screen)
+    private void Launch(string screen, bool withInterstitial = false)
     {
+        if (withInterstitial)
+        {
+            AdManager.instance?.ShowInterstitial();
+        }
+
         if (DisablePanel.instance is { } cover)
         {
             cover.Test(null, true, screen);

@@ -34,8 +34,7 @@ public sealed partial class GameManager
             scrollImages?.Content?.SceneObject.SetActive(false);
             RateRule();
         });
-
-        // The banner request goes here; there is no advertising manager on the desktop.
+        AdManager.instance?.LoadBanner();
     }
 
     public void Go_To_ModePage()
@@ -72,9 +71,13 @@ public sealed partial class GameManager
         }
     }
 
+    // The banner height the menu was last laid out for; below 0 until the first layout.
+    private float laidOutBanner = -1f;
+
     /// <summary>Fits the menu's areas to the safe area and keeps the banner's height free at the bottom.</summary>
     public void ResizeArea()
     {
+        laidOutBanner = GetBannerSize.adHeight;
         var screen = UiScreen.For(Runtime);
         float w = screen.ScreenWidth, h = screen.ScreenHeight;
         var safe = screen.SafeArea;
@@ -96,6 +99,15 @@ public sealed partial class GameManager
         {
             CustomSize.OffsetMin = new Vector2(CustomSize.OffsetMin.X, banner + 290f + (safe.Y / h * c));
             CustomSize.OffsetMax = new Vector2(CustomSize.OffsetMax.X, ((safe.Y + safe.Height) / h * c) - c - 142f);
+        }
+    }
+
+    // A banner asked for while the menu is open may take another height: the strip follows it.
+    protected override void OnUpdate()
+    {
+        if (laidOutBanner >= 0f && laidOutBanner != GetBannerSize.adHeight)
+        {
+            ResizeArea();
         }
     }
 

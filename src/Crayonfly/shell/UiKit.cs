@@ -49,6 +49,25 @@ public static class UiKit
         return lazy.Value;
     }
 
+    /// <summary>A white filled circle <paramref name="size"/> pixels across with a rim a few pixels soft, made once per size.</summary>
+    public static Texture Disc(GameRuntime runtime, int size) => Generated(runtime, "disc_" + ShellServices.Invariant(size), () =>
+    {
+        var disc = new Texture(size, size) { Name = "Disc", FilterMode = FilterMode.Bilinear };
+        var pixels = disc.PixelData;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var alpha = Math.Clamp((1f - d) * size / 3f, 0f, 1f);
+                pixels[x + (y * size)] = new Color32(255, 255, 255, (byte)(alpha * 255));
+            }
+        }
+
+        disc.Apply();
+        return disc;
+    });
+
     /// <summary>A font of "Fonts/" by name, or null without a graphics context (labels then use the default font).</summary>
     public static FontAsset? Font(GameRuntime runtime, string name)
     {

@@ -6,6 +6,7 @@ using Crayonfly.Engine.Physics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Tracing;
 
@@ -163,8 +164,8 @@ public sealed partial class PaintController : Component
         }
     }
 
-    /// <summary>Leave the glyph for the glyph list (no interstitial while there is no ad manager).</summary>
-    public void Back() => BackAction();
+    /// <summary>Leave the glyph for the glyph list, after an interstitial if one is ready.</summary>
+    public void Back() => AdManager.AfterInterstitial(WaitOwner, BackAction);
 
     public void BackAction()
     {
@@ -186,8 +187,12 @@ public sealed partial class PaintController : Component
         TracingGameManager.Instance?.BackLetters();
     }
 
-    /// <summary>Go on to the next glyph (no interstitial while there is no ad manager).</summary>
-    public void MoveToNextLetter() => MoveNewLetterAction();
+    /// <summary>Go on to the next glyph, after an interstitial if one is ready.</summary>
+    public void MoveToNextLetter() => AdManager.AfterInterstitial(WaitOwner, MoveNewLetterAction);
+
+    // The end of a glyph's intro stops this component's routines; a wait for an interstitial
+    // begun meanwhile must outlive it, or the button would do nothing once the ad is closed.
+    private Component WaitOwner => (Component?)TracingGameManager.Instance ?? this;
 
     public void MoveNewLetterAction()
     {

@@ -2,10 +2,11 @@ using System.Numerics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui.Events;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Tracing;
 
-/// <summary>A glyph button of the glyph list: a press bounce, then the glyph is traced.</summary>
+/// <summary>A glyph button of the glyph list: a press bounce, an interstitial if one is ready, then the glyph is traced.</summary>
 public sealed class SetLetter : Component, IPointerClickHandler
 {
     public int ID;
@@ -17,9 +18,7 @@ public sealed class SetLetter : Component, IPointerClickHandler
         _ = eventData;
         TracingSoundManager.Play(TracingSoundManager.Type.OnClickLetter);
         Transform.ScaleTo(0.8f, 0.05f).OnComplete(() => Transform.LocalScale = Vector3.One);
-
-        // No ad manager in this build: the interstitial step is skipped and the glyph opens at once.
-        onClick();
+        AdManager.AfterInterstitial(this, onClick);
     }
 
     public void onClick() => TracingGameManager.Instance?.Play(ID, isLower, isNumber);

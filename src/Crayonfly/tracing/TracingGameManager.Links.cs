@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonfly.Common;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Tweens;
+using Crayonfly.Promo;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Tracing;
@@ -71,11 +72,17 @@ public sealed partial class TracingGameManager
     {
         if (DisablePanel.instance is { } cover)
         {
-            cover.Test(() => Runtime.Screens.Load(CrayonflyApp.ScreenNames[1]), false, string.Empty);
+            cover.Test(Home, false, string.Empty);
         }
         else
         {
+            Home();
+        }
+
+        void Home()
+        {
             Runtime.Screens.Load(CrayonflyApp.ScreenNames[1]);
+            AdManager.instance?.ShowBanner();
         }
     }
 }

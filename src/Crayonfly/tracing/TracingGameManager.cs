@@ -8,6 +8,7 @@ using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Ui.Text;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Tracing;
 
@@ -76,6 +77,7 @@ public sealed partial class TracingGameManager : Component
         LetterScrollView?.SceneObject.SetActive(false);
         HideLettersCase();
         ShowMain(true);
+        AdManager.instance?.LoadBanner();
     }
 
     public void Play(int id, bool isLower, bool isNumber)
@@ -119,13 +121,15 @@ public sealed partial class TracingGameManager : Component
         BackgroundAnimation?.SetActive(false);
         var n = m_isNumber ? 10 : m_isLower ? LowerLetters.Count : UpperLetters.Count;
         Play((SelectedLetter + 1) % n, m_isNumber || m_isLower, m_isNumber);
+        AdManager.instance?.LoadBanner();
     }
 
-    /// <summary>Fit the safe-area rectangles; the banner strip is left out while there is no ad manager.</summary>
+    /// <summary>Fit the safe-area rectangles, above the banner's strip when there is an ad manager.</summary>
     public void ResizeArea()
     {
         var screen = UiScreen.For(Runtime);
         var area = screen.SafeArea;
+        var banner = GetBannerSize.adHeight / (screen.ScreenHeight / (MainCanvas?.Rect.Height ?? CrayonflyApp.CanvasHeight));
         foreach (var r in SafeArea)
         {
             if (r is null)
@@ -135,6 +139,10 @@ public sealed partial class TracingGameManager : Component
 
             r.AnchorMin = new Vector2(area.X / screen.ScreenWidth, area.Y / screen.ScreenHeight);
             r.AnchorMax = new Vector2((area.X + area.Width) / screen.ScreenWidth, (area.Y + area.Height) / screen.ScreenHeight);
+            if (AdManager.instance != null)
+            {
+                r.OffsetMin = new Vector2(r.OffsetMin.X, banner);
+            }
         }
     }
 

@@ -64,6 +64,39 @@ public sealed class HouseAdNetworkTests
         Assert.Equal("loaded,opening,closed", string.Join(",", events));
     }
 
+    [Theory]
+    [InlineData(true, 30.0, "loaded,opening,closed", "", "loaded")]
+    [InlineData(true, 0.0, "loaded,opening,closed", "loaded", "loaded")]
+    [InlineData(false, 30.0, "failed", "failed", "failed")]
+    public void After_an_interstitial_is_shown_the_next_loads_once_the_rest_is_over_and_none_loads_while_they_are_off(bool on, double rest, string first, string afterDelay, string afterRest)
+    {
+        var network = Network(new AdSettings { LoadDelaySeconds = 1, Interstitials = on, InterstitialIntervalSeconds = rest }, presenter: true);
+        var shown = Watch(network.CreateInterstitial(HouseAdNetwork.TestInterstitialId));
+        shown.Load();
+        runtime.RunFrames(11);
+        if (shown.IsLoaded)
+        {
+            shown.Show();
+            shows[^1].Close();
+        }
+
+        Assert.Equal(first, string.Join(",", events));
+
+        // The next one is asked for at once, as the ad manager does after a close.
+        events.Clear();
+        Watch(network.CreateInterstitial(HouseAdNetwork.TestInterstitialId)).Load();
+        runtime.RunFrames(11);
+        Assert.Equal(afterDelay, string.Join(",", events));
+        runtime.RunFrames((int)(rest * 10) + 1);
+        Assert.Equal(afterRest, string.Join(",", events));
+
+        // A rewarded clip never waits for the interstitials' rest.
+        var video = network.CreateRewarded(HouseAdNetwork.TestRewardedId);
+        video.Load();
+        runtime.RunFrames(11);
+        Assert.True(video.IsLoaded);
+    }
+
     [Fact]
     public void A_banner_is_visible_from_its_load_until_hidden_or_destroyed_and_takes_no_room_while_banners_are_off()
     {

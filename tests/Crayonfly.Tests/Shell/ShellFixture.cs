@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Ads;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
@@ -40,6 +41,9 @@ internal sealed class ShellFixture : IDisposable
             Opener = Opened.Add,
             LocalTime = () => today ?? new DateTime(2025, 6, 1),
         });
+
+        // Tests about ads set their own; the others are never held by an interstitial.
+        Runtime.Services.Set(new AdSettings { Interstitials = false });
     }
 
     /// <summary>The app as it runs, without its window.</summary>

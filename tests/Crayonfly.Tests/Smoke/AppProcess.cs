@@ -24,6 +24,12 @@ internal sealed class AppProcess
     /// <summary>Whether the app runs with --mute (no sound device is opened).</summary>
     public bool Mute { get; init; } = true;
 
+    /// <summary>
+    /// The ad settings written to the data folder's configuration before a run, unless a test wrote
+    /// its own: by default no interstitials, so that walks about other things are never held by one.
+    /// </summary>
+    public string AdSettings { get; init; } = """{ "Interstitials": false }""";
+
     /// <summary>Environment variables set for the app (a null value removes one).</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
@@ -32,6 +38,7 @@ internal sealed class AppProcess
     /// <summary>Runs to the end and returns the exit code; kills the app after <paramref name="timeout"/>.</summary>
     public int Run(TimeSpan timeout, params string[] args)
     {
+        WriteAdSettings();
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -65,6 +72,25 @@ internal sealed class AppProcess
     }
 
     public string Output { get; private set; } = "";
+
+    private void WriteAdSettings()
+    {
+        var file = Path.Combine(DataDir, "config", "ads.json");
+        if (File.Exists(file))
+        {
+            return;
+        }
+
+        // A folder a test made unwritable on purpose keeps the app's defaults.
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, AdSettings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "(no log)";
 
