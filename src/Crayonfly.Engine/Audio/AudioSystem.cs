@@ -33,7 +33,7 @@ public sealed class AudioSystem : IDisposable
 
     private static AudioSystem Silent(bool mute)
     {
-        var silent = new SilentAudioBackend(static () => 0.0, mute ? "Sound output is off; sounds are silent" : SilentWarning);
+        var silent = new SilentAudioBackend(static () => 0.0, mute ? "Sound output is off; sounds are silent" : SilentWarning, keepLog: false);
         if (!mute)
         {
             // Said at start-up rather than at the first sound, so the log shows it next to the device's own lines.
@@ -79,6 +79,9 @@ public sealed class AudioSystem : IDisposable
     }
 
     public AudioVoice Play(AudioClip clip, float volume = 1f, bool loop = false) => Backend.Play(clip, Audible(volume), loop);
+
+    /// <summary>Plays <paramref name="clip"/> once, fire and forget (bangs that come many a second); it does not follow later volume changes.</summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f) => Backend.PlayOneShot(clip, Audible(volume));
 
     /// <summary>The volume a sound asked at <paramref name="volume"/> is played at now.</summary>
     public float Audible(float volume) => Muted ? 0f : Math.Clamp(volume, 0f, 1f);

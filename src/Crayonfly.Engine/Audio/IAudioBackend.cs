@@ -9,6 +9,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Starts one playing of <paramref name="clip"/>; each call is a separate, overlapping sound.</summary>
     AudioVoice Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Plays <paramref name="clip"/> once with no handle kept: a backend may then play it without allocating.</summary>
+    void PlayOneShot(AudioClip clip, float volume) => Play(clip, volume, loop: false);
+
     /// <summary>Per-frame upkeep (restarting loops, recycling finished sounds).</summary>
     void Update();
 

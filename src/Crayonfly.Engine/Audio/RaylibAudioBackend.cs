@@ -59,36 +59,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return new EndedVoice(clip, volume);
         }
 
-        if (!clips.TryGetValue(clip, out var native))
-        {
-            native = new NativeClip(Upload(clip));
-            clips[clip] = native;
-        }
-
-        var slot = native.FreeSlot();
-        if (slot < 0)
-        {
-            if (native.Sounds.Count < MaxVoicesPerClip)
-            {
-                native.Sounds.Add(Raylib.LoadSoundAlias(native.Sounds[0]));
-                native.Owners.Add(null);
-                slot = native.Sounds.Count - 1;
-            }
-            else
-            {
-                slot = native.OldestSlot();
-            }
-        }
-
-        native.Owners[slot]?.Release();
-        var sound = native.Sounds[slot];
+        var (native, slot) = Claim(clip);
         var voice = new DeviceVoice(native, slot, clip, volume, loop);
         native.Owners[slot] = voice;
-        native.Started[slot] = ++native.Counter;
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(sound);
+        Start(native, slot, volume);
         voices.Add(voice);
         return voice;
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (disposed || clip.SampleFrames == 0)
+        {
+            return;
+        }
+
+        // No voice: the slot has no owner and counts as busy for as long as it sounds.
+        var (native, slot) = Claim(clip);
+        Start(native, slot, volume);
     }
 
     public void Update()
@@ -139,6 +128,44 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         clips.Clear();
         voices.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private static void Start(NativeClip native, int slot, float volume)
+    {
+        var sound = native.Sounds[slot];
+        native.Started[slot] = ++native.Counter;
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    /// <summary>A native sound of <paramref name="clip"/> free to play on: an idle one, a new alias, or the oldest playing one, cut.</summary>
+    private (NativeClip Native, int Slot) Claim(AudioClip clip)
+    {
+        if (!clips.TryGetValue(clip, out var native))
+        {
+            native = new NativeClip(Upload(clip));
+            clips[clip] = native;
+        }
+
+        var slot = native.FreeSlot();
+        if (slot < 0)
+        {
+            if (native.Sounds.Count < MaxVoicesPerClip)
+            {
+                native.Sounds.Add(Raylib.LoadSoundAlias(native.Sounds[0]));
+                native.Owners.Add(null);
+                slot = native.Sounds.Count - 1;
+            }
+            else
+            {
+                slot = native.OldestSlot();
+                Raylib.StopSound(native.Sounds[slot]);
+            }
+        }
+
+        native.Owners[slot]?.Release();
+        native.Owners[slot] = null;
+        return (native, slot);
     }
 
     private static Sound Upload(AudioClip clip)
@@ -210,7 +237,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             for (var i = 0; i < Sounds.Count; i++)
             {
-                if (Owners[i] is not { } owner || (!owner.Loop && !Raylib.IsSoundPlaying(Sounds[i])))
+                // A one-shot leaves no owner behind, so an ownerless sound is free only once it is quiet.
+                var owner = Owners[i];
+                if ((owner is null || !owner.Loop) && !Raylib.IsSoundPlaying(Sounds[i]))
                 {
                     return i;
                 }

@@ -8,16 +8,20 @@ namespace Crayonfly.Engine.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedSound> played = [];
+    // Room ahead, so that a test's record does not grow (and allocate) in the frames it measures.
+    private readonly List<PlayedSound> played = new(256);
     private readonly string warning;
+    private readonly bool keepLog;
     private bool warned;
 
     /// <param name="now">App time in seconds (the runtime's clock once the system is attached).</param>
     /// <param name="warning">The one line logged when the first sound is asked for.</param>
-    public SilentAudioBackend(Func<double> now, string warning = AudioSystem.SilentWarning)
+    /// <param name="keepLog">Record every play (off in the app, where nobody reads it and it would only grow).</param>
+    public SilentAudioBackend(Func<double> now, string warning = AudioSystem.SilentWarning, bool keepLog = true)
     {
         Now = now;
         this.warning = warning;
+        this.keepLog = keepLog;
     }
 
     public bool IsSilent => true;
@@ -30,7 +34,16 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Marks the warning as given (the host logged it itself when the device failed).</summary>
     public void SuppressWarning() => warned = true;
 
-    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    public AudioVoice Play(AudioClip clip, float volume, bool loop) =>
+        new SilentVoice(this, clip, volume, loop, Record(clip, volume));
+
+    public void PlayOneShot(AudioClip clip, float volume) => Record(clip, volume);
+
+    public void Update()
+    {
+    }
+
+    private double Record(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!warned)
@@ -40,12 +53,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
 
         var at = Now();
-        played.Add(new PlayedSound(clip.Name, volume, at));
-        return new SilentVoice(this, clip, volume, loop, at);
-    }
+        if (keepLog)
+        {
+            played.Add(new PlayedSound(clip.Name, volume, at));
+        }
 
-    public void Update()
-    {
+        return at;
     }
 
     public void Unload(AudioClip clip)

@@ -92,22 +92,26 @@ public sealed partial class GameRuntime
         // Destroy hooks may queue more; keep going until the queues are empty.
         while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
         {
-            var componentsNow = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var component in componentsNow)
+            using (var componentsNow = new Snapshot<Component>(componentDestroyQueue))
             {
-                if (!component.IsDestroyed)
+                componentDestroyQueue.Clear();
+                foreach (var component in componentsNow.Items)
                 {
-                    component.DoDestroyed();
-                    component.SceneObject.RemoveComponent(component);
+                    if (!component.IsDestroyed)
+                    {
+                        component.DoDestroyed();
+                        component.SceneObject.RemoveComponent(component);
+                    }
                 }
             }
 
-            var objectsNow = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var obj in objectsNow)
+            using (var objectsNow = new Snapshot<SceneObject>(destroyQueue))
             {
-                DestroyNow(obj);
+                destroyQueue.Clear();
+                foreach (var obj in objectsNow.Items)
+                {
+                    DestroyNow(obj);
+                }
             }
         }
 
@@ -121,14 +125,20 @@ public sealed partial class GameRuntime
             return;
         }
 
-        foreach (var component in obj.Components.ToArray())
+        using (var attached = obj.SnapshotComponents())
         {
-            component.DoDestroyed();
+            foreach (var component in attached.Items)
+            {
+                component.DoDestroyed();
+            }
         }
 
-        foreach (var child in obj.Children.ToArray())
+        using (var children = obj.SnapshotChildren())
         {
-            DestroyNow(child);
+            foreach (var child in children.Items)
+            {
+                DestroyNow(child);
+            }
         }
 
         obj.IsDestroyed = true;

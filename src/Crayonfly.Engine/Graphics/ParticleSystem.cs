@@ -170,6 +170,27 @@ public sealed partial class ParticleSystem : Renderer
 
     public void Clear() => count = 0;
 
+    /// <summary>Forgets every particle and starts over as a fresh system would, playing when
+    /// <see cref="PlayOnAwake"/> (an effect taken again from a pool).</summary>
+    public void Restart()
+    {
+        Stop(clear: true);
+        hasPlayed = false;
+        Time = 0f;
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Makes now what a first play would make (the trail store, the list of systems below),
+    /// so that starting the effect later allocates nothing.</summary>
+    public void Prepare()
+    {
+        PrepareTrails();
+        subtree ??= [.. SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)];
+    }
+
     /// <summary>Emits <paramref name="amount"/> particles now, playing or not.</summary>
     public void Emit(int amount)
     {

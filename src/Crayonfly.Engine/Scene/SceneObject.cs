@@ -293,6 +293,10 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    internal Snapshot<Component> SnapshotComponents() => new(components);
+
+    internal Snapshot<SceneObject> SnapshotChildren() => new(children);
+
     internal void MarkInactiveForDestruction() => ActiveInHierarchy = false;
 
     private void RefreshHierarchyActive()
@@ -307,14 +311,20 @@ public sealed class SceneObject
 
         // Components of this object first, then the children, in order; a copy guards against
         // hooks that add or remove siblings.
-        foreach (var component in components.ToArray())
+        using (var copy = new Snapshot<Component>(components))
         {
-            component.RefreshEnabledState();
+            foreach (var component in copy.Items)
+            {
+                component.RefreshEnabledState();
+            }
         }
 
-        foreach (var child in children.ToArray())
+        using (var copy = new Snapshot<SceneObject>(children))
         {
-            child.RefreshHierarchyActive();
+            foreach (var child in copy.Items)
+            {
+                child.RefreshHierarchyActive();
+            }
         }
     }
 

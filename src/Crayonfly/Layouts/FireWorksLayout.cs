@@ -19,6 +19,9 @@ namespace Crayonfly.Layouts;
 internal sealed class FireWorksLayout : IScreenLayout
 {
     private const float ButtonSize = 120f;
+    private const int SparkCopies = 12;
+    private const int BurstCopiesPerKind = 8;
+    private const int ShowCopies = 2;
 
     public void Build(GameRuntime runtime)
     {
@@ -33,15 +36,18 @@ internal sealed class FireWorksLayout : IScreenLayout
         var touches = area.SceneObject.AddComponent<PointerEvents>(p => p.DragThreshold = 0f);
 
         var material = new Material(GlowShaders.Glow) { Name = "Fire line" };
+        var spark = FireworkEffects.Spark();
+        var bursts = FireworkEffects.Bursts();
         var draw = root.AddComponent<LineDraw>(d =>
         {
             d.LineTemplate = LineTemplate(material);
-            d.FireTemplate1 = FireworkEffects.Spark();
-            d.Fire = FireworkEffects.Bursts();
-            d.RandomFire = FireworkShows.All();
+            d.FireTemplate1 = spark;
+            d.Fire = bursts;
+            d.RandomFire = FireworkShows.All(bursts, spark);
             d.time = 0.012f;
             d.referenceArea = area;
         });
+        world.AddComponent<FireworkPool>(p => p.warm = WarmCopies(draw));
         touches.OnDown.AddListener(draw.MouseDown);
         touches.OnDrag.AddListener(draw.MouseDrag);
         touches.OnUp.AddListener(draw.MouseUp);
@@ -49,6 +55,19 @@ internal sealed class FireWorksLayout : IScreenLayout
         UiKit.IconButton(root, nameof(LineDraw.BackScene), "button_back", ButtonSize, new Vector2(80, -80), draw.BackScene, new Vector2(0f, 1f));
         UiKit.IconButton(root, nameof(LineDraw.Go), "button_fireworks", 150f, new Vector2(-100, 110), draw.Go, new Vector2(1f, 0f));
     }
+
+    /// <summary>
+    /// The sparks, bursts and shows made before the first frame, enough for ten lines burning at once
+    /// and a few shows, so that none is built on the frame it starts.
+    /// </summary>
+    private static (Template?, int)[] WarmCopies(LineDraw draw) =>
+    [
+        (draw.FireTemplate1, SparkCopies),
+        .. draw.Fire.Select(burst => ((Template?)burst, BurstCopiesPerKind)),
+
+        // The last show is never launched.
+        .. draw.RandomFire.Take(draw.RandomFire.Length - 1).Select(show => ((Template?)show, ShowCopies)),
+    ];
 
     private static Template LineTemplate(Material material) => new("Fire line", root =>
     {

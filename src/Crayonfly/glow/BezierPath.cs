@@ -19,9 +19,21 @@ public static class BezierPath
     public static List<Vector3> Smooth(ReadOnlySpan<Vector3> points, float scale)
     {
         var result = new List<Vector3>();
+        Smooth(points, scale, result);
+        return result;
+    }
+
+    /// <summary>
+    /// Rebuilds <paramref name="result"/> as the smoothed polyline of <paramref name="points"/>, from all
+    /// of them; the list's storage is reused, so a line smoothing on every new point allocates only
+    /// when its path outgrows what it had.
+    /// </summary>
+    public static void Smooth(ReadOnlySpan<Vector3> points, float scale, List<Vector3> result)
+    {
+        result.Clear();
         if (points.Length < 2)
         {
-            return result;
+            return;
         }
 
         var curves = points.Length - 1;
@@ -34,15 +46,13 @@ public static class BezierPath
             c[3] = points[k + 1];
             if (k == 0)
             {
-                result.Add(Point(c, 0f));
+                result.Add(c[0]);
             }
 
             // The in-order walk appends exactly what inserting each midpoint after its left half would give.
-            Refine(c, 0f, 1f, result);
-            result.Add(Point(c, 1f));
+            Refine(c, 0f, c[0], 1f, c[3], result);
+            result.Add(c[3]);
         }
-
-        return result;
     }
 
     /// <summary>B(t) = (1−t)³C0 + 3(1−t)²tC1 + 3(1−t)t²C2 + t³C3.</summary>
@@ -81,10 +91,10 @@ public static class BezierPath
         return length > 1e-5f ? v / length : Vector3.Zero;
     }
 
-    private static void Refine(ReadOnlySpan<Vector3> c, float t0, float t1, List<Vector3> result)
+    /// <param name="left">B(<paramref name="t0"/>), passed down so each sample is computed once.</param>
+    /// <param name="right">B(<paramref name="t1"/>).</param>
+    private static void Refine(ReadOnlySpan<Vector3> c, float t0, Vector3 left, float t1, Vector3 right, List<Vector3> result)
     {
-        var left = Point(c, t0);
-        var right = Point(c, t1);
         if (Vector3.DistanceSquared(left, right) < MinimumSquaredDistance)
         {
             return;
@@ -98,9 +108,9 @@ public static class BezierPath
         // Every curve is split at least once, so an S-bend whose midpoint lies on the chord is still sampled.
         if (Vector3.Dot(dl, dr) > StraightDot || MathF.Abs(m - 0.5f) < 0.0001f)
         {
-            Refine(c, t0, m, result);
+            Refine(c, t0, left, m, middle, result);
             result.Add(middle);
-            Refine(c, m, t1, result);
+            Refine(c, m, middle, t1, right, result);
         }
     }
 }

@@ -10,9 +10,9 @@ namespace Crayonfly.Glow;
 internal static class FireworkBurst
 {
     /// <summary>
-    /// Makes a burst from a randomly chosen template at <paramref name="position"/>, its first particle
-    /// system starting between <paramref name="colour"/> and white, destroyed after
-    /// <paramref name="lifetime"/> seconds (null: that particle system's start lifetime). Null without templates.
+    /// Starts a burst from a randomly chosen template at <paramref name="position"/>, its first particle
+    /// system starting between <paramref name="colour"/> and white, gone after <paramref name="lifetime"/>
+    /// seconds (null: that particle system's start lifetime). Null without templates.
     /// </summary>
     public static SceneObject? Spawn(GameRuntime runtime, IReadOnlyList<Template>? templates, Vector3 position, Color colour, float? lifetime)
     {
@@ -21,15 +21,13 @@ internal static class FireworkBurst
             return null;
         }
 
-        var burst = templates[runtime.Random.Next(templates.Count)].Instantiate(runtime);
+        var burst = FireworkPool.Take(runtime, templates[runtime.Random.Next(templates.Count)], null, lifetime, out var particles);
         burst.Transform.Position = position;
-        var particles = burst.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         if (particles is not null)
         {
             particles.StartColor = ColorRange.Between(colour, Color.White);
         }
 
-        runtime.Destroy(burst, lifetime ?? particles?.StartLifetime.Constant ?? 0f);
         FireworkSounds.Burst();
         return burst;
     }

@@ -58,6 +58,9 @@ public static class FireworkEffects
             p.Looping = false;
             p.Duration = 0.1f;
             p.RateOverTime = 0f;
+
+            // Switched off once every star, flash and crackle has died, which hands a pooled burst back early.
+            p.StopAction = ParticleStopAction.Disable;
             p.Shape = ParticleShape.Circle;
             p.ShapeRadius = 0f;
             p.ColorOverLifetime = FadeOut();

@@ -10,11 +10,13 @@ namespace Crayonfly.Glow;
 /// </summary>
 public static class FireworkShows
 {
-    /// <summary>The shows, in order; the fireworks button never launches the last one, a single rocket.</summary>
-    public static Template[] All()
+    /// <summary>
+    /// The shows, in order; the fireworks button never launches the last one, a single rocket. The
+    /// rockets burst from <paramref name="bursts"/> and trail <paramref name="spark"/>, the lines' own
+    /// templates, so that one set of pooled bursts serves lines and shows alike.
+    /// </summary>
+    public static Template[] All(Template[] bursts, Template spark)
     {
-        var bursts = FireworkEffects.Bursts();
-        var spark = FireworkEffects.Spark();
         return
         [
             Show("Fan show", bursts, spark, [(-2.6f, 0f, 7.4f), (-1.3f, 0.2f, 8.2f), (0f, 0.4f, 9f), (1.3f, 0.6f, 8.2f), (2.6f, 0.8f, 7.4f)]),

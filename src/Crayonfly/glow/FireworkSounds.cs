@@ -15,17 +15,12 @@ public sealed class FireworkSounds : Component
     public AudioClip? LaunchSound;
     public AudioClip? BurstSound;
 
-    private AudioSource? source;
 
     public static void Launch() => instance?.PlayShot(instance.LaunchSound, 0.6f);
 
     public static void Burst() => instance?.PlayShot(instance.BurstSound, 0.8f);
 
-    protected override void OnCreated()
-    {
-        instance = this;
-        source = SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
-    }
+    protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
     {
@@ -42,6 +37,10 @@ public sealed class FireworkSounds : Component
             return;
         }
 
-        source?.PlayOneShot(clip, volume);
+        // Fire and forget: a bang per burst, many a second, each without a voice object to keep.
+        if (clip is not null && IsActiveAndEnabled)
+        {
+            AudioSystem.For(Runtime).PlayOneShot(clip, volume);
+        }
     }
 }

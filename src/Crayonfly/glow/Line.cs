@@ -42,7 +42,8 @@ public sealed class Line : Component
     /// <summary>Smooths the captured points and shows the result.</summary>
     public void BezierInterpolate()
     {
-        bezierDrawingPoints = BezierPath.Smooth(points is null ? [] : CollectionsMarshal.AsSpan(points), m_Scale);
+        bezierDrawingPoints ??= [];
+        BezierPath.Smooth(CollectionsMarshal.AsSpan(points), m_Scale, bezierDrawingPoints);
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(bezierDrawingPoints));
     }
 
@@ -84,7 +85,7 @@ public sealed class Line : Component
         SceneObject? spark = null;
         if (controller?.FireTemplate1 is { } sparkTemplate)
         {
-            spark = sparkTemplate.Instantiate(SceneObject);
+            spark = FireworkPool.Take(Runtime, sparkTemplate, SceneObject, float.PositiveInfinity, out _);
             if (walk.Count > 0)
             {
                 spark.Transform.Position = walk[0];
@@ -97,8 +98,8 @@ public sealed class Line : Component
         {
             if (walk.Count == 0)
             {
+                FireworkPool.Release(spark);
                 Runtime.Destroy(SceneObject);
-                Runtime.Destroy(spark);
                 yield break;
             }
 

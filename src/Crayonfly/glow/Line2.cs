@@ -46,7 +46,8 @@ public sealed class Line2 : Component
 
     public void BezierInterpolate()
     {
-        bezierDrawingPoints = BezierPath.Smooth(points is null ? [] : CollectionsMarshal.AsSpan(points), m_Scale);
+        bezierDrawingPoints ??= [];
+        BezierPath.Smooth(CollectionsMarshal.AsSpan(points), m_Scale, bezierDrawingPoints);
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(bezierDrawingPoints));
     }
 
@@ -66,7 +67,14 @@ public sealed class Line2 : Component
     protected override void OnDestroyed()
     {
         Runtime.Destroy(SceneObject);
-        Runtime.Destroy(FireSpark);
+        ReleaseSpark();
+    }
+
+    /// <summary>Gives the spark back once; a spark already given back may ride another line by now.</summary>
+    private void ReleaseSpark()
+    {
+        FireworkPool.Release(FireSpark);
+        FireSpark = null;
     }
 
     private void SetPoint(Vector3 point, bool addPoint, bool useBezier)
@@ -94,7 +102,7 @@ public sealed class Line2 : Component
         var canvas = LineDraw.instance;
         if (canvas?.FireTemplate1 is { } sparkTemplate)
         {
-            FireSpark = sparkTemplate.Instantiate(SceneObject);
+            FireSpark = FireworkPool.Take(Runtime, sparkTemplate, SceneObject, float.PositiveInfinity, out _);
             FireSpark.Transform.Position = points[0];
         }
 
@@ -104,8 +112,8 @@ public sealed class Line2 : Component
         {
             if (points.Count == 0)
             {
+                ReleaseSpark();
                 Runtime.Destroy(SceneObject);
-                Runtime.Destroy(FireSpark);
                 yield break;
             }
 

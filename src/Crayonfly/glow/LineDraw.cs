@@ -111,9 +111,8 @@ public sealed class LineDraw : Component
         }
 
         var index = Runtime.Random.Next(Math.Max(1, RandomFire.Length - 1));
-        var show = RandomFire[index].Instantiate(Runtime);
+        var show = FireworkPool.Take(Runtime, RandomFire[index], null, ShowLifetime, out _);
         show.Transform.Position = ShowPosition;
-        Runtime.Destroy(show, ShowLifetime);
         FireworkSounds.Launch();
     }
 

@@ -2,16 +2,22 @@ using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Glow;
 
-/// <summary>Part of a fireworks show: before its first frame it switches on one of its variants at random.</summary>
+/// <summary>Part of a fireworks show: whenever the show is switched on, before its first frame, it switches on one of its variants at random.</summary>
 public sealed class RandomFire : Component
 {
     public SceneObject[] fire = [];
 
-    protected override void OnStart()
+    protected override void OnEnabled()
     {
-        if (fire.Length > 0)
+        if (fire.Length == 0)
         {
-            fire[Runtime.Random.Next(fire.Length)].SetActive(true);
+            return;
+        }
+
+        var chosen = Runtime.Random.Next(fire.Length);
+        for (var i = 0; i < fire.Length; i++)
+        {
+            fire[i].SetActive(i == chosen);
         }
     }
 }

@@ -1,12 +1,15 @@
-using System.Collections;
 using System.Numerics;
-using Crayonfly.Engine.Routines;
+using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 
 namespace Crayonfly.Glow;
 
-/// <summary>One rocket of a ready-made show: after its delay it rises with a sparkling tail and bursts at the top in a random colour.</summary>
+/// <summary>
+/// One rocket of a ready-made show: after its delay it rises with a sparkling tail and bursts at the
+/// top in a random colour. Each time its show is switched on it flies again from where it was built,
+/// so a show lent out again by the pool replays without being rebuilt.
+/// </summary>
 public sealed class Rocket : Component
 {
     /// <summary>Seconds a rocket's burst lives.</summary>
@@ -18,20 +21,63 @@ public sealed class Rocket : Component
     public Template[] bursts = [];
     public SceneObject? tail;
 
-    protected override void OnStart()
+    private ParticleSystem[] tailSystems = [];
+    private Vector3 launchPosition;
+    private float elapsed;
+    private bool launched;
+    private bool burst;
+
+    protected override void OnCreated()
     {
-        tail?.SetActive(false);
-        StartRoutine(Fly());
+        launchPosition = Transform.LocalPosition;
+        if (tail is not null)
+        {
+            tailSystems = [.. tail.GetComponentsInChildren<ParticleSystem>(includeInactive: true)];
+        }
     }
 
-    private IEnumerator Fly()
+    protected override void OnEnabled()
     {
-        yield return Wait.Seconds(delay);
-        tail?.SetActive(true);
-        FireworkSounds.Launch();
-        var top = Transform.LocalPosition + new Vector3(0f, rise, 0f);
-        yield return Transform.LocalMoveTo(top, riseSeconds).SetEase(Ease.OutQuad);
-        FireworkBurst.Spawn(Runtime, bursts, Transform.Position, GlowColors.RandomBright(Runtime.Random), BurstLifetime);
+        // Stepped by hand rather than by a routine and a tween, which would allocate at every flight.
+        Transform.LocalPosition = launchPosition;
+        elapsed = 0f;
+        launched = false;
+        burst = false;
         tail?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (burst)
+        {
+            return;
+        }
+
+        elapsed += Runtime.Time.DeltaTime;
+        if (!launched)
+        {
+            if (elapsed < delay)
+            {
+                return;
+            }
+
+            launched = true;
+            tail?.SetActive(true);
+            foreach (var system in tailSystems)
+            {
+                system.Restart();
+            }
+
+            FireworkSounds.Launch();
+        }
+
+        var progress = riseSeconds > 0f ? (elapsed - delay) / riseSeconds : 1f;
+        Transform.LocalPosition = launchPosition + new Vector3(0f, rise * Easing.Apply(Ease.OutQuad, progress), 0f);
+        if (progress >= 1f)
+        {
+            burst = true;
+            FireworkBurst.Spawn(Runtime, bursts, Transform.Position, GlowColors.RandomBright(Runtime.Random), BurstLifetime);
+            tail?.SetActive(false);
+        }
     }
 }

@@ -44,10 +44,10 @@ public sealed class GlowLineTests
         var line = app.Runtime.CreateObject("Line").AddComponent<Line>(l => l.lineRenderer = l.SceneObject.AddComponent<LineRenderer>());
         line.UpdateLine(new Vector3(0, 0, 0), true, true, 0.9f);
         line.UpdateLine(new Vector3(1, 1, 0), true, true, 0.9f);
-        var firstBend = line.bezierDrawingPoints!;
+        var firstBend = line.bezierDrawingPoints!.ToArray();
         line.UpdateLine(new Vector3(2, 0, 0), true, true, 0.9f);
 
-        Assert.NotSame(firstBend, line.bezierDrawingPoints);
+        Assert.NotEqual(firstBend, line.bezierDrawingPoints);
         Assert.Equal(BezierPath.Smooth(line.points!.ToArray(), 0.9f), line.bezierDrawingPoints);
         Assert.Equal(line.bezierDrawingPoints, line.lineRenderer!.Positions.ToArray());
     }

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Crayonfly.Engine.Scene;
+
+/// <summary>
+/// A copy of a list to walk while hooks change the list, in storage kept for reuse: switching an
+/// effect on or off, or destroying it, then allocates nothing once the first such walk has made the
+/// storage. Dispose gives the storage back (cleared, so it keeps nothing alive). The spare storage is
+/// per thread, as tests run apps side by side.
+/// </summary>
+internal readonly struct Snapshot<T> : IDisposable
+    where T : class
+{
+    [ThreadStatic]
+    private static List<T[]>? spare;
+
+    private readonly T[] items;
+    private readonly int count;
+
+    public Snapshot(List<T> source)
+    {
+        count = source.Count;
+        items = count == 0 ? [] : Rent(count);
+        source.CopyTo(items);
+    }
+
+    public ReadOnlySpan<T> Items => items.AsSpan(0, count);
+
+    public void Dispose()
+    {
+        if (items.Length > 0)
+        {
+            Array.Clear(items, 0, count);
+            (spare ??= []).Add(items);
+        }
+    }
+
+    private static T[] Rent(int count)
+    {
+        if (spare is { } kept)
+        {
+            for (var i = kept.Count - 1; i >= 0; i--)
+            {
+                if (kept[i].Length >= count)
+                {
+                    var found = kept[i];
+                    kept.RemoveAt(i);
+                    return found;
+                }
+            }
+        }
+
+        return new T[Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)count))];
+    }
+}
