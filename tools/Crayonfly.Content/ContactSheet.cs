@@ -29,6 +29,7 @@ public static class ContactSheet
         Sheet(ctx, "contact-sheet-ui.png", ui.Where(f => ImageIo.Size(f).Width <= 260 && ImageIo.Size(f).Height <= 260).ToList(), 10, 128, null, new SKColor(0xDD, 0xE6, 0xF0));
         Sheet(ctx, "contact-sheet-ui-large.png", ui.Where(f => ImageIo.Size(f).Width > 260 || ImageIo.Size(f).Height > 260).ToList(), 6, 240, null, new SKColor(0x80, 0x88, 0x98), 300);
         Tracing.TracingContactSheet.Run(ctx);
+        Tracing.TracingExampleSheet.Run(ctx);
         Context.Log("contact sheets: " + ctx.Paths.Artifacts);
     }
 

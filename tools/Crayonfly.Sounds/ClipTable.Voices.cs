@@ -5,14 +5,14 @@ public static partial class ClipTable
     private static readonly string[] Praises =
         ["Great job!", "Wonderful!", "Beautiful!", "Well done!", "Amazing!", "Awesome!", "Fantastic!", "You did it!"];
 
-    // One picture word per letter, things a small child can name and that exist as emoji pictures.
-    // X has almost no such word that starts with it, so it is heard inside one.
+    // One picture word per letter, things a small child can name; each is the first example picture
+    // shown for its letter.
     private static readonly string[] ExampleWords =
     [
         "is for apple", "is for ball", "is for cat", "is for dog", "is for elephant", "is for fish",
         "is for giraffe", "is for horse", "is for ice cream", "is for jellyfish", "is for kite", "is for lion",
         "is for moon", "is for nest", "is for owl", "is for penguin", "is for queen", "is for rabbit",
-        "is for sun", "is for turtle", "is for umbrella", "is for violin", "is for whale", "is in fox",
+        "is for sun", "is for turtle", "is for umbrella", "is for violin", "is for whale", "is for xylophone",
         "is for yo-yo", "is for zebra",
     ];
 

@@ -14,7 +14,7 @@ internal sealed partial class TracingLayout
 {
     private static readonly (string Word, string Picture, Color Colour)[] MatchPairs =
     [
-        ("cat", "Tracing/Examples/cat_face.png", new Color(1f, 0.45f, 0.3f)),
+        ("cat", "Tracing/Examples/cat.png", new Color(1f, 0.45f, 0.3f)),
         ("sun", "Tracing/Examples/sun.png", new Color(1f, 0.75f, 0.1f)),
         ("fish", "Tracing/Examples/fish.png", new Color(0.2f, 0.6f, 1f)),
         ("owl", "Tracing/Examples/owl.png", new Color(0.55f, 0.4f, 0.9f)),

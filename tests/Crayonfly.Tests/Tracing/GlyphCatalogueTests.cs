@@ -45,6 +45,20 @@ public sealed class GlyphCatalogueTests
         Assert.All(Catalogue.Upper.Concat(Catalogue.Lower), g => Assert.Equal(3, g.Examples.Length));
     }
 
+    [Fact]
+    public void Every_letter_shows_three_different_pictures_of_words_that_start_with_it()
+    {
+        // The pictures are named for the word they show, so a stand-in (a letter card) or a word from
+        // the wrong letter shows up here by name.
+        Assert.All(Catalogue.Upper.Concat(Catalogue.Lower), g =>
+        {
+            var words = g.Examples.Select(p => Path.GetFileNameWithoutExtension(p)).ToList();
+            Assert.Equal(3, words.Distinct().Count());
+            Assert.All(words, w => Assert.True(char.ToLowerInvariant(w[0]) == char.ToLowerInvariant(g.Name[0]), $"{g.Name}: {w}"));
+        });
+        Assert.Equal(Catalogue.Upper.Select(g => g.Examples), Catalogue.Lower.Select(g => g.Examples));
+    }
+
     [Theory]
     [MemberData(nameof(Glyphs))]
     public void Every_guide_point_lies_in_its_lane_and_on_the_visible_glyph(string name)

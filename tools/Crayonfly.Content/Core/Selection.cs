@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Crayonfly.Content.Core;
 
-/// <summary>tools/sources/selection.json: which OpenMoji pictures become pages, glow pictures and stickers.</summary>
+/// <summary>tools/sources/selection.json: which OpenMoji pictures become pages, glow pictures, stickers and tracing examples.</summary>
 public sealed class Selection
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
@@ -16,6 +16,10 @@ public sealed class Selection
 
     [JsonPropertyName("stickers")]
     public List<StickerEntry> Stickers { get; set; } = [];
+
+    /// <summary>Per capital letter, its three example pictures in the order they are shown.</summary>
+    [JsonPropertyName("tracing")]
+    public Dictionary<string, List<ExampleEntry>> Tracing { get; set; } = [];
 
     public static Selection Load(RepoPaths paths)
     {
@@ -63,4 +67,15 @@ public sealed class StickerEntry
 
     [JsonPropertyName("locked")]
     public bool Locked { get; set; }
+}
+
+public sealed class ExampleEntry
+{
+    /// <summary>The word the picture shows; it names the file and must start with its letter.</summary>
+    [JsonPropertyName("word")]
+    public string Word { get; set; } = "";
+
+    /// <summary>The OpenMoji picture, or null for a picture drawn in code.</summary>
+    [JsonPropertyName("hex")]
+    public string? Hex { get; set; }
 }

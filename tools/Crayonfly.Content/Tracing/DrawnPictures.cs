@@ -5,11 +5,10 @@ using SkiaSharp;
 namespace Crayonfly.Content.Tracing;
 
 /// <summary>
-/// Word pictures no emoji of the shipped set shows (jellyfish, nest, violin, zebra), drawn in
-/// code in the stickers' manner: flat colours, a dark outline, a white die-cut border; and the
-/// tutorial's pointing hand.
+/// Word pictures drawn in code where no emoji of the shipped set shows the word, in the stickers'
+/// manner: flat colours, a dark outline, a white die-cut border; and the tutorial's pointing hand.
 /// </summary>
-public static class DrawnPictures
+public static partial class DrawnPictures
 {
     private const int S = StickerStage.Size * StickerStage.Scale;
     private static readonly SKColor Ink = Draw.Hex("#2B2B3A");
@@ -17,9 +16,14 @@ public static class DrawnPictures
     public static IReadOnlyList<(string Word, Func<SKBitmap> Make)> Words { get; } =
     [
         ("jellyfish", Jellyfish),
-        ("nest", Nest),
-        ("violin", Violin),
         ("zebra", Zebra),
+        ("igloo", Igloo),
+        ("quilt", Quilt),
+        ("quail", Quail),
+        ("xylophone", Xylophone),
+        ("x-ray fish", XrayFish),
+        ("zipper", Zipper),
+        ("zucchini", Zucchini),
     ];
 
     /// <summary>A pointing hand, the fingertip at the picture's centre, 256 px.</summary>
@@ -76,65 +80,6 @@ public static class DrawnPictures
         c.DrawPath(dome, body);
         c.DrawPath(dome, line);
         Face(c, 256, 200);
-    });
-
-    private static SKBitmap Nest() => Sticker(c =>
-    {
-        using var egg = Draw.Fill(Draw.Hex("#9AD3F5"));
-        using var line = Outline(9);
-        foreach (var (x, y) in new[] { (200f, 235f), (312f, 235f), (256f, 215f) })
-        {
-            c.DrawOval(x, y, 46, 58, egg);
-            c.DrawOval(x, y, 46, 58, line);
-        }
-
-        using var straw = Draw.Fill(Draw.Hex("#B9813F"));
-        using var bowl = new SKPath();
-        bowl.MoveTo(90, 250);
-        bowl.CubicTo(110, 420, 402, 420, 422, 250);
-        bowl.Close();
-        c.DrawPath(bowl, straw);
-        using var twig = Draw.Stroke(Draw.Hex("#8A5A26"), 8);
-        twig.StrokeCap = SKStrokeCap.Round;
-        for (var i = 0; i < 6; i++)
-        {
-            var y = 270 + (i * 20);
-            c.DrawLine(120 + (i * 8), y, 392 - (i * 8), y + 14 - (i % 2 * 28), twig);
-        }
-
-        c.DrawPath(bowl, line);
-    });
-
-    private static SKBitmap Violin() => Sticker(c =>
-    {
-        c.RotateDegrees(-30, 256, 256);
-        using var wood = Draw.Fill(Draw.Hex("#C8702E"));
-        using var dark = Draw.Fill(Draw.Hex("#5A3418"));
-        using var line = Outline(9);
-        using var body = new SKPath();
-        body.AddOval(new SKRect(186, 250, 326, 410));
-        using var top = new SKPath();
-        top.AddOval(new SKRect(196, 150, 316, 280));
-        using var waist = new SKPath();
-        waist.AddRect(new SKRect(216, 240, 296, 300));
-        using var ab = body.Op(top, SKPathOp.Union);
-        using var shape = ab.Op(waist, SKPathOp.Union);
-        c.DrawPath(shape, wood);
-        c.DrawPath(shape, line);
-        c.DrawRoundRect(new SKRect(244, 40, 268, 250), 10, 10, dark);
-        c.DrawRoundRect(new SKRect(244, 40, 268, 250), 10, 10, line);
-        c.DrawCircle(256, 40, 18, dark);
-        c.DrawCircle(256, 40, 18, line);
-        using var hole = Draw.Stroke(Ink, 7);
-        c.DrawLine(222, 300, 232, 340, hole);
-        c.DrawLine(290, 300, 280, 340, hole);
-        using var strings = Draw.Stroke(Draw.Hex("#F3E6C8"), 3);
-        for (var i = 0; i < 4; i++)
-        {
-            c.DrawLine(249 + (i * 5), 60, 249 + (i * 5), 380, strings);
-        }
-
-        c.DrawRoundRect(new SKRect(226, 370, 286, 386), 6, 6, dark);
     });
 
     private static SKBitmap Zebra() => Sticker(c =>

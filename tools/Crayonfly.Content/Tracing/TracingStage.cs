@@ -10,25 +10,13 @@ namespace Crayonfly.Content.Tracing;
 /// <summary>
 /// Tracing/glyphs.json and the glyph pictures Tracing/Glyphs/*.png (capitals, small letters,
 /// numbers 1 to 10), drawn from the same centre lines the guide points are laid on, plus the
-/// example pictures Tracing/Examples/*.png (stickers of words that start with the letter, and a
-/// letter card where no picture of such a word exists).
+/// example pictures Tracing/Examples/*.png (three stickers per letter of words that start with it,
+/// listed in selection.json; OpenMoji pictures, or drawn in code where no emoji shows the word).
 /// </summary>
 public static class TracingStage
 {
     public const int PictureSize = 512;
     private const float PixelsPerUnit = PictureSize / 100f;
-
-    // Word pictures for each letter, the word of its "is for" clip first where a picture exists.
-    private static readonly string[][] ExampleWords =
-    [
-        ["red apple", "airplane", "artist palette"], ["soccer ball", "bear", "banana"], ["cat face", "carrot", "cupcake"],
-        ["dog face", "dolphin", "duck"], ["elephant", "evergreen tree"], ["fish", "frog", "fox"],
-        ["giraffe", "guitar", "grapes"], ["carousel horse", "house", "hedgehog"], ["ice cream", "soft ice cream"],
-        ["jellyfish"], ["kite", "koala"], ["lion", "lemon", "lollipop"], ["crescent moon", "monkey face", "mushroom"],
-        ["nest"], ["owl", "octopus"], ["penguin", "panda", "pizza"], ["crown"], ["rabbit face", "rainbow", "rocket"],
-        ["sun", "star", "strawberry"], ["turtle", "tiger face", "tent"], ["umbrella", "unicorn"], ["violin"],
-        ["spouting whale", "watermelon"], ["fox"], ["yo-yo"], ["zebra"],
-    ];
 
     // The picture counted for each number, n times.
     private static readonly string[] CountingStickers =
@@ -75,8 +63,8 @@ public static class TracingStage
         Context.Prune(ctx.Paths.Res("Tracing/Glyphs"), "*.png", written);
         Marks(ctx);
         var examples = Examples(ctx);
-        File.WriteAllText(ctx.Paths.Res("Tracing/glyphs.json"), Catalogue(examples), new UTF8Encoding(false));
-        Context.Log($"tracing: {written.Count} glyphs, {examples.Values.Distinct().Count()} example pictures");
+        File.WriteAllText(ctx.Paths.Res("Tracing/glyphs.json"), Catalogue(ctx, examples), new UTF8Encoding(false));
+        Context.Log($"tracing: {written.Count} glyphs, {examples.Count} example pictures");
     }
 
     /// <summary>The glyph as a thick, rounded school-print shape: a soft outline around a white body.</summary>
@@ -192,94 +180,77 @@ public static class TracingStage
 
     /// <summary>The word pictures made from OpenMoji emoji: file name in Tracing/Examples, emoji code, word.</summary>
     public static List<(string File, string Hex, string Word)> ExamplePictures(Context ctx)
+        => [.. ExampleTable(ctx).SelectMany(l => l.Words).Where(w => w.Hex != null).Select(w => (FileOf(w.Word), w.Hex!, w.Word))];
+
+    /// <summary>
+    /// The three example words of each capital letter, checked: a slot left empty or a word that does not
+    /// start with its letter would show a child the wrong thing, so it stops the pipeline.
+    /// </summary>
+    public static List<(char Letter, List<ExampleEntry> Words)> ExampleTable(Context ctx)
     {
-        var subset = JsonSerializer.Deserialize<List<Dictionary<string, JsonElement>>>(File.ReadAllText(Path.Combine(ctx.Paths.Sources, "openmoji", "openmoji-subset.json")))!;
-        var hexOf = subset.ToDictionary(e => e["annotation"].GetString()!, e => e["hexcode"].GetString()!, StringComparer.Ordinal);
         var drawn = DrawnPictures.Words.Select(w => w.Word).ToHashSet(StringComparer.Ordinal);
-        return [.. ExampleWords.SelectMany(w => w).Distinct().Where(w => !drawn.Contains(w)).Select(word => (word.Replace(' ', '_') + ".png", hexOf[word], word))];
+        var table = new List<(char, List<ExampleEntry>)>();
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            if (!ctx.Selection.Tracing.TryGetValue(c.ToString(), out var words) || words.Count != 3)
+            {
+                throw new InvalidOperationException($"selection.json: tracing letter {c} needs exactly three example words");
+            }
+
+            foreach (var w in words)
+            {
+                if (char.ToUpperInvariant(w.Word[0]) != c)
+                {
+                    throw new InvalidOperationException($"selection.json: tracing example \"{w.Word}\" does not start with {c}");
+                }
+
+                if (w.Hex == null && !drawn.Contains(w.Word))
+                {
+                    throw new InvalidOperationException($"selection.json: tracing example \"{w.Word}\" has neither an emoji nor a drawing");
+                }
+            }
+
+            if (words.Select(w => w.Word).Distinct(StringComparer.Ordinal).Count() != 3)
+            {
+                throw new InvalidOperationException($"selection.json: tracing letter {c} repeats a word");
+            }
+
+            table.Add((c, words));
+        }
+
+        return table;
     }
+
+    public static string FileOf(string word) => word.Replace(' ', '_') + ".png";
 
     private static Dictionary<string, string> Examples(Context ctx)
     {
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
         var written = new List<string>();
-        foreach (var (name, hex, word) in ExamplePictures(ctx))
+        var drawn = DrawnPictures.Words.ToDictionary(w => w.Word, w => w.Make, StringComparer.Ordinal);
+        foreach (var word in ExampleTable(ctx).SelectMany(l => l.Words))
         {
+            var name = FileOf(word.Word);
             var file = ctx.Paths.Res($"Tracing/Examples/{name}");
-            using var bmp = StickerStage.Build(OpenMojiSvg.Load(ctx.Paths, hex));
+            using var bmp = word.Hex != null ? StickerStage.Build(OpenMojiSvg.Load(ctx.Paths, word.Hex)) : drawn[word.Word]();
             ImageIo.SavePng(bmp, file);
             written.Add(file);
-            result[word] = $"Tracing/Examples/{name}";
-        }
-
-        foreach (var (word, make) in DrawnPictures.Words)
-        {
-            var file = ctx.Paths.Res($"Tracing/Examples/{word}.png");
-            using var bmp = make();
-            ImageIo.SavePng(bmp, file);
-            written.Add(file);
-            result[word] = $"Tracing/Examples/{word}.png";
-        }
-
-        for (var c = 'A'; c <= 'Z'; c++)
-        {
-            var file = ctx.Paths.Res($"Tracing/Examples/card_{char.ToLowerInvariant(c)}.png");
-            using var bmp = Card(c);
-            ImageIo.SavePng(bmp, file);
-            written.Add(file);
-            result["card " + c] = $"Tracing/Examples/card_{char.ToLowerInvariant(c)}.png";
+            result[word.Word] = $"Tracing/Examples/{name}";
         }
 
         Context.Prune(ctx.Paths.Res("Tracing/Examples"), "*.png", written);
         return result;
     }
 
-    /// <summary>A letter card: the capital and small letter side by side on a rounded tile in the letter's colour.</summary>
-    private static SKBitmap Card(char c)
+    private static string Catalogue(Context ctx, Dictionary<string, string> examples)
     {
-        const int size = StickerStage.Size;
-        var bmp = Draw.NewBitmap(size, size);
-        using var canvas = new SKCanvas(bmp);
-        canvas.Clear(SKColors.Transparent);
-        var colour = DrawColors[(c - 'A') % DrawColors.Length];
-        using var tile = Draw.Fill(Draw.Lighter(colour, 0.55f));
-        using var rim = Draw.Stroke(colour, 10);
-        canvas.DrawRoundRect(new SKRect(14, 14, size - 14, size - 14), 40, 40, tile);
-        canvas.DrawRoundRect(new SKRect(14, 14, size - 14, size - 14), 40, 40, rim);
-        using var paint = Draw.Stroke(colour, GlyphGeometry.StrokeWidth * 1.1f);
-        paint.StrokeCap = SKStrokeCap.Round;
-        paint.StrokeJoin = SKStrokeJoin.Round;
-        foreach (var (glyph, dx) in new[] { (GlyphStrokes.Upper(c), 20f), (GlyphStrokes.Lower(char.ToLowerInvariant(c)), 118f) })
-        {
-            canvas.Save();
-            canvas.Translate(dx, 60);
-            canvas.Scale(1.2f);
-            foreach (var p in glyph)
-            {
-                using var path = ToSkia(p);
-                using var scaled = new SKPath();
-                path.Transform(SKMatrix.CreateScale(1f / PixelsPerUnit, 1f / PixelsPerUnit), scaled);
-                canvas.DrawPath(scaled, paint);
-            }
-
-            canvas.Restore();
-        }
-
-        return bmp;
-    }
-
-    private static string Catalogue(Dictionary<string, string> examples)
-    {
+        var table = ExampleTable(ctx);
         var upper = new List<object>();
         var lower = new List<object>();
         for (var i = 0; i < 26; i++)
         {
             var c = (char)('A' + i);
-            var words = ExampleWords[i].Select(w => examples[w]).ToList();
-            while (words.Count < 3)
-            {
-                words.Add(examples["card " + c]);
-            }
+            var words = table[i].Words.Select(w => examples[w.Word]).ToList();
 
             var hue = i * 360f / 26f;
             var n = i < 10 ? i + 1 : 0;

@@ -54,7 +54,7 @@ public static class LicenseStage
             ["Origine"] = "Colouring pages: the colour SVG's fill layer was rendered as a label image with one label per filled shape, the borders between shapes (and against the outside) were turned into ink lines and united with the SVG's line layer (strokes thinned to 72 %); OpenMoji's shading painted over a shape was merged into that shape, tiny or very thin areas filled with ink, and the result saved as greyscale line art (1024 px). The blank page c00_blank.png is Crayonfly's own.",
             ["Glow"] = "Glow pictures: line art made as for the colouring pages (thinner lines), each line tinted with a neon version of its nearest fill colour, blurred glows and a whitish core added, placed on a night-sky background (720 × 1280, JPEG); thumbnails in Thumbs/.",
             ["Stickers"] = "Stickers: the colour SVG rendered at 256 × 256 with a white die-cut border and a soft shadow added.",
-            ["Tracing/Examples"] = "Example pictures of the letter tracing: made as the stickers (256 × 256, white die-cut border, soft shadow). The letter cards card_*.png and jellyfish, nest, violin and zebra are Crayonfly's own.",
+            ["Tracing/Examples"] = "Example pictures of the letter tracing: made as the stickers (256 × 256, white die-cut border, soft shadow). " + DrawnExamples() + " are Crayonfly's own.",
         };
         foreach (var (folder, list) in rows)
         {
@@ -92,6 +92,13 @@ public static class LicenseStage
         var json = JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         WriteIfChanged(Path.Combine(ctx.Paths.Sources, "openmoji", "authors.json"), json.Replace("\r\n", "\n", StringComparison.Ordinal) + "\n");
         Context.Log($"licenses: {used.Count} OpenMoji pictures credited");
+    }
+
+    // "a.png, b.png and c.png": the example pictures drawn in code rather than taken from OpenMoji.
+    private static string DrawnExamples()
+    {
+        var files = Tracing.DrawnPictures.Words.Select(w => Tracing.TracingStage.FileOf(w.Word)).ToList();
+        return string.Join(", ", files[..^1]) + " and " + files[^1];
     }
 
     private static void WriteIfChanged(string path, string text)
