@@ -1,3 +1,4 @@
-// The app keeps process-wide singletons (the catalogue, the sound manager, the selection state),
-// as its screens expect, so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Window walks run the app in processes of their own, each with its own data folder, so they run
+// side by side. Tests that build the app in this process share its singletons (the catalogue, the
+// sound manager, the selection, the saved-works folder) and run one at a time in the Shell collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -15,6 +15,6 @@ public sealed record ScriptAction(double Time, ScriptVerb Verb, int Line)
 
     public float Delta { get; init; }
 
-    /// <summary>Object name for tap and until, key name for key, file for screenshot and tree.</summary>
+    /// <summary>Object name for tap, until and gone, key name for key, file for screenshot and tree.</summary>
     public string Text { get; init; } = "";
 }

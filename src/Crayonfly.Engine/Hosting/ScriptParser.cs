@@ -6,11 +6,11 @@ namespace Crayonfly.Engine.Hosting;
 /// <summary>
 /// Reads automation scripts: one action per line, "#" starts a comment, times in seconds of app time.
 /// <code>
-/// T down X Y [ID]  |  T move X Y [ID]  |  T up X Y [ID]  |  T tap NAME
+/// T down X Y [ID]  |  T move X Y [ID]  |  T up X Y [ID]  |  T tap NAME  |  T tapif NAME
 /// T drag X1 Y1 X2 Y2 SECONDS [ID]  |  T wheel DELTA  |  T key KEYNAME
-/// T screenshot FILE  |  T tree FILE  |  T quit  |  T until NAME  |  T idle
+/// T screenshot FILE  |  T tree FILE  |  T quit  |  T until NAME  |  T gone NAME  |  T idle
 /// </code>
-/// A wait (until, idle) holds the actions after it; their times count on from the moment it ended.
+/// A wait (until, gone, idle) holds the actions after it; their times count on from the moment it ended.
 /// </summary>
 public static class ScriptParser
 {
@@ -48,7 +48,7 @@ public static class ScriptParser
         var start = 0;
         for (var i = 0; i <= actions.Count; i++)
         {
-            if (i < actions.Count && actions[i].Verb is not (ScriptVerb.Until or ScriptVerb.Idle))
+            if (i < actions.Count && !IsWait(actions[i].Verb))
             {
                 continue;
             }
@@ -65,6 +65,9 @@ public static class ScriptParser
         return ordered;
     }
 
+    /// <summary>Whether the verb holds the script until the app reaches a state.</summary>
+    public static bool IsWait(ScriptVerb verb) => verb is ScriptVerb.Until or ScriptVerb.Gone or ScriptVerb.Idle;
+
     private static ScriptAction ParseLine(string[] w, int line)
     {
         if (w.Length < 2)
@@ -78,6 +81,7 @@ public static class ScriptParser
         {
             "down" or "move" or "up" => Pointer(w, line, time, verb),
             "tap" => new ScriptAction(time, ScriptVerb.Tap, line) { Text = Rest(w, 2, line, "an object name") },
+            "tapif" => new ScriptAction(time, ScriptVerb.TapIfShown, line) { Text = Rest(w, 2, line, "an object name") },
             "drag" => Drag(w, line, time),
             "wheel" => new ScriptAction(time, ScriptVerb.Wheel, line) { Delta = (float)Number(Arg(w, 2, line), line) },
             "key" => new ScriptAction(time, ScriptVerb.Key, line) { Text = Arg(w, 2, line) },
@@ -85,6 +89,7 @@ public static class ScriptParser
             "tree" => new ScriptAction(time, ScriptVerb.Tree, line) { Text = Rest(w, 2, line, "a file") },
             "quit" => new ScriptAction(time, ScriptVerb.Quit, line),
             "until" => new ScriptAction(time, ScriptVerb.Until, line) { Text = Rest(w, 2, line, "an object name") },
+            "gone" => new ScriptAction(time, ScriptVerb.Gone, line) { Text = Rest(w, 2, line, "an object name") },
             "idle" => new ScriptAction(time, ScriptVerb.Idle, line),
             _ => throw Error(line, $"unknown action \"{w[1]}\""),
         };

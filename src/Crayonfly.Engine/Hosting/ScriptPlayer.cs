@@ -8,9 +8,9 @@ namespace Crayonfly.Engine.Hosting;
 /// <summary>
 /// Plays a script's actions at their app times, through the same input path as the mouse. Runs at
 /// the start of each frame; a tap presses on one frame and releases on the next, a drag moves once
-/// per frame. A wait (until, idle) holds the script; the actions after it keep their spacing,
-/// counted from the frame the wait ended. A wait that runs past <see cref="WaitLimit"/> fails the
-/// script and quits the app.
+/// per frame. A wait (until, gone, idle) holds the script; the actions after it keep their spacing,
+/// counted from the frame the wait ended. A wait that runs past <see cref="WaitLimit"/>, or a tap
+/// on an element that is not there, fails the script and quits the app.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -48,7 +48,7 @@ public sealed class ScriptPlayer
     /// </summary>
     public double IdleSettle { get; set; } = 0.2;
 
-    /// <summary>Set when a wait ran past its limit; the app then quits with a failure.</summary>
+    /// <summary>Set when a wait ran past its limit or a tap found nothing; the app then quits with a failure.</summary>
     public bool Failed { get; private set; }
 
     /// <summary>Asked to save the window as PNG once this frame has been drawn.</summary>
@@ -86,7 +86,7 @@ public sealed class ScriptPlayer
             }
 
             var action = actions[next++];
-            if (action.Verb is ScriptVerb.Until or ScriptVerb.Idle)
+            if (ScriptParser.IsWait(action.Verb))
             {
                 waiting = action;
                 waitStarted = runtime.Time.Time;
@@ -114,24 +114,34 @@ public sealed class ScriptPlayer
 
         if (now - waitStarted >= WaitLimit)
         {
-            var what = action.Verb == ScriptVerb.Until
-                ? $"\"{action.Text}\" did not appear"
-                : $"the app did not become idle (still busy with {runtime.Busy.FirstBusy() ?? "nothing, briefly"})";
-            Log.Error($"Script line {action.Line}: {what} within {WaitLimit:0.##} s; the script fails.");
-            Failed = true;
-            waiting = null;
-            next = actions.Count;
-            runtime.Quit();
+            var what = action.Verb switch
+            {
+                ScriptVerb.Until => $"\"{action.Text}\" did not appear",
+                ScriptVerb.Gone => $"\"{action.Text}\" did not go away",
+                _ => $"the app did not become idle (still busy with {runtime.Busy.FirstBusy() ?? "nothing, briefly"})",
+            };
+            Fail(action, $"{what} within {WaitLimit:0.##} s");
         }
 
         return false;
     }
 
+    // The rest of a script assumes what this line was for, so playing on would only hide the cause.
+    private void Fail(ScriptAction action, string what)
+    {
+        Log.Error($"Script line {action.Line}: {what}; the script fails.");
+        Failed = true;
+        waiting = null;
+        next = actions.Count;
+        drags.Clear();
+        runtime.Quit();
+    }
+
     private bool Holds(ScriptAction action, double now)
     {
-        if (action.Verb == ScriptVerb.Until)
+        if (action.Verb is ScriptVerb.Until or ScriptVerb.Gone)
         {
-            return Exists(action.Text);
+            return Exists(action.Text) == (action.Verb == ScriptVerb.Until);
         }
 
         if (!runtime.Busy.IsIdle)
@@ -147,7 +157,7 @@ public sealed class ScriptPlayer
     private void Run(ScriptAction action)
     {
         var input = runtime.Input;
-        if (action.Verb is ScriptVerb.Down or ScriptVerb.Move or ScriptVerb.Up or ScriptVerb.Tap or ScriptVerb.Drag or ScriptVerb.Wheel or ScriptVerb.Key)
+        if (action.Verb is ScriptVerb.Down or ScriptVerb.Move or ScriptVerb.Up or ScriptVerb.Tap or ScriptVerb.TapIfShown or ScriptVerb.Drag or ScriptVerb.Wheel or ScriptVerb.Key)
         {
             lastInputFrame = runtime.Time.FrameCount;
         }
@@ -164,6 +174,7 @@ public sealed class ScriptPlayer
                 input.InjectUp(action.PointerId, ToScreen(action.From));
                 break;
             case ScriptVerb.Tap:
+            case ScriptVerb.TapIfShown:
                 Tap(action);
                 break;
             case ScriptVerb.Drag:
@@ -200,7 +211,15 @@ public sealed class ScriptPlayer
     {
         if (FindElement(action.Text) is not { } centre)
         {
-            Log.Warning($"Script line {action.Line}: no active interface element named \"{action.Text}\".");
+            if (action.Verb == ScriptVerb.TapIfShown)
+            {
+                Log.Info($"Script line {action.Line}: \"{action.Text}\" is not shown; nothing tapped.");
+            }
+            else
+            {
+                Fail(action, $"no active, visible interface element named \"{action.Text}\" to tap");
+            }
+
             return;
         }
 

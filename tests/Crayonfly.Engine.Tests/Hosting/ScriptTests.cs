@@ -41,15 +41,16 @@ public sealed class ScriptTests
             0.5 screenshot before.png
             0.5 until Image 1
             0 idle
+            0 gone Cover
             0 tap Image 1
             1 key A
             0.5 key B
             """);
 
         Assert.Equal(
-            [ScriptVerb.Screenshot, ScriptVerb.Until, ScriptVerb.Idle, ScriptVerb.Tap, ScriptVerb.Key, ScriptVerb.Key],
+            [ScriptVerb.Screenshot, ScriptVerb.Until, ScriptVerb.Idle, ScriptVerb.Gone, ScriptVerb.Tap, ScriptVerb.Key, ScriptVerb.Key],
             actions.Select(a => a.Verb));
-        Assert.Equal(["B", "A"], actions.Skip(4).Select(a => a.Text));
+        Assert.Equal(["B", "A"], actions.Skip(5).Select(a => a.Text));
     }
 
     [Theory]
@@ -59,6 +60,7 @@ public sealed class ScriptTests
     [InlineData("1 drag 0 0 1 1 soon", "not a number")]
     [InlineData("1 tap", "needs an object name")]
     [InlineData("1 until", "needs an object name")]
+    [InlineData("1 gone", "needs an object name")]
     public void Bad_lines_are_reported_with_their_line_number(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(line));
@@ -113,5 +115,21 @@ public sealed class ScriptTests
         Assert.True(runtime.Input.GetKeyDown(Key.Escape));
         runtime.Frame();
         Assert.Equal((TouchPhase.Ended, new Vector2(360, 100)), (runtime.Input.GetTouch(0).Phase, runtime.Input.GetTouch(0).Position));
+    }
+
+    [Fact]
+    public void A_tap_if_shown_taps_what_is_there_and_passes_over_what_is_not()
+    {
+        var runtime = TestRuntime.Create();
+        var player = new ScriptPlayer(runtime, ScriptParser.Parse("0.1 tapif Notice\n0.1 tapif Next\n0.1 key escape"), 1280)
+        {
+            FindElement = name => name == "Next" ? new Vector2(360, 100) : null,
+        };
+        player.Attach();
+
+        runtime.Frame();
+        Assert.Equal((1, new Vector2(360, 100)), (runtime.Input.TouchCount, runtime.Input.GetTouch(0).Position));
+        Assert.True(runtime.Input.GetKeyDown(Key.Escape));
+        Assert.False(player.Failed);
     }
 }

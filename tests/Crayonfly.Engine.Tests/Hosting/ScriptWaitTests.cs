@@ -31,14 +31,16 @@ public sealed class ScriptWaitTests
         return seen;
     }
 
-    [Fact]
-    public void Until_holds_the_script_and_later_actions_keep_their_spacing_from_the_moment_it_ended()
+    [Theory]
+    [InlineData("until")]
+    [InlineData("gone")]
+    public void A_wait_for_an_object_holds_the_script_and_later_actions_keep_their_spacing_from_the_moment_it_ended(string verb)
     {
         var runtime = NewRuntime();
-        var player = new ScriptPlayer(runtime, ScriptParser.Parse("0.125 until Door\n0.375 key A\n0.5 key A"), 1280)
+        var player = new ScriptPlayer(runtime, ScriptParser.Parse($"0.125 {verb} Door\n0.375 key A\n0.5 key A"), 1280)
         {
-            // The door appears on frame 4 (t = 0.5): the wait began at 0.125, so the script is 0.375 s late.
-            Exists = name => name == "Door" && runtime.Time.Time >= 0.5,
+            // The door appears (or goes) on frame 4 (t = 0.5): the wait began at 0.125, so the script is 0.375 s late.
+            Exists = name => name == "Door" && (runtime.Time.Time >= 0.5) == (verb == "until"),
         };
         player.Attach();
 
@@ -76,7 +78,9 @@ public sealed class ScriptWaitTests
     [Theory]
     [InlineData("0.125 until Ghost\n5 key A", "Script line 1: \"Ghost\" did not appear within 1 s")]
     [InlineData("# settle first\n0.125 idle\n5 key A", "Script line 2: the app did not become idle (still busy with a fade) within 1 s")]
-    public void A_wait_past_its_limit_fails_the_script_with_a_clear_line_and_quits(string script, string expected)
+    [InlineData("0.125 gone Cover\n5 key A", "Script line 1: \"Cover\" did not go away within 1 s")]
+    [InlineData("0.125 tap Ghost\n0.25 key A", "Script line 1: no active, visible interface element named \"Ghost\" to tap")]
+    public void A_wait_past_its_limit_or_a_tap_on_nothing_fails_the_script_with_a_clear_line_and_quits(string script, string expected)
     {
         var runtime = NewRuntime();
         runtime.Busy.Add("a fade", () => true);
@@ -92,7 +96,7 @@ public sealed class ScriptWaitTests
                 }
             }
         });
-        var player = new ScriptPlayer(runtime, ScriptParser.Parse(script), 1280) { WaitLimit = 1 };
+        var player = new ScriptPlayer(runtime, ScriptParser.Parse(script), 1280) { WaitLimit = 1, Exists = name => name == "Cover" };
         player.Attach();
 
         Assert.Empty(FramesWithKeyA(runtime, 40));

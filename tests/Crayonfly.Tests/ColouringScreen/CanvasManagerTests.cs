@@ -4,10 +4,11 @@ using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(TextureStoreCollection.Name)]
+[Collection(ShellCollection.Name)]
 public sealed class CanvasManagerTests
 {
     [Theory]

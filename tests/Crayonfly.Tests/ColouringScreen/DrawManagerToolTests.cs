@@ -2,9 +2,11 @@ using Crayonfly.Colouring;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
+using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
+[Collection(ShellCollection.Name)]
 public sealed class DrawManagerToolTests
 {
     [Theory]

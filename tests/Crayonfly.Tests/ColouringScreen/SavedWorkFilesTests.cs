@@ -2,10 +2,11 @@ using Crayonfly.Colouring;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
+using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(TextureStoreCollection.Name)]
+[Collection(ShellCollection.Name)]
 public sealed class SavedWorkFilesTests : IDisposable
 {
     private readonly string cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "works-" + Guid.NewGuid().ToString("N")[..8]);

@@ -7,7 +7,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>Saved works in a real window: odd folder names, and a save that cannot be written.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class SavedWorkWindowTests
 {
     // Opens the colouring gallery from the menu, waiting on the app rather than on fixed times.
@@ -60,7 +59,7 @@ public sealed class SavedWorkWindowTests
             0.5 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(root, "odd.txt"));
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", Path.Combine(root, "odd.txt"));
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
@@ -96,7 +95,7 @@ public sealed class SavedWorkWindowTests
             0.6 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", "0.02", "--window", "720x1280", "--script", Path.Combine(app.DataDir, "fail.txt"));
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--screen", "Game", "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", Path.Combine(app.DataDir, "fail.txt"));
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");

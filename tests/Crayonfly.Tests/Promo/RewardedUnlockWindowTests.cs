@@ -4,7 +4,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>A locked colour unlocked by the house film in a real window, and kept for the next start.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class RewardedUnlockWindowTests
 {
     // The palette is dragged so that the locked colour 8 comes into view and tapped once it has settled.
@@ -14,6 +13,13 @@ public sealed class RewardedUnlockWindowTests
         0.1 drag 600 1165 100 1165 0.4
         2.5 tap Color_8
         2.6 until AdManager/HouseAd
+
+        """;
+
+    // Once the film has gone and what it started has settled, the palette shows the outcome.
+    private const string AfterTheFilm = """
+        0 gone AdManager/HouseAd
+        0 idle
 
         """;
 
@@ -28,23 +34,17 @@ public sealed class RewardedUnlockWindowTests
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "ads.json"), """{ "LoadDelaySeconds": 0.3, "RewardedSeconds": 6 }""");
         var tree = Path.Combine(app.DataDir, "tree.txt");
-        File.WriteAllText(Path.Combine(app.DataDir, "watch.txt"), TapLockedColour + (watchToEnd
-            ? $"""
-                10 tree {tree}
-                10.1 quit
-                """
-            : $"""
-                3.5 tap CloseHouseAd
-                10 tree {tree}
-                10.1 quit
-                """));
+        File.WriteAllText(Path.Combine(app.DataDir, "watch.txt"), TapLockedColour + (watchToEnd ? "" : "3.5 tap CloseHouseAd\n") + AfterTheFilm + $"""
+            0 tree {tree}
+            0.1 quit
+            """);
         File.WriteAllText(Path.Combine(app.DataDir, "again.txt"), $"""
             0 until Valide
             0 idle
             0 tree {tree}
             0.1 quit
             """);
-        string[] args = ["--screen", "Coloring", "--fixed-step", "0.02", "--window", "720x1280", "--script"];
+        string[] args = ["--screen", "Coloring", "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script"];
 
         var exit = app.Run(TimeSpan.FromSeconds(90), [.. args, Path.Combine(app.DataDir, "watch.txt")]);
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");

@@ -6,7 +6,6 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(WindowCollection.Name)]
 public sealed class ShellWalkTests
 {
     [SkippableFact]

@@ -12,6 +12,12 @@ internal sealed class AppProcess
     /// </summary>
     public const string Step = "0.05";
 
+    /// <summary>
+    /// The window of walks that read only the object tree and the log: a quarter of the pixels to
+    /// draw and present; positions in scripts and trees are canvas units whatever the window.
+    /// </summary>
+    public const string SmallWindow = "360x640";
+
     public required string Display { get; init; }
 
     public required string DataDir { get; init; }
@@ -58,6 +64,7 @@ internal sealed class AppProcess
         {
             start.Environment[name] = value;
         }
+        var started = DateTime.Now;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -68,6 +75,10 @@ internal sealed class AppProcess
         }
 
         Output = stdout.Result + stderr.Result;
+        if (System.Environment.GetEnvironmentVariable("CF_TIMING") is { } timing)
+        {
+            File.AppendAllText(timing, $"{DataDir} real={(DateTime.Now - started).TotalSeconds:0.00} {string.Join(' ', args)}\n");
+        }
         return process.ExitCode;
     }
 

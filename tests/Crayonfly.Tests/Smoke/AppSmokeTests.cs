@@ -3,7 +3,6 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
-[Collection(WindowCollection.Name)]
 public sealed class AppSmokeTests
 {
     [SkippableFact]

@@ -4,7 +4,6 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
-[Collection(WindowCollection.Name)]
 public sealed class GlowScreenshotTests
 {
     [SkippableFact]

@@ -3,7 +3,6 @@ using Crayonfly.Engine.Audio;
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>A machine that cannot give the app a display, a writable cache or a sound card gets one clear line each.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class StartUpFailureTests
 {
     [SkippableTheory]

@@ -6,7 +6,6 @@ namespace Crayonfly.Tests.Smoke;
 /// The real app, walked by a script, measured by its own --stats figures: once a screen has settled
 /// its frames allocate nothing on the frame thread, idle or under a long brush stroke.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SteadyFrameTests
 {
     private const double Step = 0.02;

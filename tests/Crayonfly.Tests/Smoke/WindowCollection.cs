@@ -1,7 +1,10 @@
 namespace Crayonfly.Tests.Smoke;
 
-/// <summary>Tests that open real windows run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// Window walks that must not overlap one another. Most need no collection: each runs the app in
+/// its own process with its own data folder, so they run side by side.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Window";
