@@ -14,7 +14,7 @@ internal sealed class AppProcess
 
     /// <summary>
     /// The window of walks that read only the object tree and the log: a quarter of the pixels to
-    /// draw and present; positions in scripts and trees are canvas units whatever the window.
+    /// scale and present; positions in scripts and trees are canvas units whatever the window.
     /// </summary>
     public const string SmallWindow = "360x640";
 
@@ -60,11 +60,20 @@ internal sealed class AppProcess
         }
 
         start.Environment["DISPLAY"] = Display;
+
+        // Walks run side by side, each drawing through the software renderer: two raster threads
+        // each keep the machine's cores busy with drawing rather than with handing work between
+        // threads. A value the caller set wins.
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
+        {
+            start.Environment["LP_NUM_THREADS"] = "2";
+        }
+
         foreach (var (name, value) in Environment)
         {
             start.Environment[name] = value;
         }
-        var started = DateTime.Now;
+
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -75,10 +84,6 @@ internal sealed class AppProcess
         }
 
         Output = stdout.Result + stderr.Result;
-        if (System.Environment.GetEnvironmentVariable("CF_TIMING") is { } timing)
-        {
-            File.AppendAllText(timing, $"{DataDir} real={(DateTime.Now - started).TotalSeconds:0.00} {string.Join(' ', args)}\n");
-        }
         return process.ExitCode;
     }
 

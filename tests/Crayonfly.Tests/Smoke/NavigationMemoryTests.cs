@@ -13,15 +13,16 @@ public sealed class NavigationMemoryTests
 {
     private const int Rounds = 3;
 
-    // One round from the home view back to it; a mark a second after its end, at rest on the home view.
+    // One round from the home view back to it; a mark two seconds after its end, at rest on the home
+    // view. Each tap follows a wait for the app to settle, so it needs no margin of its own.
     private static readonly (double After, string Action)[] Round =
     [
-        (0.5, "tap ColorBook"), (0.5, "until Image 3"), (0, "idle"),
-        (0.5, "tap Image 3"), (0.5, "until Valide"), (0, "idle"),
-        (0.5, "tap Brush"), (0.5, "drag 150 650 150 900 1.0"), (2.0, "tap Valide"), (0.5, "until Back_From_Pages"), (0, "idle"),
-        (0.5, "tap Back_From_Pages"), (0.5, "until Glowbook"), (0, "idle"),
-        (0.5, "tap Glowbook"), (0.5, "until GlowImage 3"), (0, "idle"),
-        (0.5, "tap Back_From_Pages"), (0.5, "until ColorBook"), (0, "idle"), (2.0, "idle"),
+        (0.1, "tap ColorBook"), (0, "until Image 3"), (0, "idle"),
+        (0.1, "tap Image 3"), (0, "until Valide"), (0, "idle"),
+        (0.1, "tap Brush"), (0.2, "drag 150 650 150 900 1.0"), (1.5, "tap Valide"), (0, "until Back_From_Pages"), (0, "idle"),
+        (0.1, "tap Back_From_Pages"), (0, "until Glowbook"), (0, "idle"),
+        (0.1, "tap Glowbook"), (0, "until GlowImage 3"), (0, "idle"),
+        (0.1, "tap Back_From_Pages"), (0, "until ColorBook"), (0, "idle"), (2.0, "idle"),
     ];
 
     [SkippableFact]
@@ -51,13 +52,13 @@ public sealed class NavigationMemoryTests
         text.Append(FormattableString.Invariant($"{t + 1.5:0.##} quit\n"));
         File.WriteAllText(script, text.ToString());
 
-        var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", "0.02", "--window", "360x640", "--script", script, "--stats", stats);
+        var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", stats);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
         Assert.DoesNotContain("no active interface element", log, StringComparison.Ordinal);
-        var lines = StatsLines.Read(stats, 0.02);
-        var atHome = ends.Select(mark => lines.Containing(FrameOf(mark))).ToList();
+        var lines = StatsLines.Read(stats);
+        var atHome = ends.Select(mark => lines.Containing(StatsLines.FrameOf(mark))).ToList();
         string Show(JsonElement w) => $"textures {w.GetProperty("textures")}, render textures {w.GetProperty("renderTextures")}, {w.GetProperty("residentBytes").GetInt64() / 1_000_000} MB";
         var figures = string.Join("; ", atHome.Select(Show));
         Assert.All(atHome, w => Assert.True(w.GetProperty("textures").GetInt32() == atHome[0].GetProperty("textures").GetInt32(), figures));
@@ -66,7 +67,4 @@ public sealed class NavigationMemoryTests
         var last = atHome[^1].GetProperty("residentBytes").GetInt64();
         Assert.True(last <= first * 1.1, figures);
     }
-
-    private static int FrameOf(string tree) =>
-        int.Parse(File.ReadLines(tree).First(l => l.StartsWith("# frame ", StringComparison.Ordinal)).Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
@@ -8,53 +9,115 @@ namespace Crayonfly.Tests.Smoke;
 /// </summary>
 public sealed class SteadyFrameTests
 {
-    private const double Step = 0.02;
-
-    // Each span starts a few seconds after the last action, so that sounds, pops and fades are over,
-    // and holds six whole one-second windows: 300 frames at the fixed step.
-    private static readonly (string State, double From, double To)[] SteadySpans =
-    [
-        ("the idle menu", 11, 17),
-        ("the colouring gallery", 20, 26),
-        ("the colouring screen", 31, 37),
-        ("a brush stroke", 39, 45),
-        ("the glow gallery", 56, 62),
-    ];
+    private const string Step = "0.02";
 
     [SkippableFact]
-    public void Settled_screens_allocate_nothing_per_frame()
+    public async Task Settled_screens_allocate_nothing_per_frame()
     {
-        var app = AppProcess.OnTestDisplay("steady", out var skip);
-        Skip.If(app is null, skip);
-        var stats = Path.Combine(app.DataDir, "stats.jsonl");
-        var script = Path.Combine(app.DataDir, "walk.txt");
-        File.WriteAllText(script, """
-            8.0 tap ValiderPrivacyPolicy
-            17.0 tap ColorBook
-            26.0 tap Image 3
-            37.0 tap Brush
-            37.5 drag 150 650 150 900 9.0
-            47.0 tap Valide
-            52.0 tap Back_From_Pages
-            53.0 tap Glowbook
-            62.5 quit
-            """);
-
-        var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", "0.02", "--window", "360x640", "--script", script, "--stats", stats);
-
-        var log = app.ReadLog();
-        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("no active interface element", log, StringComparison.Ordinal);
-        var lines = StatsLines.Read(stats, Step);
-        foreach (var (state, from, to) in SteadySpans)
+        // Every span needs its 300 frames whatever else the walk does, so the states are shared
+        // between two apps that walk at the same time; the second colours before it measures the
+        // stroke and then the glow gallery, as a child would.
+        var screens = new Walk("steady-screens")
+            .Measure("the idle menu")
+            .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
+            .Measure("the colouring gallery")
+            .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
+            .Measure("the colouring screen");
+        var stroke = new Walk("steady-stroke")
+            .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
+            .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
+            .Then(0.1, "tap Brush").Then(0.5, "drag 150 650 150 900 9.0")
+            .Span("a brush stroke", 1.0, 7.5)
+            .Then(10.0, "tap Valide").Then(0, "until Back_From_Pages").Then(0, "idle")
+            .Then(0.1, "tap Back_From_Pages").Then(0, "until Glowbook").Then(0, "idle")
+            .Then(0.1, "tap Glowbook").Then(0, "until GlowImage 3").Then(0, "idle")
+            .Measure("the glow gallery");
+        Walk[] walks = [screens, stroke];
+        foreach (var walk in walks)
         {
-            var windows = lines.WindowsWithin(from, to);
-            var frames = windows.Sum(w => w.GetProperty("framesInWindow").GetInt32());
-            var bytes = windows.Sum(w => w.GetProperty("allocatedBytes").GetInt64());
-            Assert.True(frames >= 300, $"{state}: only {frames} frames measured");
-            Assert.True(bytes == 0, $"{state}: {bytes} B over {frames} frames");
+            Skip.If(walk.App is null, walk.SkipReason);
         }
 
-        app.Remove();
+        await Task.WhenAll(walks.Select(w => Task.Run(w.Run)));
+
+        foreach (var walk in walks)
+        {
+            walk.AssertSpansAllocateNothing();
+        }
+    }
+
+    /// <summary>One app's walk: script lines at times counted on from the last, and spans between two tree marks.</summary>
+    private sealed class Walk
+    {
+        private readonly StringBuilder text = new("0 until ValiderPrivacyPolicy\n0 idle\n0 tap ValiderPrivacyPolicy\n0 idle\n");
+        private readonly List<(string State, string From, string To)> spans = [];
+        private double time;
+
+        public Walk(string name)
+        {
+            App = AppProcess.OnTestDisplay(name, out var skip);
+            SkipReason = skip;
+        }
+
+        public AppProcess? App { get; }
+
+        public string? SkipReason { get; }
+
+        private string Stats => Path.Combine(App!.DataDir, "stats.jsonl");
+
+        public Walk Then(double after, string action)
+        {
+            time += after;
+            text.Append(FormattableString.Invariant($"{time:0.##} {action}\n"));
+            return this;
+        }
+
+        /// <summary>
+        /// A span of a state, marked by tree dumps: it starts <paramref name="after"/> seconds on, so
+        /// that sounds and pops are over, and lasts long enough to hold six whole one-second
+        /// windows, 300 frames at the fixed step.
+        /// </summary>
+        public Walk Span(string state, double after, double seconds)
+        {
+            var from = Path.Combine(App?.DataDir ?? "", $"span{spans.Count}-from.txt");
+            var to = Path.Combine(App?.DataDir ?? "", $"span{spans.Count}-to.txt");
+            spans.Add((state, from, to));
+            var start = time;
+            Then(after, $"tree {from}").Then(seconds, $"tree {to}");
+            time = start;
+            return this;
+        }
+
+        /// <summary>A span of a screen at rest, after which the walk goes on.</summary>
+        public Walk Measure(string state)
+        {
+            Span(state, 1.0, 7.5);
+            time += 8.5;
+            return this;
+        }
+
+        public void Run()
+        {
+            var app = App!;
+            var script = Path.Combine(app.DataDir, "walk.txt");
+            File.WriteAllText(script, text + FormattableString.Invariant($"{time + 0.5:0.##} quit\n"));
+            var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", Stats);
+            Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        }
+
+        public void AssertSpansAllocateNothing()
+        {
+            var lines = StatsLines.Read(Stats);
+            foreach (var (state, from, to) in spans)
+            {
+                var windows = lines.WindowsBetween(StatsLines.FrameOf(from), StatsLines.FrameOf(to));
+                var frames = windows.Sum(w => w.GetProperty("framesInWindow").GetInt32());
+                var bytes = windows.Sum(w => w.GetProperty("allocatedBytes").GetInt64());
+                Assert.True(frames >= 300, $"{state}: only {frames} frames measured");
+                Assert.True(bytes == 0, $"{state}: {bytes} B over {frames} frames");
+            }
+
+            App!.Remove();
+        }
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class TracingWalkTests
     {
         var file = Path.Combine(app.DataDir, name + ".txt.script");
         File.WriteAllText(file, script.ToString());
-        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", "720x1280", "--screen", "TracingGame", "--script", file);
+        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--screen", "TracingGame", "--script", file);
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
         return log;
@@ -131,7 +131,7 @@ public sealed partial class TracingWalkTests
     /// <summary>A script written as a walk: a line every frame for touches, waits after them.</summary>
     private sealed class Script
     {
-        private const double Frame = 0.02;
+        private static readonly double Frame = double.Parse(AppProcess.Step, CultureInfo.InvariantCulture);
         private readonly StringBuilder text = new();
         private double time;
 
