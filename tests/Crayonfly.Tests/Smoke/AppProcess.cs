@@ -18,6 +18,10 @@ internal sealed class AppProcess
     /// </summary>
     public const string SmallWindow = "360x640";
 
+    // Walks run side by side, each keeping about three cores busy (its frame thread and two raster
+    // threads); more of them at once only make each one slower.
+    private static readonly SemaphoreSlim Slots = new(Math.Max(2, System.Environment.ProcessorCount / 3));
+
     public required string Display { get; init; }
 
     public required string DataDir { get; init; }
@@ -41,8 +45,24 @@ internal sealed class AppProcess
 
     public static string AppAssembly => Path.Combine(AppContext.BaseDirectory, "Crayonfly.dll");
 
-    /// <summary>Runs to the end and returns the exit code; kills the app after <paramref name="timeout"/>.</summary>
+    /// <summary>
+    /// Runs to the end and returns the exit code; kills the app after <paramref name="timeout"/>,
+    /// counted from its start once a slot is free.
+    /// </summary>
     public int Run(TimeSpan timeout, params string[] args)
+    {
+        Slots.Wait();
+        try
+        {
+            return RunNow(timeout, args);
+        }
+        finally
+        {
+            Slots.Release();
+        }
+    }
+
+    private int RunNow(TimeSpan timeout, string[] args)
     {
         WriteAdSettings();
         var start = new ProcessStartInfo("dotnet")
@@ -61,9 +81,8 @@ internal sealed class AppProcess
 
         start.Environment["DISPLAY"] = Display;
 
-        // Walks run side by side, each drawing through the software renderer: two raster threads
-        // each keep the machine's cores busy with drawing rather than with handing work between
-        // threads. A value the caller set wins.
+        // With walks side by side, two raster threads each keep the cores drawing rather than
+        // handing work between threads. A value the caller set wins.
         if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
         {
             start.Environment["LP_NUM_THREADS"] = "2";
