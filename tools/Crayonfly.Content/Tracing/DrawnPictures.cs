@@ -58,6 +58,8 @@ public static partial class DrawnPictures
 
     private static SKBitmap Jellyfish() => Sticker(c =>
     {
+        // Drawn small at first; scaled to fill the sticker as the emoji pictures do.
+        c.Scale(1.25f, 1.25f, 256, 250);
         using var body = Draw.Fill(Draw.Hex("#F48FC0"));
         using var legs = Draw.Stroke(Draw.Hex("#E0609E"), 18);
         legs.StrokeCap = SKStrokeCap.Round;
