@@ -5,16 +5,15 @@ public static partial class ClipTable
     private static readonly string[] Praises =
         ["Great job!", "Wonderful!", "Beautiful!", "Well done!", "Amazing!", "Awesome!", "Fantastic!", "You did it!"];
 
-    // One picture word per letter, things a small child can name; each is the first example picture
-    // shown for its letter.
-    private static readonly string[] ExampleWords =
-    [
-        "is for apple", "is for ball", "is for cat", "is for dog", "is for elephant", "is for fish",
-        "is for giraffe", "is for horse", "is for ice cream", "is for jellyfish", "is for kite", "is for lion",
-        "is for moon", "is for nest", "is for owl", "is for penguin", "is for queen", "is for rabbit",
-        "is for sun", "is for turtle", "is for umbrella", "is for violin", "is for whale", "is for xylophone",
-        "is for yo-yo", "is for zebra",
-    ];
+    // The word of each letter's first example picture, so that what is heard is what is shown first.
+    private static readonly Lazy<string[]> ExampleWords = new(() =>
+    {
+        var file = Path.Combine(RepositoryRoot.Find(), "tools", "sources", "selection.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var tracing = doc.RootElement.GetProperty("tracing");
+        return [.. Enumerable.Range(0, 26).Select(i => tracing.GetProperty(((char)('A' + i)).ToString())[0].GetProperty("word").GetString()
+            ?? throw new InvalidDataException($"{file}: tracing letter {(char)('A' + i)} has no first word"))];
+    });
 
     private static readonly string[] NumberWords =
         ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
@@ -38,7 +37,7 @@ public static partial class ClipTable
         {
             var letter = (char)('A' + i);
             yield return Voice($"Example.{letter}", "Examples", letter.ToString().ToLowerInvariant(),
-                $"{SayLetter(letter)} {ExampleWords[i]}!", 0.8, 2.6, speed: 120);
+                $"{SayLetter(letter)} is for {ExampleWords.Value[i]}!", 0.8, 2.6, speed: 120);
         }
 
         for (var n = 1; n <= 10; n++)
