@@ -17,6 +17,7 @@ internal static class HouseAdLayout
     private static readonly Color CardShadow = new(0.16f, 0.3f, 0.45f, 0.18f);
     private static readonly Color RingBack = new(1f, 1f, 1f, 0.55f);
     private static readonly Color RingFill = new(1f, 0.72f, 0.3f);
+    private static readonly Color StepOff = new(0.88f, 0.9f, 0.95f);
 
     public static HouseAdPlayer Build(SceneObject parent, ParentalGate gate)
     {
@@ -66,8 +67,22 @@ internal static class HouseAdLayout
         });
         var countdown = UiKit.Text(face, "Countdown", string.Empty, 56, UiKit.Ink, "Andika-Bold");
 
+        var steps = new List<Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            var step = card.SceneObject.CreateElement("Step" + ShellServices.Invariant(i + 1), new Vector2(64, 64), new Vector2(-100 + (i * 100), -205)).SceneObject;
+            steps.Add(step.AddComponent<Image>(s =>
+            {
+                s.Sprite = disc;
+                s.RaycastTarget = false;
+            }));
+        }
+
         var player = film.AddComponent<HouseAdPlayer>(p =>
         {
+            p.Steps = [.. steps];
+            p.StepColor = StepOff;
+            p.StepLitColor = RingFill;
             p.Film = film;
             p.Card = card;
             p.Icon = icon;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Crayonfly.Engine.Ads;
+using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
@@ -31,6 +32,12 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
     public SceneObject? CountdownBadge;
     public SceneObject? CloseButton;
     public SceneObject? StoreButton;
+
+    /// <summary>Dots under a rewarded film's icon that light up one by one as it runs.</summary>
+    public Image[] Steps = [];
+
+    public Color StepColor = Color.White;
+    public Color StepLitColor = Color.White;
     public ParentalGate? Gate;
     public RectTransform[] Clouds = [];
 
@@ -55,6 +62,11 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
 
         CloseButton?.SetActive(show.IsRewarded);
         StoreButton?.SetActive(!show.IsRewarded && featured is not null);
+        foreach (var step in Steps)
+        {
+            step.SceneObject.SetActive(show.IsRewarded);
+        }
+
         Film?.SetActive(true);
         Film?.SetAsLastSibling();
         Animate();
@@ -149,6 +161,15 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
         {
             var pulse = 1f + (0.06f * MathF.Max(0f, MathF.Sin(elapsed * 3f)));
             store.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
+        }
+
+        for (var i = 0; i < Steps.Length && show.IsRewarded; i++)
+        {
+            var litAt = (i + 0.5) / Steps.Length * show.Seconds;
+            var since = (float)(elapsed - litAt);
+            Steps[i].Color = since >= 0 ? StepLitColor : StepColor;
+            var pop = since >= 0 ? 1f + (0.25f * MathF.Max(0f, 1f - (since * 3f))) : 1f;
+            Steps[i].Transform.LocalScale = new Vector3(pop, pop, 1f);
         }
 
         for (var i = 0; i < Clouds.Length; i++)
