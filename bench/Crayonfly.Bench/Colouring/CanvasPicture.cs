@@ -8,7 +8,8 @@ internal static class CanvasPicture
 {
     public const int Width = 720;
     public const int Height = 848;
-    public const string Name = "c61_hamster.png";
+    /// <summary>The picture's subject; its file name carries a catalogue number in front ("c07_hamster.png") that changes as pages come and go.</summary>
+    public const string Subject = "hamster";
 
     /// <summary>The picture fitted into the canvas (nearest pixel), centred on white paper.</summary>
     public static PixelImage Load()
@@ -37,16 +38,17 @@ internal static class CanvasPicture
         {
             for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
             {
-                foreach (var candidate in new[] { Path.Combine(folder.FullName, "Resources", "Origine", Name), Path.Combine(folder.FullName, "src", "Crayonfly", "Resources", "Origine", Name) })
+                foreach (var pictures in new[] { Path.Combine(folder.FullName, "Resources", "Origine"), Path.Combine(folder.FullName, "src", "Crayonfly", "Resources", "Origine") })
                 {
-                    if (File.Exists(candidate))
+                    var found = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*_" + Subject + ".png").Order(StringComparer.Ordinal).FirstOrDefault() : null;
+                    if (found is not null)
                     {
-                        return candidate;
+                        return found;
                     }
                 }
             }
         }
 
-        throw new FileNotFoundException($"The picture {Name} was not found next to the benchmarks or in a source checkout above them.");
+        throw new FileNotFoundException($"The {Subject} picture was not found next to the benchmarks or in a source checkout above them.");
     }
 }

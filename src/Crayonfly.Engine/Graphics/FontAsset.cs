@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
 using Raylib_cs;
@@ -9,8 +10,8 @@ namespace Crayonfly.Engine.Graphics;
 /// A TrueType font rasterised once at a large base size into an atlas texture (Latin-1, Latin
 /// Extended-A and a few symbols), sampled with bilinear filtering and mipmaps so that text scales
 /// well. Text sizes are line heights in the caller's units; a line's box is one size tall. Loading
-/// needs no GL context (metrics are ready at once, the atlas is uploaded on first draw). The font
-/// owns its atlas.
+/// needs no GL context (the glyphs and the atlas's mip chain are made on the processor, the atlas is
+/// uploaded on first draw), so it can also run in the background. The font owns its atlas.
 /// </summary>
 public sealed unsafe class FontAsset : IDisposable
 {
@@ -26,17 +27,16 @@ public sealed unsafe class FontAsset : IDisposable
     private readonly Glyph[] latin = new Glyph[256];
     private readonly bool[] hasLatin = new bool[256];
     private readonly Dictionary<int, Glyph> others = [];
-    private readonly Texture atlas;
-    private readonly Glyph fallback;
+    private Task<Rasterised>? rasterising;
+    private Texture atlas = null!;
+    private Glyph fallback;
+    private float baseline;
 
-    private FontAsset(string name, byte[] data, int baseSize)
+    private FontAsset(string name, Task<Rasterised> rasterising, int baseSize)
     {
         Name = name;
         BaseSize = baseSize;
-        atlas = Rasterise(data, baseSize);
-        atlas.Name = name;
-        fallback = TryGetGlyph('?', out var question) ? question : default;
-        Baseline = TryGetGlyph('H', out var h) ? h.OffsetY + h.Height : baseSize * 0.8f;
+        this.rasterising = rasterising;
     }
 
     public string Name { get; }
@@ -45,11 +45,11 @@ public sealed unsafe class FontAsset : IDisposable
     public int BaseSize { get; }
 
     /// <summary>Distance from a line's top edge to its baseline, at the base size.</summary>
-    public float Baseline { get; }
+    public float Baseline => Ready().baseline;
 
-    public GpuTexture Atlas => atlas;
+    public GpuTexture Atlas => Ready().atlas;
 
-    public bool IsDisposed => atlas.IsDisposed;
+    public bool IsDisposed => Ready().atlas.IsDisposed;
 
     /// <exception cref="FileNotFoundException">No file at <paramref name="path"/>.</exception>
     /// <exception cref="InvalidDataException">The file is not a font the rasteriser can read.</exception>
@@ -59,12 +59,30 @@ public sealed unsafe class FontAsset : IDisposable
     public static FontAsset FromBytes(byte[] data, string name, int baseSize = DefaultBaseSize)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(baseSize, 8);
-        return new FontAsset(name, data, baseSize);
+        return new FontAsset(name, Task.FromResult(Rasterise(data, baseSize)), baseSize).Ready();
+    }
+
+    /// <summary>
+    /// Like <see cref="Load"/>, but the glyphs are rasterised on the thread pool (it needs no GL
+    /// context), so the window can open meanwhile; the first use of the font waits for them. A file
+    /// that is not a font logs an error then and leaves a font without glyphs (no text shows).
+    /// </summary>
+    /// <exception cref="FileNotFoundException">No file at <paramref name="path"/>.</exception>
+    public static FontAsset LoadInBackground(string path, int baseSize = DefaultBaseSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(baseSize, 8);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"No font at {path}.", path);
+        }
+
+        return new FontAsset(Path.GetFileNameWithoutExtension(path), Task.Run(() => Rasterise(File.ReadAllBytes(path), baseSize)), baseSize);
     }
 
     /// <summary>The glyph at the base size; false when the font has none for it.</summary>
     public bool TryGetGlyph(int codepoint, out Glyph glyph)
     {
+        Ready();
         if ((uint)codepoint < 256u)
         {
             glyph = latin[codepoint];
@@ -75,7 +93,7 @@ public sealed unsafe class FontAsset : IDisposable
     }
 
     /// <summary>The glyph, or the question mark's for a character the font lacks.</summary>
-    public Glyph GetGlyph(int codepoint) => TryGetGlyph(codepoint, out var glyph) ? glyph : fallback;
+    public Glyph GetGlyph(int codepoint) => TryGetGlyph(codepoint, out var glyph) ? glyph : Ready().fallback;
 
     /// <summary>Height of one line of text of this size.</summary>
     public float LineHeight(float size, float lineSpacing = 1f) => size * lineSpacing;
@@ -128,7 +146,7 @@ public sealed unsafe class FontAsset : IDisposable
         return new Vector2(widest, lines * LineHeight(size, lineSpacing));
     }
 
-    public void Dispose() => atlas.Dispose();
+    public void Dispose() => Ready().atlas.Dispose();
 
     public override string ToString() => $"Font {Name} ({BaseSize} px)";
 
@@ -150,7 +168,49 @@ public sealed unsafe class FontAsset : IDisposable
         return [.. list];
     }
 
-    private Texture Rasterise(byte[] data, int baseSize)
+    // The rasterised glyphs into the tables and the atlas texture, on the thread that first uses the font.
+    private FontAsset Ready()
+    {
+        if (rasterising is not { } pending)
+        {
+            return this;
+        }
+
+        rasterising = null;
+        Rasterised result;
+        try
+        {
+            result = pending.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Log.Error($"Font \"{Name}\" could not be loaded: {e.Message}");
+            result = new Rasterised([default], 1, 1, []);
+        }
+
+        atlas = Texture.FromMipChain(result.Width, result.Height, result.Pixels);
+        atlas.Name = Name;
+        atlas.FilterMode = FilterMode.Trilinear;
+        foreach (var glyph in result.Glyphs)
+        {
+            if ((uint)glyph.Codepoint < 256u)
+            {
+                latin[glyph.Codepoint] = glyph;
+                hasLatin[glyph.Codepoint] = true;
+            }
+            else
+            {
+                others[glyph.Codepoint] = glyph;
+            }
+        }
+
+        fallback = TryGetGlyph('?', out var question) ? question : default;
+        baseline = TryGetGlyph('H', out var h) ? h.OffsetY + h.Height : BaseSize * 0.8f;
+        return this;
+    }
+
+    // Pure work on the processor (no GL), so it may run on any thread.
+    private static Rasterised Rasterise(byte[] data, int baseSize)
     {
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
@@ -176,14 +236,14 @@ public sealed unsafe class FontAsset : IDisposable
 
             // The atlas comes as white-with-coverage, first row at the top: turned over here.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var texture = new Texture(image.Width, image.Height);
+            var pixels = new Color32[image.Width * image.Height];
             var source = new ReadOnlySpan<Color32>(image.Data, image.Width * image.Height);
-            var pixels = texture.PixelData;
             for (var y = 0; y < image.Height; y++)
             {
-                source.Slice((image.Height - 1 - y) * image.Width, image.Width).CopyTo(pixels.Slice(y * image.Width, image.Width));
+                source.Slice((image.Height - 1 - y) * image.Width, image.Width).CopyTo(pixels.AsSpan(y * image.Width, image.Width));
             }
 
+            var result = new Glyph[codepoints.Length];
             for (var i = 0; i < codepoints.Length; i++)
             {
                 var info = glyphs[i];
@@ -191,21 +251,10 @@ public sealed unsafe class FontAsset : IDisposable
                 var bottom = image.Height - r.Y - r.Height;
                 var uv = new Rect(r.X / image.Width, bottom / image.Height, r.Width / image.Width, r.Height / image.Height);
                 var advance = info.AdvanceX != 0 ? info.AdvanceX : r.Width;
-                var glyph = new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, uv);
-                if ((uint)info.Value < 256u)
-                {
-                    latin[info.Value] = glyph;
-                    hasLatin[info.Value] = true;
-                }
-                else
-                {
-                    others[info.Value] = glyph;
-                }
+                result[i] = new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, uv);
             }
 
-            texture.FilterMode = FilterMode.Trilinear;
-            texture.ApplyLater(mipmaps: true);
-            return texture;
+            return new Rasterised(MipChain.Build(pixels, image.Width, image.Height), image.Width, image.Height, result);
         }
         finally
         {
@@ -222,4 +271,6 @@ public sealed unsafe class FontAsset : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
     }
+
+    private sealed record Rasterised(Color32[] Pixels, int Width, int Height, Glyph[] Glyphs);
 }

@@ -19,6 +19,9 @@ public sealed unsafe class Texture : GpuTexture
     private bool wantMipmaps;
     private bool releaseAfterUpload;
 
+    // Levels held in the pixel array (level 0 first); more than one for a chain made on the processor.
+    private int heldLevels = 1;
+
     /// <summary>A texture of transparent black pixels.</summary>
     public Texture(int width, int height)
         : base(width, height) => pixels = new Color32[checked(width * height)];
@@ -87,6 +90,24 @@ public sealed unsafe class Texture : GpuTexture
     /// <summary>A texture that takes the image's pixel array as its own, without a copy; the image
     /// must not be changed afterwards.</summary>
     public static Texture Wrap(PixelImage image) => new(image.Width, image.Height, image.Pixels);
+
+    /// <summary>
+    /// A texture that is only drawn, from a full mip chain made on the processor (see
+    /// <see cref="Imaging.MipChain.Build"/>): all levels go up at once, so the graphics card makes none (a
+    /// software driver's first mipmap generation costs a good part of a second). The pixels go once
+    /// uploaded, and cannot be read before.
+    /// </summary>
+    public static Texture FromMipChain(int width, int height, Color32[] chain)
+    {
+        ArgumentNullException.ThrowIfNull(chain);
+        var levels = Imaging.MipChain.LevelCount(width, height);
+        return new Texture(width, height, chain)
+        {
+            heldLevels = levels,
+            IsReadable = false,
+            wantMipmaps = levels > 1,
+        };
+    }
 
     /// <summary>Decodes PNG or JPEG bytes.</summary>
     /// <exception cref="InvalidDataException">The bytes are neither, or are damaged.</exception>
@@ -258,6 +279,11 @@ public sealed unsafe class Texture : GpuTexture
 
     private protected override uint CreateNative()
     {
+        if (heldLevels > 1)
+        {
+            return CreateFromChain();
+        }
+
         // A texture that let its pixels go and is made again (a new context) starts empty.
         fixed (Color32* data = pixels)
         {
@@ -266,6 +292,22 @@ public sealed unsafe class Texture : GpuTexture
             FinishUpload(id);
             return id;
         }
+    }
+
+    private uint CreateFromChain()
+    {
+        uint id;
+        fixed (Color32* data = pixels)
+        {
+            id = Rlgl.LoadTexture(data, Width, Height, PixelFormat.UncompressedR8G8B8A8, heldLevels);
+        }
+
+        uploadPending = false;
+        pixels = [];
+        heldLevels = 1;
+        HasMipmaps = true;
+        MarkParametersDirty();
+        return id;
     }
 
     private protected override void PrepareNative(uint id)

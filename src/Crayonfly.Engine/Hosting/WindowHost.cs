@@ -117,6 +117,13 @@ public sealed class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The glyphs need no GL context: they are rasterised while the window opens.
+        if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))
+        {
+            Label.DefaultFont = FontAsset.LoadInBackground(Path.Combine(AppContext.BaseDirectory, "Resources", font));
+        }
+
         // No multisampling: everything is drawn into the canvas texture, and the window only shows
         // that texture on one upright quad, so samples there smoothed nothing and cost a third of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -142,11 +149,6 @@ public sealed class WindowHost : IDisposable
             ScreenClearColor = Mathematics.Color.White,
             DrawInterface = () => interfaceRenderer.Render(runtime),
         };
-        if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))
-        {
-            Label.DefaultFont = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "Resources", font));
-        }
-
         SetIcon();
         runtime.Input.Backend = new RaylibInputBackend(window => Letterbox.WindowToCanvas(window));
     }

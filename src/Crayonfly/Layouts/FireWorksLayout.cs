@@ -89,7 +89,7 @@ internal sealed class FireWorksLayout : IScreenLayout
         }
 
         var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
-        AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoad(resources, file) : null;
+        AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoadInBackground(resources, file) : null;
         sounds.LaunchSound = Clip("Fireworks.Launch");
         sounds.BurstSound = Clip("Fireworks.Burst");
     }

@@ -14,6 +14,8 @@ internal sealed class SplashLayout : IScreenLayout
     {
         SoundManager.CreatePersistent(runtime);
         Promo.AdManager.CreatePersistent(runtime);
+        // The menu's lettering is rasterised while this screen waits.
+        _ = UiKit.Font(runtime, "Comfortaa-Bold");
         var root = runtime.CreateCanvas("Splash").SceneObject;
         var sky = root.CreateStretched("Background").SceneObject.AddComponent<Image>(i => i.Sprite = UiKit.Art(runtime, "menu_bg"));
         sky.RaycastTarget = false;

@@ -53,7 +53,7 @@ public sealed partial class SoundManager
         }
 
         var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
-        AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoad(resources, file) : null;
+        AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoadInBackground(resources, file) : null;
 
         onClickSound = Clip(nameof(Sound.Click));
         onClickSound2 = Clip(nameof(Sound.Click2));

@@ -68,7 +68,7 @@ public static class UiKit
         return disc;
     });
 
-    /// <summary>A font of "Fonts/" by name, or null without a graphics context (labels then use the default font).</summary>
+    /// <summary>A font of "Fonts/" by name, or null without a graphics context (labels then use the default font); asking early starts its glyphs.</summary>
     public static FontAsset? Font(GameRuntime runtime, string name)
     {
         if (!GraphicsDevice.Current.HasContext)
@@ -81,8 +81,10 @@ public static class UiKit
         {
             try
             {
-                var bytes = runtime.Services.Get<ResourceStore>()?.ReadBytes("Fonts/" + name + ".ttf");
-                font = bytes is null ? null : FontAsset.FromBytes(bytes, name, 96);
+                // Rasterised in the background: the first text drawn in it waits, if it is not done by then.
+                font = runtime.Services.Get<ResourceStore>() is { } resources && resources.TryResolve("Fonts/" + name + ".ttf", out var path)
+                    ? FontAsset.LoadInBackground(path, 96)
+                    : null;
             }
             catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
             {

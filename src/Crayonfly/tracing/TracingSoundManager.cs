@@ -122,7 +122,7 @@ public sealed partial class TracingSoundManager : Component
         }
 
         var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
-        AudioClip? Clip(Type type) => files.TryGetValue("Tracing." + type, out var file) ? AudioClip.TryLoad(resources, file) : null;
+        AudioClip? Clip(Type type) => files.TryGetValue("Tracing." + type, out var file) ? AudioClip.TryLoadInBackground(resources, file) : null;
         OnClickButton = Clip(Type.OnClickButton);
         OnClickLetter = Clip(Type.OnClickLetter);
         OnClose = Clip(Type.OnClose);

@@ -1,5 +1,8 @@
+using System.Collections.Concurrent;
 using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Tests.Files;
 
 namespace Crayonfly.Engine.Tests.Audio;
 
@@ -72,6 +75,53 @@ public class AudioClipTests
 
         Assert.Null(AudioClip.TryLoad(resources, "Sounds/none-such.ogg"));
         Assert.Null(AudioClip.TryLoad(resources, "../escape.wav"));
+    }
+
+    [Fact]
+    public void ADamagedResourceLoadsAsNothing()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder["broken.wav"], WavBuilder.Build(2, 1, 8000, 4, [1, 2, 3, 4]));
+
+        Assert.Null(AudioClip.TryLoad(new ResourceStore(folder.Path), "broken.wav"));
+    }
+
+    [Fact]
+    public void ABackgroundLoadGivesTheSameSoundAndADamagedFilePlaysSilence()
+    {
+        using var folder = new TempFolder();
+        var samples = WavBuilder.Pcm16(0, -32768, 32767, 1000, -5, 5);
+        File.WriteAllBytes(folder["tick.wav"], WavBuilder.Build(1, 2, 8000, 16, samples));
+        File.WriteAllBytes(folder["broken.wav"], WavBuilder.Build(2, 1, 8000, 4, [1, 2, 3, 4]));
+        var resources = new ResourceStore(folder.Path);
+        var warnings = new ConcurrentQueue<string>();
+
+        AudioClip? tick, broken, missing;
+        int brokenFrames;
+        using (Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Warning)
+            {
+                warnings.Enqueue(e.Message);
+            }
+        }))
+        {
+            tick = AudioClip.TryLoadInBackground(resources, "tick.wav");
+            broken = AudioClip.TryLoadInBackground(resources, "broken.wav");
+            missing = AudioClip.TryLoadInBackground(resources, "none-such.wav");
+            brokenFrames = broken!.SampleFrames;
+        }
+
+        var eager = AudioClip.Load(resources, "tick.wav");
+        Assert.Equal(("tick", 2, 8000), (tick!.Name, tick.Channels, tick.Frequency));
+        Assert.Equal(eager.Samples.ToArray(), tick.Samples.ToArray());
+        Assert.True(tick.IsDecoded);
+
+        Assert.Equal(0, brokenFrames);
+        Assert.Equal(0f, broken.Length);
+        Assert.Null(missing);
+        Assert.Contains(warnings, w => w.Contains("broken", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("none-such.wav", StringComparison.Ordinal));
     }
 
     private static string? SoundsFolder()

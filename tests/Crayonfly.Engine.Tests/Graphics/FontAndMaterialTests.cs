@@ -43,6 +43,50 @@ public sealed class FontAndMaterialTests
     public void A_missing_font_file_is_reported()
     {
         Assert.Throws<FileNotFoundException>(() => FontAsset.Load(Path.Combine(RepositoryPaths.Root, "no-such-font.ttf")));
+        Assert.Throws<FileNotFoundException>(() => FontAsset.LoadInBackground(Path.Combine(RepositoryPaths.Root, "no-such-font.ttf")));
+    }
+
+    [Fact]
+    public void A_font_rasterised_in_the_background_measures_as_one_loaded_at_once()
+    {
+        using var now = FontAsset.Load(FontPath);
+        using var later = FontAsset.LoadInBackground(FontPath);
+
+        Assert.Equal(now.MeasureLine("Paweł Dvořák?", 30f), later.MeasureLine("Paweł Dvořák?", 30f));
+        Assert.Equal(now.GetGlyph('字'), later.GetGlyph('字'));
+        Assert.Equal(now.Baseline, later.Baseline);
+        Assert.Equal((now.Atlas.Width, now.Atlas.Height), (later.Atlas.Width, later.Atlas.Height));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_font_leaves_a_font_without_glyphs_and_an_error_in_the_log()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "crayonfly-not-a-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllText(path, "not a font");
+        var errors = new List<string>();
+        try
+        {
+            using var sink = Diagnostics.Log.AddSink(e =>
+            {
+                if (e.Level == Diagnostics.LogLevel.Error)
+                {
+                    lock (errors)
+                    {
+                        errors.Add(e.Message);
+                    }
+                }
+            });
+            using var font = FontAsset.LoadInBackground(path);
+
+            Assert.False(font.TryGetGlyph('A', out _));
+            Assert.Equal(0f, font.MeasureLine("ABC", 20f));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        Assert.Contains(errors, m => m.Contains("could not be loaded", StringComparison.Ordinal));
     }
 
     [Fact]
