@@ -17,7 +17,7 @@ public static partial class TextureScales
     /// Runs of target pixels whose boxes are two adjacent source columns laid end to end (all of a
     /// halving but its first column) go eight at a time through AVX2, with the same float additions in
     /// the same order as the plain path (each channel one vector, so no lane crosses a 128-bit half);
-    /// the rest take the plain path.
+    /// the rest take the plain path. Each source row is read once, straight into the sums.
     /// </summary>
     private static unsafe void ResizeAverageAvx2(PixelImage source, PixelImage target, ReadOnlySpan<int> columns, ReadOnlySpan<int> rows)
     {
@@ -38,20 +38,24 @@ public static partial class TextureScales
             }
         }
 
+        // A plain halving (every box but the first two columns wide, end to end) needs no run lookups.
+        var halving = w > 8 && columns[0] == 0 && columns[1] == 1 && run[1] == w - 1;
+
         fixed (Color32* sourcePixels = source.Pixels)
         fixed (Color32* targetPixels = target.Pixels)
         {
             for (var y = 0; y < h; y++)
             {
                 int y0 = rows[2 * y], y1 = rows[(2 * y) + 1];
-                var count = 2 * (y1 - y0);
-
-                // Dividing by a power of two is exact, so it folds into the × 255; other counts divide first.
-                var powerOfTwo = (count & (count - 1)) == 0;
-                var divisor = Vector256.Create((float)count);
-                var factor = Vector256.Create((powerOfTwo ? 255f / count : 255f) * ChannelScaleInverse);
+                var block = new BlockRows(y1 - y0, sourceWidth * 4);
                 var targetRow = targetPixels + (y * w);
                 var firstRow = (byte*)(sourcePixels + (y0 * sourceWidth));
+                if (halving)
+                {
+                    HalveRow(source, targetRow, firstRow, w, y0, y1, block);
+                    continue;
+                }
+
                 var x = 0;
                 while (x < w)
                 {
@@ -60,8 +64,7 @@ public static partial class TextureScales
                     if (length > 0 && blockStart >= 0 && run[blockStart] >= 8)
                     {
                         // A short run at the end of a long one reuses the last full block (recomputing a few pixels).
-                        var offset = columns[2 * blockStart] * 4;
-                        Average8(firstRow + offset, sourceWidth * 4, y1 - y0, (byte*)(targetRow + blockStart), divisor, factor, !powerOfTwo);
+                        Average8(firstRow + (columns[2 * blockStart] * 4), (byte*)(targetRow + blockStart), block, tryFlat: true);
                         x = blockStart + 8;
                     }
                     else
@@ -74,47 +77,73 @@ public static partial class TextureScales
         }
     }
 
-    // Eight target pixels from sixteen source pixels in each of rowCount rows. The channels are taken
+    // One target row of a halving: column 0 alone, then blocks of eight from column 1 (source column 1
+    // on), the last block moved back to end at the row's end. Flat boxes are looked for only every
+    // fourth block until a flat one turns up, so a busy page does not pay for the test.
+    private static unsafe void HalveRow(PixelImage source, Color32* targetRow, byte* firstRow, int w, int y0, int y1, BlockRows block)
+    {
+        targetRow[0] = AveragePixel(source, 0, 1, y0, y1);
+        var lastStart = w - 8;
+        var wasFlat = false;
+        for (var x = 1; ; x += 8)
+        {
+            var start = Math.Min(x, lastStart);
+            wasFlat = Average8(firstRow + (((2 * start) - 1) * 4), (byte*)(targetRow + start), block, tryFlat: wasFlat || (x & 31) == 1);
+            if (start == lastStart)
+            {
+                return;
+            }
+        }
+    }
+
+    // Eight target pixels from sixteen source pixels in each of the block's rows. The channels are taken
     // apart into one vector each (lanes hold the targets in the order 0 1 4 5 2 3 6 7), so that the
     // left and right pixel of every box line up in the same lane without crossing 128-bit halves.
+    // True when all eight boxes were flat and copied.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe void Average8(
-        byte* firstRow, int stride, int rowCount, byte* destination, Vector256<float> divisor, Vector256<float> factor, bool divide)
+    private static unsafe bool Average8(byte* firstRow, byte* destination, BlockRows block, bool tryFlat)
     {
         Split(firstRow, out var left, out var right);
-        if (rowCount == 2 && CopiedFlatBoxes(left, right, firstRow + stride, destination))
+        Vector256<float> r, g, b, a;
+        if (block.Count == 2)
         {
-            return;
+            Split(firstRow + block.Stride, out var belowLeft, out var belowRight);
+            if (tryFlat && CopiedFlatBoxes(left, right, belowLeft, belowRight, destination))
+            {
+                return true;
+            }
+
+            r = Avx.Add(Avx.Add(Avx.Add(Channel(left, 0), Channel(right, 0)), Channel(belowLeft, 0)), Channel(belowRight, 0));
+            g = Avx.Add(Avx.Add(Avx.Add(Channel(left, 1), Channel(right, 1)), Channel(belowLeft, 1)), Channel(belowRight, 1));
+            b = Avx.Add(Avx.Add(Avx.Add(Channel(left, 2), Channel(right, 2)), Channel(belowLeft, 2)), Channel(belowRight, 2));
+            a = Avx.Add(Avx.Add(Avx.Add(Channel(left, 3), Channel(right, 3)), Channel(belowLeft, 3)), Channel(belowRight, 3));
+        }
+        else
+        {
+            r = Avx.Add(Channel(left, 0), Channel(right, 0));
+            g = Avx.Add(Channel(left, 1), Channel(right, 1));
+            b = Avx.Add(Channel(left, 2), Channel(right, 2));
+            a = Avx.Add(Channel(left, 3), Channel(right, 3));
+            for (var j = 1; j < block.Count; j++)
+            {
+                Split(firstRow + (j * block.Stride), out left, out right);
+                r = Avx.Add(Avx.Add(r, Channel(left, 0)), Channel(right, 0));
+                g = Avx.Add(Avx.Add(g, Channel(left, 1)), Channel(right, 1));
+                b = Avx.Add(Avx.Add(b, Channel(left, 2)), Channel(right, 2));
+                a = Avx.Add(Avx.Add(a, Channel(left, 3)), Channel(right, 3));
+            }
         }
 
-        var r = Avx.Add(Channel(left, 0), Channel(right, 0));
-        var g = Avx.Add(Channel(left, 1), Channel(right, 1));
-        var b = Avx.Add(Channel(left, 2), Channel(right, 2));
-        var a = Avx.Add(Channel(left, 3), Channel(right, 3));
-        for (var j = 1; j < rowCount; j++)
-        {
-            Split(firstRow + (j * stride), out left, out right);
-            r = Avx.Add(Avx.Add(r, Channel(left, 0)), Channel(right, 0));
-            g = Avx.Add(Avx.Add(g, Channel(left, 1)), Channel(right, 1));
-            b = Avx.Add(Avx.Add(b, Channel(left, 2)), Channel(right, 2));
-            a = Avx.Add(Avx.Add(a, Channel(left, 3)), Channel(right, 3));
-        }
-
-        var pixels = Avx2.Or(
-            Avx2.Or(ToByte(r, divisor, factor, divide), Avx2.ShiftLeftLogical(ToByte(g, divisor, factor, divide), 8)),
-            Avx2.Or(Avx2.ShiftLeftLogical(ToByte(b, divisor, factor, divide), 16), Avx2.ShiftLeftLogical(ToByte(a, divisor, factor, divide), 24)));
-
-        // Pairs of targets (0 1) (4 5) (2 3) (6 7) back into order.
-        Avx.Store((ulong*)destination, Avx2.Permute4x64(pixels.AsUInt64(), 0xD8));
+        Avx.Store(destination, Interleave(block.ToByte(r), block.ToByte(g), block.ToByte(b), block.ToByte(a)));
+        return false;
     }
 
     // Paper and flat fills make most 2×2 boxes of a painted page one colour: their mean is that colour
     // exactly (four equal terms sum within a few units in the last place, far from a rounding edge),
     // so when all eight boxes are flat the pixels are copied instead of averaged.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe bool CopiedFlatBoxes(Vector256<uint> left, Vector256<uint> right, byte* secondRow, byte* destination)
+    private static unsafe bool CopiedFlatBoxes(Vector256<uint> left, Vector256<uint> right, Vector256<uint> belowLeft, Vector256<uint> belowRight, byte* destination)
     {
-        Split(secondRow, out var belowLeft, out var belowRight);
         var flat = Avx2.And(
             Avx2.And(Avx2.CompareEqual(left, right), Avx2.CompareEqual(belowLeft, belowRight)),
             Avx2.CompareEqual(left, belowLeft));
@@ -137,15 +166,22 @@ public static partial class TextureScales
         right = Avx.Shuffle(first, second, 0xDD).AsUInt32();
     }
 
-    // One channel of eight pixels as c / 255f × 2^24, which is exact without a division: c × 65793 is the
-    // byte repeated three times and c / 255 × 2^24 lies just above it, so the float is the next one up
-    // (for c > 0; 0 stays 0). Scaling by 2^24 changes no rounding; the scale comes off at the end.
+    // One channel of eight pixels as c / 255f × 2^24, which is exact without a division: v = c × 65793
+    // is the byte repeated three times and c / 255 × 2^24 lies just above it, so the float is the next
+    // one up (for c > 0; 0 stays 0). With fused multiply-add that is v + v × 2^-24 rounded once: v is
+    // never a power of two, so the exact sum lies strictly between half a step and a step above v.
+    // Scaling by 2^24 changes no rounding; the scale comes off at the end.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Channel(Vector256<uint> pixels, int channel)
     {
         var repeated = Avx2.Shuffle(pixels.AsByte(), RepeatShuffle(channel)).AsInt32();
-        var nextUp = Avx2.Min(repeated, Vector256.Create(1));
-        return Avx2.Add(Avx.ConvertToVector256Single(repeated).AsInt32(), nextUp).AsSingle();
+        var value = Avx.ConvertToVector256Single(repeated);
+        if (Fma.IsSupported)
+        {
+            return Fma.MultiplyAdd(value, Vector256.Create(ChannelScaleInverse), value);
+        }
+
+        return Avx2.Add(value.AsInt32(), Avx2.Min(repeated, Vector256.Create(1))).AsSingle();
     }
 
     // Byte k of every 32-bit lane into its three low bytes, the top byte zeroed (0x80 clears).
@@ -156,12 +192,14 @@ public static partial class TextureScales
         return Vector256.Create(index, index + 0x40404, index + 0x80808, index + 0xC0C0C, index, index + 0x40404, index + 0x80808, index + 0xC0C0C).AsByte();
     }
 
+    // Four channel vectors (0..255 in each 32-bit lane, targets in the order 0 1 4 5 2 3 6 7) → eight
+    // pixels in order: packed to bytes within each 128-bit half, each half's 4 × 4 bytes transposed
+    // into pixels, then the pairs of pixels put back in order.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<uint> ToByte(Vector256<float> sum, Vector256<float> divisor, Vector256<float> factor, bool divide) =>
-        Avx.ConvertToVector256Int32(Scale(sum, divisor, factor, divide)).AsUInt32();
-
-    // sum / count × 255, rounded by the conversion that follows (to nearest, ties to even).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Scale(Vector256<float> sum, Vector256<float> divisor, Vector256<float> factor, bool divide) =>
-        Avx.Multiply(divide ? Avx.Divide(sum, divisor) : sum, factor);
+    private static Vector256<byte> Interleave(Vector256<int> r, Vector256<int> g, Vector256<int> b, Vector256<int> a)
+    {
+        var bytes = Avx2.PackUnsignedSaturate(Avx2.PackUnsignedSaturate(r, g).AsInt16(), Avx2.PackUnsignedSaturate(b, a).AsInt16());
+        var transpose = Vector256.Create((byte)0, 4, 8, 12, 1, 5, 9, 13, 2, 6, 10, 14, 3, 7, 11, 15, 0, 4, 8, 12, 1, 5, 9, 13, 2, 6, 10, 14, 3, 7, 11, 15);
+        return Avx2.Permute4x64(Avx2.Shuffle(bytes, transpose).AsUInt64(), 0xD8).AsByte();
+    }
 }

@@ -94,6 +94,32 @@ public sealed class TextureScalesTests
         Assert.Equal(FloatBoxAverage(source, width / 2, height / 2), actual.Pixels);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_noisy_page_halves_byte_for_byte(int levels)
+    {
+        // Paper with outlines and a speck on every third pixel, as the benchmarks' noisy page: flat
+        // stretches and mixed boxes side by side along every row.
+        const int width = 720, height = 848;
+        var random = new Random(29 + levels);
+        byte[] few = [0, 1, 2, 127, 128, 254, 255];
+        byte Channel() => levels == 0 ? (byte)random.Next(256) : few[random.Next(levels)];
+        var pixels = new Color32[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            int x = i % width, y = i / width;
+            var outline = (x % 97) < 3 || (y % 131) < 4;
+            pixels[i] = i % 3 == 0 && y % 200 > 60
+                ? new Color32(Channel(), Channel(), Channel(), 255)
+                : outline ? Color32.Black : Color32.White;
+        }
+
+        var source = new PixelImage(width, height, pixels);
+
+        Assert.Equal(FloatBoxAverage(source, width / 2, height / 2), TextureScales.HalfSize(source).Pixels);
+    }
+
     // The reduction as the plain float loop: the box around x / w × W with half-extent W / w × 0.5 (its
     // bounds taken exactly), every channel as c / 255f, summed row by row, divided by the count.
     private static Color32[] FloatBoxAverage(PixelImage source, int w, int h)
