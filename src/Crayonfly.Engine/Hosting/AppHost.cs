@@ -28,6 +28,7 @@ public static class AppHost
         }
 
         var paths = AppPaths.Resolve(app.FolderName, options.DataDir);
+        StartJitProfile(paths.CacheFolder);
         Log.TryOpenFile(options.LogFile ?? paths.LogFileOf(app.FolderName));
         Log.Info($"{app.Identity.ProductName} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
 
@@ -72,6 +73,22 @@ public static class AppHost
         }
 
         return player is { Failed: true } ? 3 : 0;
+    }
+
+    // The methods compiled during one start are recorded in the cache folder, and the next start
+    // compiles them ahead on other cores instead of on the frame thread as they are first called.
+    private static void StartJitProfile(string cacheFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cacheFolder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No start-up profile in {cacheFolder}: {e.Message}");
+        }
     }
 
     /// <summary>The names of the screens the app registers, in their order.</summary>

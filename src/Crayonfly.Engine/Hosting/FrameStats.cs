@@ -114,6 +114,10 @@ public sealed class FrameStats : IDisposable
         line.Field("time"u8, runtime.Time.Time);
         line.Field("frames"u8, runtime.Time.FrameCount);
         line.Field("sinceProcessStart"u8, (now - processStartTicks) / (double)Stopwatch.Frequency);
+
+        // What the frame thread spent compiling code on the way (the start-up profile cuts it).
+        line.Field("compiledMethods"u8, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        line.Field("compileSeconds"u8, System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds);
         line.End();
         Flush();
     }
