@@ -66,17 +66,18 @@ public sealed partial class CanvasManager : Component
         Texture? picture = null;
         if (entry is not null && Runtime.Services.Get<ResourceStore>() is { } resources)
         {
-            var load = resources.LoadBytesAsync("Origine/" + entry.Name + ".png");
+            // Read and decoded in the background; the frame thread only wraps the pixels.
+            var load = resources.LoadImageAsync("Origine/" + entry.Name + ".png");
             while (!load.IsDone)
             {
                 yield return Wait.NextFrame;
             }
 
-            if (load.Bytes is { } bytes && Texture.TryLoadFromBytes(bytes, out var decoded, out _))
+            if (load.Image is { } image)
             {
-                picture = decoded;
+                picture = Texture.Wrap(image);
                 picture.Name = entry.Name;
-                ownedPicture = decoded;
+                ownedPicture = picture;
             }
         }
 
