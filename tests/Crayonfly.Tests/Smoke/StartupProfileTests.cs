@@ -3,7 +3,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>The second start of the real app finds the start-up profile the first one left and compiles little on the frame thread.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class StartupProfileTests
 {
     [SkippableFact]
@@ -21,9 +20,9 @@ public sealed class StartupProfileTests
         long CompiledUntilInteractive(string run)
         {
             var stats = Path.Combine(app.DataDir, run + ".jsonl");
-            var exit = app.Run(TimeSpan.FromMinutes(3), "--fixed-step", AppProcess.Step, "--window", "360x640", "--script", script, "--stats", stats);
+            var exit = app.Run(TimeSpan.FromMinutes(3), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", stats);
             Assert.True(exit == 0, $"{run}: exit {exit}\n{app.Output}\n{app.ReadLog()}");
-            var interactive = Assert.Single(StatsLines.Read(stats, double.Parse(AppProcess.Step, System.Globalization.CultureInfo.InvariantCulture)).All, l => StatsLines.Kind(l) == "interactive");
+            var interactive = Assert.Single(StatsLines.Read(stats).All, l => StatsLines.Kind(l) == "interactive");
             return interactive.GetProperty("compiledMethods").GetInt64();
         }
 
