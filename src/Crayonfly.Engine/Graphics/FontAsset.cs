@@ -212,6 +212,12 @@ public sealed unsafe class FontAsset : IDisposable
     // Pure work on the processor (no GL), so it may run on any thread.
     private static Rasterised Rasterise(byte[] data, int baseSize)
     {
+        // The native rasteriser trusts its input; anything but a font file stops here.
+        if (!LooksLikeFont(data))
+        {
+            throw new InvalidDataException("Not a TrueType or OpenType font file.");
+        }
+
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* file = data)
@@ -271,6 +277,10 @@ public sealed unsafe class FontAsset : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
     }
+
+    // The first four bytes of a TrueType, OpenType or collection file, and room for its table directory.
+    private static bool LooksLikeFont(ReadOnlySpan<byte> data) =>
+        data.Length >= 12 && (data[..4].SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || data[..4].SequenceEqual("OTTO"u8) || data[..4].SequenceEqual("true"u8) || data[..4].SequenceEqual("ttcf"u8));
 
     private sealed record Rasterised(Color32[] Pixels, int Width, int Height, Glyph[] Glyphs);
 }
