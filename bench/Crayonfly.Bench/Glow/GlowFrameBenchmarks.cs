@@ -13,8 +13,9 @@ namespace Crayonfly.Bench.Glow;
 
 /// <summary>
 /// Whole frames (updates, the cameras, the interface, presenting) of the glow screen with 30
-/// glow lines on the picture, and of the fireworks screen with 10 lines burning at once among
-/// about 2,000 live particles, against an empty screen with one camera in the same run. Each
+/// glow lines on the picture, and of the fireworks screen while a finger keeps drawing lines through
+/// its pointer events, about 10 of them burning at once among their sparks and bursts (about 2,000
+/// live particles, printed after the warm-up), against an empty screen with one camera. Each
 /// measurement is one frame, so the median and the 99th percentile are frame times (60 frames a
 /// second needs under 16.7 ms), and the allocated column is per frame.
 /// </summary>
@@ -24,10 +25,9 @@ namespace Crayonfly.Bench.Glow;
 public class GlowFrameBenchmarks
 {
     private const int GlowLines = 30;
-    private const int BurningLines = 10;
-    private const int PointsPerBurningLine = 1200;
 
     private GlowScene scene = null!;
+    private ScribblingFinger? finger;
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty() => scene = GlowScene.Open(null);
@@ -51,40 +51,18 @@ public class GlowFrameBenchmarks
     [GlobalSetup(Target = nameof(FireworksFrame))]
     public void SetupFireworks()
     {
+        // Lines drawn, burnt and burst as on the screen: a stroke every 21 frames whose spark takes
+        // about ten strokes' time to eat it, so ten lines burn at once while the older ones burst.
         scene = GlowScene.Open(new FireWorksLayout());
-        var draw = LineDraw.instance ?? throw new InvalidOperationException("No fireworks canvas.");
-        var template = draw.LineTemplate!;
-        for (var l = 0; l < BurningLines; l++)
+        finger = new ScribblingFinger(scene, framesPerStroke: 20, pointsPerFrame: 130f);
+        for (var i = 0; i < 600; i++)
         {
-            // Long spirals that burn one point a frame for the whole measurement.
-            var line = template.Instantiate(scene.Runtime).GetComponent<Line2>()!;
-            var centre = new Vector3(-2.5f + (l % 5 * 1.25f), l < 5 ? 2.5f : -2.5f, 0f);
-            for (var i = 0; i < PointsPerBurningLine; i++)
-            {
-                var angle = i * 0.12f;
-                var radius = 0.2f + (i * 0.0009f);
-                line.UpdateLine(centre + new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f), true, false, 0f);
-            }
-
-            line.lineRenderer!.StartColor = Color.HsvToRgb(l / 10f, 1f, 1f);
-            line.lineRenderer.EndColor = line.lineRenderer.StartColor;
-            line.FireWorksSetting(0.001f, line.lineRenderer.StartColor);
+            FireworksFrame();
         }
 
-        var glitter = scene.Runtime.CreateObject("Sky glitter");
-        glitter.Layer = FireworkEffects.Layer;
-        glitter.AddComponent<ParticleSystem>(p =>
-        {
-            p.MaxParticles = 2000;
-            p.RateOverTime = 2000f;
-            p.StartLifetime = 1.2f;
-            p.StartSpeed = new ValueRange(0.5f, 3f);
-            p.StartSize = new ValueRange(0.05f, 0.15f);
-            p.Shape = ParticleShape.Point;
-            p.Gravity = new Vector3(0f, -1f, 0f);
-            p.Additive = true;
-        });
-        scene.Runtime.RunFrames(90);
+        var lines = scene.Runtime.RootObjects.Count(o => o.GetComponent<Line2>() is { FireSpark: not null });
+        var particles = scene.Runtime.FindComponents<ParticleSystem>().Sum(p => p.ParticleCount);
+        Console.WriteLine($"// Fireworks screen after the warm-up: {lines} lines burning, {particles} live particles, {finger.Strokes} strokes drawn");
     }
 
     [GlobalCleanup]
@@ -101,7 +79,11 @@ public class GlowFrameBenchmarks
     public void GlowScreenFrame() => scene.Frame();
 
     [Benchmark]
-    public void FireworksFrame() => scene.Frame();
+    public void FireworksFrame()
+    {
+        finger!.Step();
+        scene.Frame();
+    }
 
     private sealed class FrameTimesConfig : ManualConfig
     {

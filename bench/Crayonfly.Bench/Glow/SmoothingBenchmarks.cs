@@ -6,8 +6,9 @@ namespace Crayonfly.Bench.Glow;
 
 /// <summary>
 /// Smoothing a whole glow stroke of 2,000 captured points, as a line does on every new point
-/// (the path is rebuilt from all points each time). One frame is 16.7 ms; the aim is under an
-/// eighth of it. A gentle wave and a tight scribble tell how much the bends cost.
+/// (the path is rebuilt from all points each time, into the line's own list). One frame is
+/// 16.7 ms; the aim is under an eighth of it, with nothing allocated. A gentle wave and a tight
+/// scribble tell how much the bends cost.
 /// </summary>
 [MemoryDiagnoser]
 public class SmoothingBenchmarks
@@ -16,6 +17,7 @@ public class SmoothingBenchmarks
 
     private Vector3[] wave = [];
     private Vector3[] scribble = [];
+    private readonly List<Vector3> path = [];
 
     [GlobalSetup]
     public void Setup()
@@ -26,8 +28,14 @@ public class SmoothingBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int Wave() => BezierPath.Smooth(wave, 0.3f).Count;
+    public int Wave() => Smooth(wave);
 
     [Benchmark]
-    public int Scribble() => BezierPath.Smooth(scribble, 0.3f).Count;
+    public int Scribble() => Smooth(scribble);
+
+    private int Smooth(Vector3[] points)
+    {
+        BezierPath.Smooth(points, 0.3f, path);
+        return path.Count;
+    }
 }

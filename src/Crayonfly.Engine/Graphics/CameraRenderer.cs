@@ -33,6 +33,10 @@ internal static class CameraRenderer
 
         batcher.SetViewProjection(camera.ViewProjection);
         Visible.Clear();
+
+        // Room for as many renderers as the world has ever held at once (its list keeps that room), so
+        // a screen that made its effects ahead grows this list when it opens, not in mid-show.
+        Visible.EnsureCapacity(world.Renderers.Capacity + world.CameraSpaceItems.Count);
         foreach (var renderer in world.Renderers)
         {
             if (camera.SeesLayer(renderer.Layer) && (renderer.Camera is null || ReferenceEquals(renderer.Camera, camera)) && renderer.IsActiveAndEnabled)

@@ -93,6 +93,42 @@ public sealed class ParticleEffectsTests
     }
 
     [Fact]
+    public void A_finished_effect_switched_on_again_and_restarted_plays_afresh_and_switches_itself_off_again()
+    {
+        var effect = System("Firework", p =>
+        {
+            p.PlayOnAwake = true;
+            p.Looping = false;
+            p.Duration = 0.1f;
+            p.StartLifetime = 0.3f;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+            p.StopAction = ParticleStopAction.Disable;
+        });
+        var sparks = System("Sparks", p => p.StartLifetime = 1f, effect.SceneObject);
+        effect.SubEmitters.Add(new ParticleSubEmitter(sparks, 3));
+        var obj = effect.SceneObject;
+        scene.Runtime.RunUntil(() => !obj.ActiveSelf, 40);
+        Assert.False(obj.ActiveSelf);
+
+        // Cut short mid-flight, as a pool may take a copy back early, then lent again.
+        obj.SetActive(true);
+        effect.Restart();
+        scene.Runtime.RunFrames(1);
+        Assert.Equal(5, effect.ParticleCount);
+        sparks.Emit(2);
+        effect.Restart();
+        sparks.Restart();
+        Assert.Equal(0, effect.ParticleCount + sparks.ParticleCount);
+        Assert.False(effect.HasFinished);
+
+        scene.Runtime.RunFrames(1);
+        Assert.Equal(5, effect.ParticleCount);
+        scene.Runtime.RunUntil(() => !obj.ActiveSelf, 40);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(0, effect.ParticleCount + sparks.ParticleCount);
+    }
+
+    [Fact]
     public void A_system_that_never_played_is_not_finished()
     {
         var idle = System("Idle", p => p.StopAction = ParticleStopAction.Destroy);
