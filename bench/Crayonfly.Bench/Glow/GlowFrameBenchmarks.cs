@@ -14,8 +14,8 @@ namespace Crayonfly.Bench.Glow;
 /// <summary>
 /// Whole frames (updates, the cameras, the interface, presenting) of the glow screen with 30
 /// glow lines on the picture, and of the fireworks screen while a finger keeps drawing lines through
-/// its pointer events, about 10 of them burning at once among their sparks and bursts (about 2,000
-/// live particles, printed after the warm-up), against an empty screen with one camera. Each
+/// its pointer events, about 10 of them burning at once, and a show is launched every two seconds:
+/// about 2,000 live particles (printed after the warm-up), against an empty screen with one camera. Each
 /// measurement is one frame, so the median and the 99th percentile are frame times (60 frames a
 /// second needs under 16.7 ms), and the allocated column is per frame.
 /// </summary>
@@ -26,8 +26,11 @@ public class GlowFrameBenchmarks
 {
     private const int GlowLines = 30;
 
+    private const int ShowEveryFrames = 120;
+
     private GlowScene scene = null!;
     private ScribblingFinger? finger;
+    private int fireworksFrames;
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty() => scene = GlowScene.Open(null);
@@ -82,6 +85,13 @@ public class GlowFrameBenchmarks
     public void FireworksFrame()
     {
         finger!.Step();
+
+        // A show every two seconds (the show button's operation) fills the sky to about 2,000 particles.
+        if (++fireworksFrames % ShowEveryFrames == 0)
+        {
+            LineDraw.instance!.Go();
+        }
+
         scene.Frame();
     }
 
