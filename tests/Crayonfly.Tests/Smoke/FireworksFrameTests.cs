@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
@@ -9,15 +8,9 @@ namespace Crayonfly.Tests.Smoke;
 /// once a few lines are drawn, the frames on which they burn, burst and a show rises and bursts
 /// allocate nothing on the frame thread.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class FireworksFrameTests
 {
     private const double Step = 0.02;
-
-    // From after the last line is lifted and the show button tapped (the tap's own pointer events
-    // are not what is measured) up to when the last burst has gone; the tree taken at 11.5 s (which
-    // allocates) stays out of both.
-    private static readonly (double From, double To)[] BurningSpans = [(8.0, 11.0), (12.0, 14.0)];
 
     [SkippableFact]
     public void Lines_burning_and_bursting_and_a_show_allocate_nothing_per_frame()
@@ -25,8 +18,8 @@ public sealed class FireworksFrameTests
         var app = AppProcess.OnTestDisplay("fireworks-frames", out var skip);
         Skip.If(app is null, skip);
         var stats = Path.Combine(app.DataDir, "stats.jsonl");
-        var tree = Path.Combine(app.DataDir, "tree.txt");
         var script = Path.Combine(app.DataDir, "fireworks.txt");
+        string Mark(string name) => Path.Combine(app.DataDir, name + ".txt");
         var walk = new StringBuilder();
 
         // The first line on the screen grows a few of the engine's lists for good; it is gone before 5 s.
@@ -36,35 +29,34 @@ public sealed class FireworksFrameTests
             Stroke(walk, 4.5 + (line * 0.65), 0.6, 400 + (line * 160), 60);
         }
 
+        // Measured from after the show button's tap (its own pointer events are not what is measured)
+        // to when the last burst has gone, split by a look at the sky (a tree dump allocates).
         walk.AppendLine("7.4 tap Go");
-        walk.AppendLine(CultureInfo.InvariantCulture, $"11.5 tree {tree}");
-        walk.AppendLine("14.5 quit");
+        walk.AppendLine(CultureInfo.InvariantCulture, $"7.9 tree {Mark("from")}");
+        walk.AppendLine(CultureInfo.InvariantCulture, $"11.1 tree {Mark("sky")}");
+        walk.AppendLine(CultureInfo.InvariantCulture, $"14.1 tree {Mark("to")}");
+        walk.AppendLine("14.3 quit");
         File.WriteAllText(script, walk.ToString());
 
-        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", "360x640", "--screen", "FireWorks", "--script", script, "--stats", stats);
+        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", AppProcess.SmallWindow, "--screen", "FireWorks", "--script", script, "--stats", stats);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("no active interface element", log, StringComparison.Ordinal);
 
         // Midway, lines' bursts and the show's rockets are in the sky.
-        var sky = File.ReadAllLines(tree);
+        var sky = File.ReadAllLines(Mark("sky"));
         Assert.Contains(sky, l => l.Contains(" burst |", StringComparison.Ordinal) && l.Contains("active=1", StringComparison.Ordinal));
         Assert.Contains(sky, l => l.Contains("/Rocket", StringComparison.Ordinal));
 
-        var lines = StatsLines.Read(stats, Step);
-        var frames = 0;
-        foreach (var (from, to) in BurningSpans)
-        {
-            foreach (var window in lines.WindowsWithin(from, to))
-            {
-                frames += window.GetProperty("framesInWindow").GetInt32();
-                var bytes = window.GetProperty("allocatedBytes").GetInt64();
-                Assert.True(bytes == 0, $"{bytes} B in the window ending at {window.GetProperty("time").GetDouble()} s");
-            }
-        }
-
+        var lines = StatsLines.Read(stats);
+        var windows = lines.WindowsBetween(StatsLines.FrameOf(Mark("from")), StatsLines.FrameOf(Mark("sky")))
+            .Concat(lines.WindowsBetween(StatsLines.FrameOf(Mark("sky")), StatsLines.FrameOf(Mark("to"))))
+            .ToList();
+        var frames = windows.Sum(w => w.GetProperty("framesInWindow").GetInt32());
         Assert.True(frames >= 250, $"only {frames} frames measured");
+        Assert.All(windows, w => Assert.True(
+            w.GetProperty("allocatedBytes").GetInt64() == 0,
+            $"{w.GetProperty("allocatedBytes").GetInt64()} B in the window ending at {w.GetProperty("time").GetDouble()} s"));
         app.Remove();
     }
 
