@@ -18,9 +18,9 @@ internal sealed class AppProcess
     /// </summary>
     public const string SmallWindow = "360x640";
 
-    // Walks run side by side, each keeping about three cores busy (its frame thread and two raster
+    // Walks run side by side, each keeping two or three cores busy (its frame thread and two raster
     // threads); more of them at once only make each one slower.
-    private static readonly SemaphoreSlim Slots = new(Math.Max(2, System.Environment.ProcessorCount / 3));
+    private static readonly SemaphoreSlim Slots = new(Math.Max(2, System.Environment.ProcessorCount / 2));
 
     public required string Display { get; init; }
 

@@ -20,34 +20,68 @@ public sealed partial class TracingWalkTests
     private static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
 
     [SkippableFact]
-    public void A_capital_a_small_letter_and_a_number_are_traced_to_the_end_and_a_lift_restarts_the_stroke()
+    public async Task A_capital_a_small_letter_and_a_number_are_traced_to_the_end_and_a_lift_restarts_the_stroke()
     {
         var app = AppProcess.OnTestDisplay("tracing", out var skip);
         Skip.If(app is null, skip);
         var mapping = Mapping(app);
 
-        var script = new Script();
-        (string List, string Button, GlyphStroke[] Strokes)[] glyphs =
+        // The letters are traced one after the other, back to the main page between them; the
+        // number and the lift are walked by two more apps at the same time.
+        (string List, string Button, GlyphStroke[] Strokes)[] letters =
         [
             ("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes),
             ("SelectLowerLetter", "Letter_i", Catalogue.Lower[8].Strokes),
-            ("SelectNumbers", "Number_4", Catalogue.Upper[3].Number!.Strokes),
         ];
+        (string List, string Button, GlyphStroke[] Strokes)[] number = [("SelectNumbers", "Number_4", Catalogue.Upper[3].Number!.Strokes)];
+        var numberApp = AppProcess.OnTestDisplay("tracing-number", out _)!;
+        var liftApp = AppProcess.OnTestDisplay("tracing-lift", out _)!;
+
+        // Lifted half way: the stroke starts over, its start point back in its place.
+        var lift = new Script();
+        var points = Catalogue.Upper[4].Strokes[0].Points.Select(mapping).ToArray();
+        lift.Open("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes);
+        lift.Trace(points[..(points.Length / 2)], null, lift: true);
+        var lifted = Path.Combine(liftApp.DataDir, "lifted.txt");
+        lift.Line($"screenshot {Path.Combine(liftApp.DataDir, "lifted.png")}");
+        lift.Line($"tree {lifted}");
+        lift.Line("quit");
+
+        var runs = await Task.WhenAll(
+            Task.Run(() => RunScript(app, Traced(app, letters, mapping), "traced")),
+            Task.Run(() => RunScript(numberApp, Traced(numberApp, number, mapping), "traced")),
+            Task.Run(() => RunScript(liftApp, lift, "lifted")));
+
+        AssertTraced(app, runs[0], letters.Length, 0);
+        AssertTraced(numberApp, runs[1], number.Length, letters.Length);
+        Assert.Equal(1, Regex.Count(runs[2], "INFO  Refresh"));
+        Assert.Equal(0, Regex.Count(runs[2], "INFO  Success"));
+        var start = PointAt(File.ReadAllText(lifted), "E-Letter/Stroke1/Point1");
+        Assert.True(Vector2.Distance(start, points[0]) < 1.5f, $"the start point is at {start}, not back at {points[0]}");
+        File.Copy(Path.Combine(liftApp.DataDir, "lifted.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-lifted.png"), overwrite: true);
+        liftApp.Remove();
+        numberApp.Remove();
+        app.Remove();
+    }
+
+    /// <summary>Traces each glyph stroke by stroke to its next/replay choice and a screenshot, going back to the main page between glyphs.</summary>
+    private static Script Traced(AppProcess app, (string List, string Button, GlyphStroke[] Strokes)[] glyphs, Func<Vector2, Vector2> mapping)
+    {
+        var script = new Script();
         for (var g = 0; g < glyphs.Length; g++)
         {
             var (list, button, strokes) = glyphs[g];
             script.Open(list, button, strokes);
-            foreach (var stroke in strokes)
+            for (var i = 0; i < strokes.Length; i++)
             {
-                script.Trace([.. stroke.Points.Select(mapping)], stroke == strokes[^1] ? null : strokes[Array.IndexOf(strokes, stroke) + 1]);
+                script.Trace([.. strokes[i].Points.Select(mapping)], i == strokes.Length - 1 ? null : strokes[i + 1]);
             }
 
             // The completion (confetti, the jump, the examples or the counting) takes longer than one wait may.
             script.Pause(8);
             script.Line("until Next_Replay/Replay");
             script.Line("idle");
-            var shot = Path.Combine(app.DataDir, $"traced-{g}.png");
-            script.Line($"screenshot {shot}");
+            script.Line($"screenshot {Path.Combine(app.DataDir, $"traced-{g}.png")}");
             if (g < glyphs.Length - 1)
             {
                 script.Line("tap PaintUi/Back");
@@ -57,37 +91,23 @@ public sealed partial class TracingWalkTests
             }
         }
 
-        var tree = Path.Combine(app.DataDir, "traced.txt");
-        script.Line($"tree {tree}");
+        script.Line($"tree {Path.Combine(app.DataDir, "traced.txt")}");
         script.Line("quit");
-        var log = RunScript(app, script, "traced");
-        Assert.Equal(3, Regex.Count(log, "INFO  Complete"));
-        Assert.Equal(0, Regex.Count(log, "INFO  Refresh"));
-        Assert.Contains("Next_Replay | active=1", File.ReadAllText(tree), StringComparison.Ordinal);
-        for (var g = 0; g < glyphs.Length; g++)
-        {
-            var image = PngCodec.Decode(File.ReadAllBytes(Path.Combine(app.DataDir, $"traced-{g}.png")));
-            Assert.True(image.Pixels.Distinct().Count() > 50, "the screenshot is nearly blank");
-            File.Copy(Path.Combine(app.DataDir, $"traced-{g}.png"), Path.Combine(RepositoryPaths.TestOutput, $"tracing-done-{g}.png"), overwrite: true);
-        }
+        return script;
+    }
 
-        // Lifted half way: the stroke starts over, its start point back in its place.
-        var lift = new Script();
-        var first = Catalogue.Upper[4].Strokes[0];
-        var points = first.Points.Select(mapping).ToArray();
-        lift.Open("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes);
-        lift.Trace(points[..(points.Length / 2)], null, lift: true);
-        var lifted = Path.Combine(app.DataDir, "lifted.txt");
-        lift.Line($"screenshot {Path.Combine(app.DataDir, "lifted.png")}");
-        lift.Line($"tree {lifted}");
-        lift.Line("quit");
-        log = RunScript(app, lift, "lifted");
-        Assert.Equal(1, Regex.Count(log, "INFO  Refresh"));
-        Assert.Equal(0, Regex.Count(log, "INFO  Success"));
-        var start = PointAt(File.ReadAllText(lifted), "E-Letter/Stroke1/Point1");
-        Assert.True(Vector2.Distance(start, points[0]) < 1.5f, $"the start point is at {start}, not back at {points[0]}");
-        File.Copy(Path.Combine(app.DataDir, "lifted.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-lifted.png"), overwrite: true);
-        app.Remove();
+    private static void AssertTraced(AppProcess app, string log, int glyphs, int firstShot)
+    {
+        Assert.Equal(glyphs, Regex.Count(log, "INFO  Complete"));
+        Assert.Equal(0, Regex.Count(log, "INFO  Refresh"));
+        Assert.Contains("Next_Replay | active=1", File.ReadAllText(Path.Combine(app.DataDir, "traced.txt")), StringComparison.Ordinal);
+        for (var g = 0; g < glyphs; g++)
+        {
+            var shot = Path.Combine(app.DataDir, $"traced-{g}.png");
+            var image = PngCodec.Decode(File.ReadAllBytes(shot));
+            Assert.True(image.Pixels.Distinct().Count() > 50, "the screenshot is nearly blank");
+            File.Copy(shot, Path.Combine(RepositoryPaths.TestOutput, $"tracing-done-{firstShot + g}.png"), overwrite: true);
+        }
     }
 
     // From the dump of an opened glyph: guide point centres on screen for two of its points give
