@@ -3,7 +3,6 @@ using Crayonfly.Tests.Smoke;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>The house banner and an interstitial in a real window, as a child meets them between the menu and a picture.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class AdsWindowTests
 {
     [SkippableFact]

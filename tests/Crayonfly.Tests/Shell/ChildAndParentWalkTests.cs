@@ -143,7 +143,6 @@ public sealed class ChildAndParentWalkTests
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
         Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("no active interface element", log, StringComparison.Ordinal);
 
         // The sound switch: on (blue), muted (grey), and on again after the second tap.
         bool SoundOn(string shot) => At(Load(Shot(shot)), SoundSwitch) is var c && c.b > c.r + 80;

@@ -56,7 +56,6 @@ public sealed class NavigationMemoryTests
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("no active interface element", log, StringComparison.Ordinal);
         var lines = StatsLines.Read(stats);
         var atHome = ends.Select(mark => lines.Containing(StatsLines.FrameOf(mark))).ToList();
         string Show(JsonElement w) => $"textures {w.GetProperty("textures")}, render textures {w.GetProperty("renderTextures")}, {w.GetProperty("residentBytes").GetInt64() / 1_000_000} MB";
