@@ -41,7 +41,7 @@ public sealed class HouseBannerStrip : Component
         {
             shown = banner;
             Strip?.SceneObject.SetActive(banner is not null);
-            featured = null;
+            Feature(null);
             if (banner is not null)
             {
                 Fit(banner.HeightInPixels);
@@ -56,11 +56,7 @@ public sealed class HouseBannerStrip : Component
         // The first banner can load before the catalogue has the apps; it takes one once they are in.
         if (featured is null && HouseAdApps.Next() is { } app)
         {
-            featured = app;
-            if (Icon is not null)
-            {
-                Icon.Sprite = app.Icon;
-            }
+            Feature(app);
         }
 
         elapsed += Runtime.Time.DeltaTime;
@@ -69,6 +65,19 @@ public sealed class HouseBannerStrip : Component
             var x = (((elapsed * (14 + (i * 6))) + (i * 260)) % 640) - 320;
             Clouds[i].AnchoredPosition = new Vector2(x, Clouds[i].AnchoredPosition.Y);
         }
+    }
+
+    // Until an app is known the strip shows only its sky: no icon to tap for.
+    private void Feature(ImageManager.MoreGame? app)
+    {
+        featured = app;
+        if (Icon is not null && app is not null)
+        {
+            Icon.Sprite = app.Icon;
+        }
+
+        Icon?.SceneObject.SetActive(app is not null);
+        Play?.SceneObject.SetActive(app is not null);
     }
 
     // The banner's height is in screen pixels; the strip lives in canvas units.
