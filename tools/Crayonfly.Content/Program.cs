@@ -5,6 +5,7 @@ using Crayonfly.Content.Glow;
 using Crayonfly.Content.Manifest;
 using Crayonfly.Content.Palette;
 using Crayonfly.Content.Patterns;
+using Crayonfly.Content.Promo;
 using Crayonfly.Content.Stickers;
 using Crayonfly.Content.Tracing;
 using Crayonfly.Content.Ui;
@@ -17,7 +18,7 @@ namespace Crayonfly.Content;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "tracing", "licenses"];
+    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "tracing", "licenses", "sample"];
 
     public static int Main(string[] args)
     {
@@ -78,6 +79,7 @@ public static class Program
                 case "glow": GlowStage.Run(ctx); break;
                 case "tracing": TracingStage.Run(ctx); break;
                 case "licenses": LicenseStage.Run(ctx); break;
+                case "sample": ServerSampleStage.Run(ctx); break;
             }
 
             Context.Log($"   {stage} took {sw.Elapsed.TotalSeconds:0.0} s");

@@ -86,12 +86,17 @@ public sealed class WebRequests
     /// <summary>Requests whose completion has not yet been published by <see cref="Pump"/>.</summary>
     public int PendingCount => pending.Count;
 
-    public WebRequest GetBytes(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Bytes);
+    /// <param name="url">An https address (plain http on this machine only) or a file:// one inside <see cref="FileFolders"/>.</param>
+    /// <param name="timeout">The limit for the whole request; null: <see cref="DefaultTimeout"/>.</param>
+    /// <param name="maxBodyBytes">A tighter cap on the body for this request; null: <see cref="MaxBodyBytes"/>.</param>
+    public WebRequest GetBytes(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Bytes, maxBodyBytes);
 
-    public WebRequest GetText(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Text);
+    /// <inheritdoc cref="GetBytes"/>
+    public WebRequest GetText(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Text, maxBodyBytes);
 
     /// <summary>GET of a picture, decoded into <see cref="WebRequest.Image"/>.</summary>
-    public WebRequest GetTexture(string url, TimeSpan? timeout = null) => Start(url, timeout, WebBodyKind.Texture);
+    /// <inheritdoc cref="GetBytes"/>
+    public WebRequest GetTexture(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Texture, maxBodyBytes);
 
     /// <summary>
     /// Blocks until every request started so far has ended (each ends at worst at its own timeout),
@@ -113,11 +118,11 @@ public sealed class WebRequests
         }
     }
 
-    private WebRequest Start(string url, TimeSpan? timeout, WebBodyKind kind)
+    private WebRequest Start(string url, TimeSpan? timeout, WebBodyKind kind, long? maxBodyBytes)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, new CancellationTokenSource());
-        var fetch = new WebFetch(client, kind, timeout ?? DefaultTimeout, MaxBodyBytes, MaxRedirects, ImageDecoder, FileFolders, UserAgent);
+        var fetch = new WebFetch(client, kind, timeout ?? DefaultTimeout, Math.Min(maxBodyBytes ?? MaxBodyBytes, MaxBodyBytes), MaxRedirects, ImageDecoder, FileFolders, UserAgent);
         var token = request.Token;
         request.Start(Task.Run(() => fetch.RunAsync(url, token)));
         pending.Add(request);

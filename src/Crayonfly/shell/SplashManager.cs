@@ -9,6 +9,7 @@ using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Promo;
 
 namespace Crayonfly.Shell;
 
@@ -17,7 +18,7 @@ namespace Crayonfly.Shell;
 /// behind the progress bar, settles the cross-promotion list, then loads the main menu and lets
 /// it in once it is ready.
 /// </summary>
-public sealed class SplashManager : Component
+public sealed partial class SplashManager : Component
 {
     public float _progress;
 
@@ -25,8 +26,8 @@ public sealed class SplashManager : Component
 
     public SceneObject? ProgressBar;
 
-    /// <summary>The built-in cross-promotion list (filled by the promotion code when it exists).</summary>
-    public string adInfo = string.Empty;
+    /// <summary>The built-in cross-promotion list, used when neither the server nor the cache has one.</summary>
+    public string adInfo = BuiltInCrossPromo.Splash;
 
     /// <summary>Deletes a folder and everything below it, depth first; read-only files go too.</summary>
     public static void DeleteDirectory(string target_dir)
@@ -54,6 +55,8 @@ public sealed class SplashManager : Component
     /// <summary>The start-up routine: catalogue, cross-promotion check, then screen <paramref name="sceneIndex"/>.</summary>
     public IEnumerator LoadAsync(int sceneIndex)
     {
+        // The check runs while the bar fills, so that a slow server costs as little start-up time as possible.
+        var check = StartRoutine(CheckCrossPromoVersion());
         ProgressBar?.SetActive(true);
         yield return Wait.Seconds(1f);
 
@@ -81,8 +84,8 @@ public sealed class SplashManager : Component
 
         ImageManager.Template(load.Asset).Instantiate(Runtime);
 
-        // The cross-promotion check: until its reader exists, the list in force is empty.
-        Globale.adInfo = string.Empty;
+        // The menu reads the list in force as it opens.
+        yield return check;
 
         var screen = Runtime.Screens.LoadAsync(sceneIndex, allowActivation: false);
         while (true)

@@ -170,6 +170,19 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
+    public void ARequestsOwnCapIsTighterThanTheSharedOneAndOnlyForIt()
+    {
+        server.Answer("/list", 200, new byte[100]).Answer("/version", 200, new byte[100]);
+
+        var capped = web.GetText(server.Url("/version"), maxBodyBytes: 99);
+        var loose = web.GetText(server.Url("/list"), maxBodyBytes: 100);
+        Finish(capped, loose);
+
+        Assert.Equal(WebResult.DataProcessingError, capped.Result);
+        Assert.Equal(WebResult.Success, loose.Result);
+    }
+
+    [Fact]
     public void FileAddressesReadLocalFiles()
     {
         using var folder = new TempFolder();

@@ -54,6 +54,6 @@ public sealed class SplashManagerTests
         Assert.InRange(highest, 0.01f, 0.9f);
         Assert.Equal(1f, splash.fill!.FillAmount);
         Assert.NotNull(ImageManager.instance);
-        Assert.Equal(string.Empty, Globale.adInfo);
+        Assert.Equal(Crayonfly.Promo.BuiltInCrossPromo.Splash, Globale.adInfo);
     }
 }
