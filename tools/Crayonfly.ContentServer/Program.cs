@@ -9,12 +9,13 @@ namespace Crayonfly.ContentServer;
 public static class Program
 {
     private const string Usage = """
-        usage: Crayonfly.ContentServer [--folder DIR] [--port N] [--trust-out FILE] [--certificate FILE.pfx] [--mode MODE]
+        usage: Crayonfly.ContentServer [--folder DIR] [--port N] [--trust-out FILE] [--certificate FILE.pfx] [--mode MODE] [--only PATH]
           --folder DIR        the folder to serve (default: the sample folder of this tool)
           --port N            the port on 127.0.0.1 (default 8443; 0 picks a free one)
           --trust-out FILE    where to write the certificate's public part, PEM (default content-server.pem)
           --certificate FILE  keep the certificate with its key in FILE.pfx, so it survives restarts
           --mode MODE         none | never | slow | 500 | huge: answer normally, never, one byte a second, with status 500, with 20 MB
+          --only PATH         misbehave on this path only ("/Content/Cross Promo/Ad Info.txt"), serve the rest
         """;
 
     public static async Task<int> Main(string[] args)
@@ -24,6 +25,7 @@ public static class Program
         var trustOut = "content-server.pem";
         string? pfx = null;
         var mode = HostileMode.None;
+        string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -34,6 +36,7 @@ public static class Program
                 case "--trust-out" when value is not null: trustOut = value; i++; break;
                 case "--certificate" when value is not null: pfx = value; i++; break;
                 case "--mode" when ParseMode(value) is { } parsed: mode = parsed; i++; break;
+                case "--only" when value is not null && value.StartsWith('/'): only = value; i++; break;
                 case "-h" or "--help":
                     Console.WriteLine(Usage);
                     return 0;
@@ -54,7 +57,8 @@ public static class Program
         await File.WriteAllTextAsync(trustOut, SelfSignedCertificate.PublicPem(certificate));
         await using var server = await ContentServer.StartAsync(folder, port, certificate);
         server.Mode = mode;
-        Console.WriteLine($"Serving {server.Folder} at {server.BaseAddress} (mode {mode}); certificate: {Path.GetFullPath(trustOut)}");
+        server.ModePath = only;
+        Console.WriteLine($"Serving {server.Folder} at {server.BaseAddress} (mode {mode}{(only is null ? "" : " on " + only)}); certificate: {Path.GetFullPath(trustOut)}");
         Console.WriteLine("Stop with Ctrl+C.");
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>

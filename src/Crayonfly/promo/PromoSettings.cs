@@ -26,13 +26,17 @@ public sealed record PromoSettings
     public string? TrustedCertificate { get; init; }
 
     /// <summary>The longest wait for the version file.</summary>
-    public double VersionTimeoutSeconds { get; init; } = 2;
+    public double VersionTimeoutSeconds { get; init; } = 1.5;
 
     /// <summary>The longest wait for the list.</summary>
     public double ListTimeoutSeconds { get; init; } = 3;
 
-    /// <summary>The whole start-up check (version and list together) ends within this, counted from its start.</summary>
-    public double CheckSeconds { get; init; } = 2;
+    /// <summary>
+    /// The whole start-up check (version and list together) ends within this, counted from its start.
+    /// It runs while the start-up screen's own second passes, so a server that never answers delays
+    /// the menu by about half a second.
+    /// </summary>
+    public double CheckSeconds { get; init; } = 1.5;
 
     /// <summary>The address of a file below the content server ("/Content/…"), or null without a server.</summary>
     public string? Url(string path) => ContentAddress is null ? null : ContentAddress + path;

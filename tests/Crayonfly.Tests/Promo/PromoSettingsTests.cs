@@ -8,16 +8,16 @@ public sealed class PromoSettingsTests
 {
     public static TheoryData<string?, string?, double> Files => new()
     {
-        { null, null, 2 },
+        { null, null, 1.5 },
         { """{ "ContentAddress": "https://127.0.0.1:8443/", "VersionTimeoutSeconds": 0.5 }""", "https://127.0.0.1:8443", 0.5 },
-        { """{ "ContentAddress": "https://content.example/apps" }""", "https://content.example/apps", 2 },
-        { """{ "ContentAddress": "http://content.example" }""", null, 2 },
-        { """{ "ContentAddress": "http://127.0.0.1:8080" }""", "http://127.0.0.1:8080", 2 },
-        { """{ "ContentAddress": "file:///etc" }""", null, 2 },
-        { """{ "ContentAddress": "https://content.example/?next=elsewhere" }""", null, 2 },
-        { """{ "ContentAddress": 12, "VersionTimeoutSeconds": -1 }""", null, 2 },
-        { """{ "ContentAddress": "https://127.0.0.1""", null, 2 },
-        { """[ "https://127.0.0.1" ]""", null, 2 },
+        { """{ "ContentAddress": "https://content.example/apps" }""", "https://content.example/apps", 1.5 },
+        { """{ "ContentAddress": "http://content.example" }""", null, 1.5 },
+        { """{ "ContentAddress": "http://127.0.0.1:8080" }""", "http://127.0.0.1:8080", 1.5 },
+        { """{ "ContentAddress": "file:///etc" }""", null, 1.5 },
+        { """{ "ContentAddress": "https://content.example/?next=elsewhere" }""", null, 1.5 },
+        { """{ "ContentAddress": 12, "VersionTimeoutSeconds": -1 }""", null, 1.5 },
+        { """{ "ContentAddress": "https://127.0.0.1""", null, 1.5 },
+        { """[ "https://127.0.0.1" ]""", null, 1.5 },
     };
 
     [Theory]
