@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
 
 namespace Crayonfly.Engine.Ads;
 
@@ -54,42 +55,21 @@ public sealed record AdSettings
     public static AdSettings Load(string path)
     {
         var defaults = new AdSettings();
-        if (!File.Exists(path))
+        return SettingsFile.Load(path, "Ad settings", defaults, root => new AdSettings
         {
-            return defaults;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Warning($"Ad settings \"{path}\" are not a JSON object; using the defaults.");
-                return defaults;
-            }
-
-            var root = document.RootElement;
-            return new AdSettings
-            {
-                BannerId = Id(root, nameof(BannerId), defaults.BannerId),
-                InterstitialId = Id(root, nameof(InterstitialId), defaults.InterstitialId),
-                RewardedId = Id(root, nameof(RewardedId), defaults.RewardedId),
-                TestAds = Flag(root, nameof(TestAds), defaults.TestAds),
-                FillRate = Number(root, nameof(FillRate), defaults.FillRate, 0, 1),
-                LoadDelaySeconds = Number(root, nameof(LoadDelaySeconds), defaults.LoadDelaySeconds, 0, 60),
-                Banners = Flag(root, nameof(Banners), defaults.Banners),
-                Interstitials = Flag(root, nameof(Interstitials), defaults.Interstitials),
-                InterstitialIntervalSeconds = Number(root, nameof(InterstitialIntervalSeconds), defaults.InterstitialIntervalSeconds, 0, 3600),
-                FailShows = Flag(root, nameof(FailShows), defaults.FailShows),
-                RewardedSeconds = Number(root, nameof(RewardedSeconds), defaults.RewardedSeconds, 1, 60),
-                InterstitialCloseSeconds = Number(root, nameof(InterstitialCloseSeconds), defaults.InterstitialCloseSeconds, 0, 30),
-            };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning($"Ad settings \"{path}\" could not be read ({e.Message}); using the defaults.");
-            return defaults;
-        }
+            BannerId = Id(root, nameof(BannerId), defaults.BannerId),
+            InterstitialId = Id(root, nameof(InterstitialId), defaults.InterstitialId),
+            RewardedId = Id(root, nameof(RewardedId), defaults.RewardedId),
+            TestAds = Flag(root, nameof(TestAds), defaults.TestAds),
+            FillRate = Number(root, nameof(FillRate), defaults.FillRate, 0, 1),
+            LoadDelaySeconds = Number(root, nameof(LoadDelaySeconds), defaults.LoadDelaySeconds, 0, 60),
+            Banners = Flag(root, nameof(Banners), defaults.Banners),
+            Interstitials = Flag(root, nameof(Interstitials), defaults.Interstitials),
+            InterstitialIntervalSeconds = Number(root, nameof(InterstitialIntervalSeconds), defaults.InterstitialIntervalSeconds, 0, 3600),
+            FailShows = Flag(root, nameof(FailShows), defaults.FailShows),
+            RewardedSeconds = Number(root, nameof(RewardedSeconds), defaults.RewardedSeconds, 1, 60),
+            InterstitialCloseSeconds = Number(root, nameof(InterstitialCloseSeconds), defaults.InterstitialCloseSeconds, 0, 30),
+        });
     }
 
     private static string Id(JsonElement root, string name, string fallback)

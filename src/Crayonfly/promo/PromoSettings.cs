@@ -19,6 +19,19 @@ public sealed record PromoSettings
 {
     public const string FileName = "promo.json";
 
+    /// <summary>The server's folder of the cross-promotion files; an icon is this followed by its file name ("7.png").</summary>
+    public const string FolderPath = "/Content/Cross Promo/";
+
+    public const string VersionPath = FolderPath + "version.txt";
+
+    public const string ListPath = FolderPath + "Ad Info.txt";
+
+    /// <summary>A version file is one number; anything longer is not one.</summary>
+    public const long MaxVersionBytes = 64;
+
+    /// <summary>Far more than a list of a few dozen entries needs; a longer list is refused rather than read.</summary>
+    public const long MaxListBytes = 64 * 1024;
+
     /// <summary>"https://host[:port][/folder]" without a trailing "/"; null: no content server.</summary>
     public string? ContentAddress { get; init; }
 
@@ -70,21 +83,8 @@ public sealed record PromoSettings
     public static PromoSettings Load(string path)
     {
         var defaults = new PromoSettings();
-        if (!File.Exists(path))
+        return SettingsFile.Load(path, "Promotion settings", defaults, root =>
         {
-            return defaults;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Warning($"Promotion settings \"{path}\" are not a JSON object; using the defaults.");
-                return defaults;
-            }
-
-            var root = document.RootElement;
             var certificate = Text(root, nameof(TrustedCertificate));
             return new PromoSettings
             {
@@ -94,12 +94,7 @@ public sealed record PromoSettings
                 ListTimeoutSeconds = Seconds(root, nameof(ListTimeoutSeconds), defaults.ListTimeoutSeconds),
                 CheckSeconds = Seconds(root, nameof(CheckSeconds), defaults.CheckSeconds),
             };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning($"Promotion settings \"{path}\" could not be read ({e.Message}); using the defaults.");
-            return defaults;
-        }
+        });
     }
 
     /// <summary>An https base address (or plain http on this machine) without query or fragment; anything else is no address.</summary>

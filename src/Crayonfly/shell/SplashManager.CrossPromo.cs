@@ -11,18 +11,8 @@ namespace Crayonfly.Shell;
 
 public sealed partial class SplashManager
 {
-    public const string VersionPath = "/Content/Cross Promo/version.txt";
-
-    public const string ListPath = "/Content/Cross Promo/Ad Info.txt";
-
     /// <summary>The file in the cache folder that keeps the last list downloaded.</summary>
     public const string CachedListName = "CrossPromo";
-
-    /// <summary>A version file is one number; anything longer is not one.</summary>
-    public const long MaxVersionBytes = 64;
-
-    /// <summary>Far more than 24 entries need; a longer list is refused rather than read.</summary>
-    public const long MaxListBytes = 64 * 1024;
 
     // When the check started, on the clock's real time (the requests' own limits are real time too).
     private double checkStart;
@@ -37,14 +27,14 @@ public sealed partial class SplashManager
         var settings = PromoSettings.For(Runtime);
         var web = Runtime.Services.Get<WebRequests>();
         var preferences = Runtime.Services.Get<PreferenceStore>();
-        if (settings.Url(VersionPath) is not { } url || web is null || preferences is null)
+        if (settings.Url(PromoSettings.VersionPath) is not { } url || web is null || preferences is null)
         {
             Globale.adInfo = adInfo;
             yield break;
         }
 
         checkStart = Runtime.Time.RealtimeSinceStart;
-        using var request = web.GetText(url, TimeLeft(settings, settings.VersionTimeoutSeconds), MaxVersionBytes);
+        using var request = web.GetText(url, TimeLeft(settings, settings.VersionTimeoutSeconds), PromoSettings.MaxVersionBytes);
         yield return request;
         if (request.Result != WebResult.Success || !TryReadVersion(request.Text, out var version))
         {
@@ -76,9 +66,9 @@ public sealed partial class SplashManager
         var settings = PromoSettings.For(Runtime);
         var web = Runtime.Services.Get<WebRequests>();
         WebRequest? request = null;
-        if (settings.Url(ListPath) is { } url && web is not null && TimeLeft(settings, settings.ListTimeoutSeconds) is { } limit)
+        if (settings.Url(PromoSettings.ListPath) is { } url && web is not null && TimeLeft(settings, settings.ListTimeoutSeconds) is { } limit)
         {
-            request = web.GetText(url, limit, MaxListBytes);
+            request = web.GetText(url, limit, PromoSettings.MaxListBytes);
             yield return request;
         }
 
@@ -110,7 +100,7 @@ public sealed partial class SplashManager
 
         try
         {
-            if (new FileInfo(path).Length <= MaxListBytes && File.ReadAllText(path) is var text && CrossPromoList.HasEntries(text, CrayonflyApp.Identity.PackageId))
+            if (new FileInfo(path).Length <= PromoSettings.MaxListBytes && File.ReadAllText(path) is var text && CrossPromoList.HasEntries(text, CrayonflyApp.Identity.PackageId))
             {
                 return text;
             }

@@ -201,18 +201,9 @@ public static class Backgrounds
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         var rect = new SKRect(10, 8, s - 10, s - 8);
-        var top = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - 14);
         Panels.Shadow(canvas, rect, 60);
-        using var lip = Draw.Fill(Draw.Darker(b, 0.3f));
-        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 14, rect.Right, rect.Bottom), 60, 60, lip);
-        using var body = Draw.Fill(a);
-        body.Shader = SKShader.CreateLinearGradient(new SKPoint(top.Left, top.Top), new SKPoint(top.Right, top.Bottom), [a, b], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(top, 60, 60, body);
+        var top = FaceWithLip(canvas, rect, 14, 60, a, b);
         var rnd = new Random(seed);
-        canvas.Save();
-        using var clip = new SKPath();
-        clip.AddRoundRect(top, 60, 60);
-        canvas.ClipPath(clip, SKClipOperation.Intersect, true);
         for (var i = 0; i < 14; i++)
         {
             var x = 20 + (float)(rnd.NextDouble() * (s - 40));
@@ -247,17 +238,7 @@ public static class Backgrounds
         var bmp = Draw.NewBitmap(s, s);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
-        var rect = new SKRect(8, 8, s - 8, s - 8);
-        var top = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - 10);
-        using var lip = Draw.Fill(Draw.Darker(b, 0.3f));
-        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + 10, rect.Right, rect.Bottom), 58, 58, lip);
-        using var body = Draw.Fill(a);
-        body.Shader = SKShader.CreateLinearGradient(new SKPoint(top.Left, top.Top), new SKPoint(top.Right, top.Bottom), [a, b], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(top, 58, 58, body);
-        canvas.Save();
-        using var clip = new SKPath();
-        clip.AddRoundRect(top, 58, 58);
-        canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+        var top = FaceWithLip(canvas, new SKRect(8, 8, s - 8, s - 8), 10, 58, a, b);
         var rnd = new Random(seed);
         for (var i = 0; i < 8; i++)
         {
@@ -290,5 +271,24 @@ public static class Backgrounds
         Logo.DrawMark(canvas);
         canvas.Restore();
         return bmp;
+    }
+
+    /// <summary>
+    /// A rounded square's darker lip and gradient face; the canvas is left clipped to the face, for
+    /// the caller to draw on and restore. Returns the face.
+    /// </summary>
+    private static SKRect FaceWithLip(SKCanvas canvas, SKRect rect, float lipDepth, float radius, SKColor a, SKColor b)
+    {
+        var top = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - lipDepth);
+        using var lip = Draw.Fill(Draw.Darker(b, 0.3f));
+        canvas.DrawRoundRect(new SKRect(rect.Left, rect.Top + lipDepth, rect.Right, rect.Bottom), radius, radius, lip);
+        using var body = Draw.Fill(a);
+        body.Shader = SKShader.CreateLinearGradient(new SKPoint(top.Left, top.Top), new SKPoint(top.Right, top.Bottom), [a, b], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(top, radius, radius, body);
+        canvas.Save();
+        using var clip = new SKPath();
+        clip.AddRoundRect(top, radius, radius);
+        canvas.ClipPath(clip, SKClipOperation.Intersect, true);
+        return top;
     }
 }
