@@ -61,6 +61,12 @@ public class HalfSizeBenchmarks : IDisposable
         {
             throw new InvalidOperationException("The fast reduction differs from the float loop.");
         }
+
+        TextureScales.ResizeAverageSse(source, target);
+        if (!exact.Pixels.AsSpan().SequenceEqual(target.Pixels))
+        {
+            throw new InvalidOperationException("The 128-bit reduction differs from the float loop.");
+        }
     }
 
     [Benchmark(Baseline = true)]
@@ -69,6 +75,10 @@ public class HalfSizeBenchmarks : IDisposable
 
     [Benchmark]
     public void HalfSize() => TextureScales.ResizeAverage(source, target);
+
+    /// <summary>The 128-bit path that processors without AVX2 take.</summary>
+    [Benchmark]
+    public void HalfSizeSse() => TextureScales.ResizeAverageSse(source, target);
 
     [Benchmark]
     public void HalfSizeFloatLoop() => TextureScales.ResizeAverageScalar(source, target);

@@ -40,12 +40,15 @@ public static partial class TextureScales
     }
 
     /// <summary>Box-average reduction of <paramref name="source"/> into <paramref name="target"/> (any sizes).</summary>
-    public static void ResizeAverage(PixelImage source, PixelImage target) => ResizeAverage(source, target, Avx2Available);
+    public static void ResizeAverage(PixelImage source, PixelImage target) => ResizeAverage(source, target, Avx2Available, SseAvailable);
 
-    /// <summary>The same reduction one pixel at a time, as on processors without AVX2.</summary>
-    internal static void ResizeAverageScalar(PixelImage source, PixelImage target) => ResizeAverage(source, target, vectorised: false);
+    /// <summary>The same reduction one pixel at a time, as on processors without vector units.</summary>
+    internal static void ResizeAverageScalar(PixelImage source, PixelImage target) => ResizeAverage(source, target, avx2: false, sse: false);
 
-    private static void ResizeAverage(PixelImage source, PixelImage target, bool vectorised)
+    /// <summary>The same reduction with 128-bit vectors only, as on processors without AVX2 (where SSE4.1 is there).</summary>
+    internal static void ResizeAverageSse(PixelImage source, PixelImage target) => ResizeAverage(source, target, avx2: false, sse: SseAvailable);
+
+    private static void ResizeAverage(PixelImage source, PixelImage target, bool avx2, bool sse)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(target);
@@ -54,9 +57,14 @@ public static partial class TextureScales
         var rows = h <= 2048 ? stackalloc int[2 * h] : new int[2 * h];
         BoxRanges(source.Width, w, columns);
         BoxRanges(source.Height, h, rows);
-        if (vectorised)
+        if (avx2)
         {
             ResizeAverageAvx2(source, target, columns, rows);
+            return;
+        }
+
+        if (sse && TryHalveSse(source, target, columns, rows))
+        {
             return;
         }
 

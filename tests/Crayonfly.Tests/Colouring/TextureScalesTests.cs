@@ -64,9 +64,12 @@ public sealed class TextureScalesTests
         var actual = TextureScales.ResizeTexture(source, TextureScales.ImageFilterMode.Average, w, h);
         var scalar = new PixelImage(w, h);
         TextureScales.ResizeAverageScalar(source, scalar);
+        var narrow = new PixelImage(w, h);
+        TextureScales.ResizeAverageSse(source, narrow);
 
         Assert.Equal(expected, actual.Pixels);
         Assert.Equal(expected, scalar.Pixels);
+        Assert.Equal(expected, narrow.Pixels);
     }
 
     [Fact]
@@ -117,7 +120,12 @@ public sealed class TextureScalesTests
 
         var source = new PixelImage(width, height, pixels);
 
-        Assert.Equal(FloatBoxAverage(source, width / 2, height / 2), TextureScales.HalfSize(source).Pixels);
+        var expected = FloatBoxAverage(source, width / 2, height / 2);
+        var narrow = new PixelImage(width / 2, height / 2);
+        TextureScales.ResizeAverageSse(source, narrow);
+
+        Assert.Equal(expected, TextureScales.HalfSize(source).Pixels);
+        Assert.Equal(expected, narrow.Pixels);
     }
 
     // The reduction as the plain float loop: the box around x / w × W with half-extent W / w × 0.5 (its
