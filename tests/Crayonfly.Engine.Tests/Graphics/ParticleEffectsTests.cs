@@ -69,17 +69,7 @@ public sealed class ParticleEffectsTests
     [InlineData(ParticleStopAction.Disable)]
     public void A_finished_effect_removes_its_object_only_after_its_sub_emitters_are_done_too(ParticleStopAction action)
     {
-        var effect = System("Firework", p =>
-        {
-            p.PlayOnAwake = true;
-            p.Looping = false;
-            p.Duration = 0.1f;
-            p.StartLifetime = 0.3f;
-            p.Bursts.Add(new ParticleBurst(0f, 5));
-            p.StopAction = action;
-        });
-        var sparks = System("Sparks", p => p.StartLifetime = 1f, effect.SceneObject);
-        effect.SubEmitters.Add(new ParticleSubEmitter(sparks, 3));
+        var (effect, sparks) = Firework(action);
         var obj = effect.SceneObject;
 
         scene.Runtime.RunUntil(() => sparks.ParticleCount > 0, 20);
@@ -95,17 +85,7 @@ public sealed class ParticleEffectsTests
     [Fact]
     public void A_finished_effect_switched_on_again_and_restarted_plays_afresh_and_switches_itself_off_again()
     {
-        var effect = System("Firework", p =>
-        {
-            p.PlayOnAwake = true;
-            p.Looping = false;
-            p.Duration = 0.1f;
-            p.StartLifetime = 0.3f;
-            p.Bursts.Add(new ParticleBurst(0f, 5));
-            p.StopAction = ParticleStopAction.Disable;
-        });
-        var sparks = System("Sparks", p => p.StartLifetime = 1f, effect.SceneObject);
-        effect.SubEmitters.Add(new ParticleSubEmitter(sparks, 3));
+        var (effect, sparks) = Firework(ParticleStopAction.Disable);
         var obj = effect.SceneObject;
         scene.Runtime.RunUntil(() => !obj.ActiveSelf, 40);
         Assert.False(obj.ActiveSelf);
@@ -126,6 +106,23 @@ public sealed class ParticleEffectsTests
         scene.Runtime.RunUntil(() => !obj.ActiveSelf, 40);
         Assert.False(obj.ActiveSelf);
         Assert.Equal(0, effect.ParticleCount + sparks.ParticleCount);
+    }
+
+    /// <summary>A one-shot burst of 5 whose dying particles set off 3 sparks each.</summary>
+    private (ParticleSystem Effect, ParticleSystem Sparks) Firework(ParticleStopAction action)
+    {
+        var effect = System("Firework", p =>
+        {
+            p.PlayOnAwake = true;
+            p.Looping = false;
+            p.Duration = 0.1f;
+            p.StartLifetime = 0.3f;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+            p.StopAction = action;
+        });
+        var sparks = System("Sparks", p => p.StartLifetime = 1f, effect.SceneObject);
+        effect.SubEmitters.Add(new ParticleSubEmitter(sparks, 3));
+        return (effect, sparks);
     }
 
     [Fact]
