@@ -17,22 +17,22 @@ internal sealed class EffectPool(Template template)
 
     public int Count => copies.Count;
 
-    /// <summary>Makes copies up to <paramref name="count"/>, left switched on for <see cref="SwitchOffFree"/>.</summary>
-    public void Warm(GameRuntime runtime, int count)
+    /// <summary>Makes one more copy, switched off, free to lend.</summary>
+    public void AddFree(GameRuntime runtime)
     {
-        while (copies.Count < count)
-        {
-            copies.Add(new PooledEffect(Template.Instantiate(runtime)));
-        }
+        var copy = new PooledEffect(Template.Instantiate(runtime));
+        copy.Return();
+        copies.Add(copy);
     }
 
-    public void SwitchOffFree()
+    /// <summary>Switches every free copy on or off (see <see cref="FireworkPool"/>'s warming).</summary>
+    public void SwitchFree(bool on)
     {
         foreach (var copy in copies)
         {
             if (!copy.IsLent)
             {
-                copy.Return();
+                copy.Root.SetActive(on);
             }
         }
     }

@@ -16,9 +16,16 @@ public sealed class FireworkPool : Component
 
     private readonly Dictionary<Template, EffectPool> pools = [];
 
+    // Enough a frame to be done within the first third of a second, under the screen's fading cover,
+    // few enough that no frame of the fade stalls.
+    private const int CopiesPerFrame = 3;
+
+    private int warming;
+    private bool warmed;
+
     /// <summary>
-    /// Copies to make of each template before the screen's first frame (the screen's objects are
-    /// only created once its layout is complete, so not while the layout is built).
+    /// Copies to make of each template over the screen's first frames (its objects are only created
+    /// once its layout is complete, so not while the layout is built).
     /// </summary>
     public (Template? Template, int Copies)[] warm = [];
 
@@ -76,28 +83,13 @@ public sealed class FireworkPool : Component
 
     protected override void OnCreated() => instance = this;
 
-    /// <summary>
-    /// Makes the wanted copies, all switched on together before they are switched off, so that the
-    /// engine's lists of live renderers grow here, once, and not on the frames that switch many on.
-    /// </summary>
-    protected override void OnStart()
-    {
-        foreach (var (template, copies) in warm)
-        {
-            if (template is not null)
-            {
-                PoolOf(template).Warm(Runtime, copies);
-            }
-        }
-
-        foreach (var pool in pools.Values)
-        {
-            pool.SwitchOffFree();
-        }
-    }
-
     protected override void OnUpdate()
     {
+        if (!warmed)
+        {
+            WarmSome();
+        }
+
         var now = Runtime.Time.Time;
         foreach (var pool in pools.Values)
         {
@@ -110,6 +102,44 @@ public sealed class FireworkPool : Component
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+        }
+    }
+
+    /// <summary>
+    /// Makes a few of the wanted copies. Once all are made they are switched on together and off
+    /// again, so that the engine's lists of live renderers grow here, once, and not on the frames
+    /// that later switch many of them on.
+    /// </summary>
+    private void WarmSome()
+    {
+        var made = 0;
+        while (made < CopiesPerFrame && warming < warm.Length)
+        {
+            var (template, copies) = warm[warming];
+            if (template is null || PoolOf(template).Count >= copies)
+            {
+                warming++;
+                continue;
+            }
+
+            PoolOf(template).AddFree(Runtime);
+            made++;
+        }
+
+        if (warming < warm.Length)
+        {
+            return;
+        }
+
+        warmed = true;
+        foreach (var pool in pools.Values)
+        {
+            pool.SwitchFree(on: true);
+        }
+
+        foreach (var pool in pools.Values)
+        {
+            pool.SwitchFree(on: false);
         }
     }
 
