@@ -21,12 +21,16 @@ public sealed class FireworksAllocationTests
         fireworks.Stroke(new Vector2(100, 200), new Vector2(600, 240), 6);
         fireworks.App.Seconds(4);
 
+        // Reads the screen started in the background (pictures, sounds) land on a frame of their own; on a busy machine that can be late.
+        Assert.True(fireworks.App.RunUntil(() => fireworks.App.Runtime.Busy.IsIdle, 10), fireworks.App.Runtime.Busy.FirstBusy());
+
         for (var l = 0; l < 4; l++)
         {
             fireworks.Stroke(new Vector2(100, 300 + (l * 150)), new Vector2(600, 340 + (l * 150)), 6);
         }
 
         var busiest = 0L;
+        var worst = "";
         var frames = 0;
         var tapped = false;
         while (frames < 400 && (!tapped || Lines(fireworks) > 0 || Live(fireworks) > 0))
@@ -41,12 +45,18 @@ public sealed class FireworksAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             fireworks.Frames(1);
 
-            busiest = Math.Max(busiest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > busiest)
+            {
+                busiest = bytes;
+                worst = $"frame {frames}, busy with {fireworks.App.Runtime.Busy.FirstBusy() ?? "nothing"}";
+            }
+
             frames++;
         }
 
         Assert.True(frames < 400, "the fireworks never ended");
-        Assert.Equal(0, busiest);
+        Assert.True(busiest == 0, $"{busiest} B at {worst}");
         Assert.Equal(copies, draw.Fire.Sum(pool.CopiesOf));
     }
 
