@@ -87,6 +87,9 @@ public sealed class ContentServer : IAsyncDisposable, IDisposable
     public static ContentServer Start(string folder, int port = 0, X509Certificate2? certificate = null) =>
         StartAsync(folder, port, certificate).GetAwaiter().GetResult();
 
+    /// <summary>Cancelled when the server is asked to stop (Ctrl+C, SIGTERM or <see cref="DisposeAsync"/>).</summary>
+    public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
+
     /// <summary>The full address of <paramref name="path"/> ("/Content/…").</summary>
     public string Url(string path) => BaseAddress + path;
 

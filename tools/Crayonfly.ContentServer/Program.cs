@@ -60,15 +60,11 @@ public static class Program
         server.ModePath = only;
         Console.WriteLine($"Serving {server.Folder} at {server.BaseAddress} (mode {mode}{(only is null ? "" : " on " + only)}); certificate: {Path.GetFullPath(trustOut)}");
         Console.WriteLine("Stop with Ctrl+C.");
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
+
+        // The host itself turns Ctrl+C and SIGTERM into a stop.
         try
         {
-            await Task.Delay(Timeout.Infinite, stop.Token);
+            await Task.Delay(Timeout.Infinite, server.Stopping);
         }
         catch (OperationCanceledException)
         {
