@@ -15,7 +15,7 @@ public sealed class SteadyFrameTests
     public async Task Settled_screens_allocate_nothing_per_frame()
     {
         // Every span needs its 300 frames whatever else the walk does, so the states are shared
-        // between three apps that walk at the same time; the third colours before it opens the
+        // between four apps that walk at the same time; the last colours before it opens the
         // glow gallery, as a child would.
         var galleries = new Walk("steady-menu")
             .Measure("the idle menu")
@@ -24,7 +24,10 @@ public sealed class SteadyFrameTests
         var colouring = new Walk("steady-colouring")
             .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
             .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
-            .Measure("the colouring screen")
+            .Measure("the colouring screen");
+        var stroke = new Walk("steady-stroke")
+            .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
+            .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
             .Then(0.1, "tap Brush").Then(0.5, "drag 150 650 150 900 9.0")
             .Span("a brush stroke", 1.0, 7.5)
             .Then(10.0, "idle");
@@ -36,7 +39,7 @@ public sealed class SteadyFrameTests
             .Then(0.1, "tap Back_From_Pages").Then(0, "until Glowbook").Then(0, "idle")
             .Then(0.1, "tap Glowbook").Then(0, "until GlowImage 3").Then(0, "idle")
             .Measure("the glow gallery");
-        Walk[] walks = [galleries, colouring, glow];
+        Walk[] walks = [galleries, colouring, stroke, glow];
         foreach (var walk in walks)
         {
             Skip.If(walk.App is null, walk.SkipReason);
