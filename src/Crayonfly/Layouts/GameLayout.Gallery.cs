@@ -40,6 +40,9 @@ internal sealed partial class GameLayout
         var culling = view.SceneObject.AddComponent<MyScroll>(m => m.scroll = scroll);
         scroll.OnValueChanged.AddListener(culling.OnListScrolled);
 
+        // The galleries hide the menu's buttons; this one keeps the other apps in sight there.
+        MoreGamesLayout.DecorativeButton(area.SceneObject, "AnimatedMoreGame", 120, new Vector2(-96, -96), new Vector2(1f, 1f), menu.OpenMoreGames);
+
         menu.ImageTemplate = Thumbnail("Image", new Vector2(300, 300), Color.White, isGlow: false);
         menu.GlowImageTemplate = Thumbnail("GlowImage", new Vector2(300, 440), NightCard, isGlow: true);
         panel.AnchoredPosition = new Vector2(CrayonflyApp.CanvasWidth, 0);

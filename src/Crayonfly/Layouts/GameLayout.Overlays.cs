@@ -93,33 +93,17 @@ internal sealed partial class GameLayout
         return overlay;
     }
 
+    /// <summary>The other apps in a scrolling grid of big icons, each with its store button; filled by the menu's set-up.</summary>
     private static SceneObject MoreGamesPanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", "More games", new Vector2(640, 760));
-        var games = ImageManager.instance?.moreGame ?? [];
-        for (var i = 0; i < games.Count && i < 4; i++)
+        var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", "More games", new Vector2(660, 1120));
+        menu.ScrollMoreGame = MoreGamesLayout.ScrollList(dialog, 118);
+        menu.MoreGameTemplate = MoreGamesLayout.ItemTemplate(url => menu.LeaveApp(url));
+        UiKit.IconButton(dialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () =>
         {
-            var game = games[i];
-            var position = new Vector2(i % 2 == 0 ? -140 : 140, i < 2 ? 110 : -190);
-            var icon = dialog.CreateElement("MoreGame " + ShellServices.Invariant(i), new Vector2(200, 200), position);
-            icon.SceneObject.AddComponent<Image>(im => im.Sprite = game.Icon);
-            icon.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
-            {
-                SoundManager.Play(SoundManager.Sound.Close);
-                menu.LeaveApp("market://details?id=" + game.Package);
-            });
-            var caption = dialog.CreateElement("MoreGameName " + ShellServices.Invariant(i), new Vector2(280, 50), position + new Vector2(0, -124));
-            caption.SceneObject.AddComponent<Label>(l =>
-            {
-                l.Text = game.Name.Replace("Crayonfly ", string.Empty, StringComparison.Ordinal);
-                l.FontSize = 32;
-                l.Color = UiKit.Ink;
-                l.Alignment = TextAnchor.MiddleCenter;
-                l.RaycastTarget = false;
-            });
-        }
-
-        UiKit.IconButton(dialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () => overlay.SetActive(false), new Vector2(1f, 1f));
+            SoundManager.Play(SoundManager.Sound.Close);
+            overlay.SetActive(false);
+        }, new Vector2(1f, 1f));
         return overlay;
     }
 

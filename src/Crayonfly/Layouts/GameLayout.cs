@@ -107,7 +107,9 @@ internal sealed partial class GameLayout : IScreenLayout
         safeAreas.Add(bar);
         var topLeft = new Vector2(0f, 1f);
         var topRight = new Vector2(1f, 1f);
-        menu.MoreGameButton = UiKit.IconButton(bar.SceneObject, nameof(GameManager.OpenMoreGames), "button_more_games", 120, new Vector2(86, -86), menu.OpenMoreGames, topLeft).SceneObject;
+        var more = UiKit.IconButton(bar.SceneObject, nameof(GameManager.OpenMoreGames), "button_more_games", 120, new Vector2(86, -86), menu.OpenMoreGames, topLeft);
+        menu.moreGame = MoreGamesLayout.CyclingButton(more);
+        menu.MoreGameButton = more.SceneObject;
         menu.SettingButton = UiKit.IconButton(bar.SceneObject, nameof(GameManager.OpenSettingsPanel), "button_settings", 120, new Vector2(-86, -86), menu.OpenSettingsPanel, topRight).SceneObject;
         menu.PagesBack = UiKit.IconButton(bar.SceneObject, nameof(GameManager.Back_From_Pages), "button_back", 128, new Vector2(90, -90), menu.Back_From_Pages, topLeft).SceneObject;
     }

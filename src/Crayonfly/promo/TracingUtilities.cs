@@ -21,6 +21,9 @@ public static class TracingUtilities
     /// <summary>The cache folder with a trailing separator; set from the app's folders with <see cref="Use"/>.</summary>
     public static string filePath => folder ?? throw new InvalidOperationException("The download cache has no folder yet.");
 
+    /// <summary>Whether the cache has a folder yet (it is placed when the advertising manager is made).</summary>
+    public static bool HasFolder => folder is not null;
+
     /// <summary>Places the cache under <paramref name="paths"/>' cache folder.</summary>
     public static void Use(AppPaths paths) => folder = Path.Combine(paths.CacheFolder, FolderName) + Path.DirectorySeparatorChar;
 

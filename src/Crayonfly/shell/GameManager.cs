@@ -111,10 +111,11 @@ public sealed partial class GameManager : Component
         ResizeArea();
         if (ImageManager.instance != null)
         {
-            CrossPromo = (Globale.adInfo ?? string.Empty).Split(';').ToList();
+            CrossPromo = CrossPromoText();
             InitialImage();
             LoadImage();
             LoadGlowImage();
+            ReadMoreGamesData();
         }
         else
         {

@@ -24,6 +24,9 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     public string url = string.Empty;
     public bool ShowInterstitial = true;
 
+    // A promotional tile's icon, fetched through the download cache.
+    private Promo.PromoIcon? promo;
+
     public void ChargeImage(Texture img, int id, bool isLocked)
     {
         if (image is not null)
@@ -69,6 +72,10 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
         FileName = fName;
         Loading?.SetActive(true);
         SetSpinner(true);
+        if (IsActiveAndEnabled)
+        {
+            OnEnabled();
+        }
     }
 
     public void Unlock()
@@ -108,6 +115,23 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
     {
         Transform.KillTweens();
         Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).SetDelay(0.01f + (Runtime.Random.NextSingle() * 0.19f));
+        if (Ad && FileName.Length > 0 && !isLoading)
+        {
+            Loading?.SetActive(true);
+            SetSpinner(true);
+            promo ??= new Promo.PromoIcon();
+            StartRoutine(promo.Fetch(Runtime, FileName, url, ShowPromo, pause: Promo.PromoIcon.SpreadPause(Runtime)));
+        }
+    }
+
+    protected override void OnDestroyed() => promo?.Dispose();
+
+    private void ShowPromo(Texture texture)
+    {
+        Promo.PromoIcon.FadeIn(image, texture);
+        SetSpinner(false);
+        Loading?.SetActive(false);
+        isLoading = true;
     }
 
     protected override void OnDisabled()

@@ -33,6 +33,9 @@ public sealed class SetImage : Component, IPointerClickHandler
     // A saved work's picture, made for this tile by the loader (catalogue pictures belong to the catalogue).
     private Texture? ownedTexture;
 
+    // A promotional tile's icon, fetched through the download cache.
+    private Promo.PromoIcon? promo;
+
     /// <summary>Shows a catalogue picture, with its lock badge when locked.</summary>
     public void ChargeOrigineImage(Texture _sprite, bool _isLocked)
     {
@@ -194,12 +197,35 @@ public sealed class SetImage : Component, IPointerClickHandler
         {
             SetSpinner(true);
         }
+
+        if (Ad && FileName.Length > 0 && !isLoading && !isloaded)
+        {
+            promo ??= new Promo.PromoIcon();
+            StartRoutine(promo.Fetch(Runtime, FileName, url, ShowPromo, OnPromoDownload, Promo.PromoIcon.SpreadPause(Runtime)));
+        }
     }
 
     protected override void OnDestroyed()
     {
         ownedTexture?.Dispose();
         ownedTexture = null;
+        promo?.Dispose();
+    }
+
+    private void OnPromoDownload()
+    {
+        Engine.Diagnostics.Log.Info("Download Cross Promo");
+        Loading?.SetActive(true);
+        SetSpinner(true);
+    }
+
+    private void ShowPromo(Texture texture)
+    {
+        Promo.PromoIcon.FadeIn(image, texture);
+        SetSpinner(false);
+        Loading?.SetActive(false);
+        isLoading = true;
+        isloaded = true;
     }
 
     protected override void OnDisabled()

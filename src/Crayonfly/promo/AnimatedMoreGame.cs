@@ -1,0 +1,57 @@
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Promo;
+
+/// <summary>
+/// A decorative more-games button: a sun that keeps turning behind one of the other apps' icons
+/// from the app's own catalogue, which hops and changes every <see cref="TimeBetween"/> seconds.
+/// </summary>
+public sealed class AnimatedMoreGame : Component
+{
+    public Image? icon;
+    public Image? Sol;
+
+    /// <summary>Degrees a second.</summary>
+    public float Speed = 0.01f;
+
+    public float TimeBetween = 3f;
+    public float CurrentTime;
+    public float Rotation;
+
+    protected override void OnStart()
+    {
+        if (icon is not null)
+        {
+            ShowRandomIcon();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        Rotation = (Rotation + (Speed * dt)) % 360f;
+        if (Sol is not null)
+        {
+            Sol.Transform.LocalRotation = Rotation;
+        }
+
+        CurrentTime += dt;
+        if (icon is not null && CurrentTime > TimeBetween)
+        {
+            GetComponent<Animator>()?.SetTrigger("Pressed");
+            ShowRandomIcon();
+            CurrentTime = 0f;
+        }
+    }
+
+    private void ShowRandomIcon()
+    {
+        if (icon is not null && ImageManager.instance is { moreGame.Count: > 0 } catalogue)
+        {
+            icon.Sprite = catalogue.moreGame[Runtime.Random.Next(catalogue.moreGame.Count)].Icon;
+        }
+    }
+}
