@@ -7,7 +7,8 @@ namespace Crayonfly.Engine.Ui;
 
 /// <summary>
 /// A label whose text carries markup (<see cref="RichText"/>): links with an id (an address),
-/// bold runs and coloured runs. The markup is not shown; a tap can be mapped to the link under it.
+/// bold runs and coloured runs. The markup is not shown; links are underlined so they read as
+/// links, and a tap can be mapped to the link under it.
 /// </summary>
 public class RichLabel : Label
 {
@@ -49,7 +50,7 @@ public class RichLabel : Label
     /// <summary>The id of link <paramref name="index"/>, or the empty string.</summary>
     public string GetLinkId(int index) => index >= 0 && index < Links.Count ? Links[index].Id : string.Empty;
 
-    /// <summary>Draws each line in runs of one colour and weight; bold is drawn twice, a little apart.</summary>
+    /// <summary>Draws each line in runs of one colour, weight and link; bold is drawn twice, a little apart, and a link's run is underlined.</summary>
     protected internal override void Paint(in UiPaintContext context)
     {
         var baseColor = FinalColor(context, Color);
@@ -68,9 +69,9 @@ public class RichLabel : Label
             var end = line.Start + line.Length;
             while (runStart < end)
             {
-                var (color, bold) = StyleAt(spans, runStart, baseColor, context.Alpha);
+                var (color, bold, link) = StyleAt(spans, runStart, baseColor, context.Alpha);
                 var runEnd = runStart + 1;
-                while (runEnd < end && StyleAt(spans, runEnd, baseColor, context.Alpha) == (color, bold))
+                while (runEnd < end && StyleAt(spans, runEnd, baseColor, context.Alpha) == (color, bold, link))
                 {
                     runEnd++;
                 }
@@ -84,15 +85,23 @@ public class RichLabel : Label
                     context.Painter.DrawText(font, run, at + new Vector2(FontSize * 0.04f, 0f), FontSize, color, TextEffect.None);
                 }
 
+                if (link)
+                {
+                    var thickness = MathF.Max(1.5f, FontSize * 0.07f);
+                    var width = measurer.MeasureWidth(run.TrimEnd(' '), FontSize);
+                    context.Painter.DrawQuad(null, new Rect(x, line.Top - (FontSize * 1.0f), width, thickness), new Rect(0, 0, 1, 1), color);
+                }
+
                 runStart = runEnd;
             }
         }
     }
 
-    private (Color Color, bool Bold) StyleAt(IReadOnlyList<RichSpan> spans, int index, Color baseColor, float alpha)
+    private (Color Color, bool Bold, bool Link) StyleAt(IReadOnlyList<RichSpan> spans, int index, Color baseColor, float alpha)
     {
         var color = baseColor;
         var bold = false;
+        var link = false;
         foreach (var span in spans)
         {
             if (!span.Contains(index))
@@ -104,6 +113,10 @@ public class RichLabel : Label
             {
                 bold = true;
             }
+            else if (span.Kind == RichSpanKind.Link)
+            {
+                link = true;
+            }
             else if (span.Kind == RichSpanKind.Color)
             {
                 var tinted = span.Color * StateTint;
@@ -111,6 +124,6 @@ public class RichLabel : Label
             }
         }
 
-        return (color, bold);
+        return (color, bold, link);
     }
 }

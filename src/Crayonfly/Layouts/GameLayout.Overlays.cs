@@ -23,9 +23,11 @@ internal sealed partial class GameLayout
         menu.RateUsPanel = RatePanel(overlays, menu);
         menu.MoreGamePanel = MoreGamesPanel(overlays, menu);
         menu.VideoAdsPanel = VideoOfferPanel(overlays, menu);
-        var credits = CreditsPanel(overlays);
-        menu.SettingsPanel = SettingsPanel(overlays, menu, credits);
+        var credits = CreditsPanel(overlays, menu);
+        var privacy = PrivacyPanel(overlays, menu);
+        menu.SettingsPanel = SettingsPanel(overlays, menu, credits, privacy);
         credits.SetAsLastSibling();
+        privacy.SetAsLastSibling();
         menu.parental = GateLayout.Build(overlays);
         menu.WelcomeParentPanel = WelcomePanel(overlays, menu);
         _ = runtime;
@@ -107,7 +109,7 @@ internal sealed partial class GameLayout
         return overlay;
     }
 
-    private static SceneObject SettingsPanel(SceneObject overlays, GameManager menu, SceneObject credits)
+    private static SceneObject SettingsPanel(SceneObject overlays, GameManager menu, SceneObject credits, SceneObject privacy)
     {
         var runtime = overlays.Runtime;
         var (overlay, dialog) = Dialog(overlays, "SettingsPanel", "panel_header_blue", "For grown-ups", new Vector2(640, 940));
@@ -119,7 +121,11 @@ internal sealed partial class GameLayout
         soundOn.SceneObject.AddComponent<CustomToggle>(c => c.toggle = toggle);
         menu.SoundButton = toggle;
 
-        RowButton(dialog, "PrivacyRow", "Privacy", 80, nameof(GameManager.PrivacyPolicy), "button_privacy", menu.PrivacyPolicy);
+        RowButton(dialog, "PrivacyRow", "Privacy", 80, "Privacy", "button_privacy", () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Click);
+            privacy.SetActive(true);
+        });
         RowButton(dialog, "ContactRow", "Write to us", -70, nameof(GameManager.ContactUs), "button_mail", menu.ContactUs);
         RowButton(dialog, "RateRow", "Rate the app", -220, "RateApp", "button_rate", menu.RateUs);
         RowButton(dialog, "CreditsRow", "Credits", -370, "Credits", "button_info", () =>
@@ -159,7 +165,23 @@ internal sealed partial class GameLayout
         UiKit.IconButton(row, buttonName, art, 120, new Vector2(-80, 0), action, new Vector2(1f, 0.5f));
     }
 
-    private static SceneObject CreditsPanel(SceneObject overlays)
+    /// <summary>What the app keeps and sends, for grown-ups, with links to the whole policy and to the mail address.</summary>
+    private static SceneObject PrivacyPanel(SceneObject overlays, GameManager menu)
+    {
+        var (overlay, dialog) = Dialog(overlays, "PrivacyPanel", "panel_header_blue", "Privacy", new Vector2(640, 720));
+        var body = dialog.CreateStretched("PrivacyText");
+        body.OffsetMin = new Vector2(50, 50);
+        body.OffsetMax = new Vector2(-50, -140);
+        LinkText.Build(body, LinkText.PrivacyNotice(menu.PrivacyUrl, menu.ContactLink), 32, TextAnchor.UpperLeft, url => menu.LeaveApp(url));
+        UiKit.IconButton(dialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Close);
+            overlay.SetActive(false);
+        }, new Vector2(1f, 1f));
+        return overlay;
+    }
+
+    private static SceneObject CreditsPanel(SceneObject overlays, GameManager menu)
     {
         var runtime = overlays.Runtime;
         var (overlay, dialog) = Dialog(overlays, "CreditsPanel", "panel_header_blue", "Credits", new Vector2(660, 1080));
@@ -171,15 +193,8 @@ internal sealed partial class GameLayout
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
-        var text = ReadCredits(runtime.Services.Get<ResourceStore>());
-        var label = content.SceneObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = 26;
-            l.Color = UiKit.Ink;
-            l.Alignment = TextAnchor.UpperCenter;
-            l.RaycastTarget = false;
-        });
+        var text = LinkText.LinkAddresses(ReadCredits(runtime.Services.Get<ResourceStore>()));
+        var label = LinkText.Build(content, text, 26, TextAnchor.UpperCenter, url => menu.LeaveApp(url), font: null);
         // As tall as the text laid out at the list's width, so the list stops at its last line.
         content.SizeDelta = new Vector2(0, 40f);
         content.SizeDelta = new Vector2(0, label.PreferredSize.Y + 40f);

@@ -91,14 +91,26 @@ internal sealed partial class TracingLayout
         });
         manager.GentleToggle = gentle;
 
-        RowButton(dialog, "PrivacyRow", "Privacy", -30, nameof(TracingGameManager.PrivacyPolicy), "button_privacy", () => manager.Gated(manager.PrivacyPolicy));
+        var (privacy, privacyDialog) = Dialog(front, "PrivacyPanel", "panel_header_blue", "Privacy", new Vector2(640, 720));
+        var privacyText = privacyDialog.CreateStretched("PrivacyText");
+        privacyText.OffsetMin = new Vector2(50, 50);
+        privacyText.OffsetMax = new Vector2(-50, -140);
+        LinkText.Build(privacyText, LinkText.PrivacyNotice(manager.PrivacyUrl, "mailto:" + manager.ContactAddress), 32, Engine.Ui.Text.TextAnchor.UpperLeft, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
+        UiKit.IconButton(privacyDialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () => privacy.SetActive(false), new Vector2(1f, 1f));
+        RowButton(dialog, "PrivacyRow", "Privacy", -30, "Privacy", "button_privacy", () => privacy.SetActive(true));
         RowButton(dialog, "ContactRow", "Write to us", -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
         RowButton(dialog, "RateRow", "Rate the app", -310, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
         UiKit.IconButton(dialog, "CloseSettings", "button_close", 96, new Vector2(-20, -20), () => settings.SetActive(false), new Vector2(1f, 1f));
 
-        var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", "More games", new Vector2(640, 800));
-        var content = moreDialog.CreateElement("Content", new Vector2(560, 560), new Vector2(0, -40));
-        _ = content;
+        var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", "More games", new Vector2(640, 840));
+        var content = moreDialog.CreateElement("Content", new Vector2(580, 680), new Vector2(0, -40)).SceneObject;
+        for (var i = 0; i < 4; i++)
+        {
+            var cell = MoreGamesLayout.ItemSize + new Vector2(16, 18);
+            var item = content.CreateElement("MoreGame " + i.ToString(CultureInfo.InvariantCulture), MoreGamesLayout.ItemSize, new Vector2((i % 2 == 0 ? -0.5f : 0.5f) * cell.X, (i < 2 ? 0.5f : -0.5f) * cell.Y));
+            manager.corssPromo.Add(MoreGamesLayout.BuildItem(item.SceneObject, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url))));
+        }
+
         UiKit.IconButton(moreDialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () => more.SetActive(false), new Vector2(1f, 1f));
         manager.MoreGamesPanel = more;
 

@@ -123,6 +123,9 @@ public sealed partial class PromoIcon : IDisposable
     public static string IconAddress(string server, string fileName) =>
         server.TrimEnd('/') + ServerFolder.Replace(" ", "%20", StringComparison.Ordinal) + Uri.EscapeDataString(fileName);
 
+    /// <summary>The address of the cross-promotion list on the content server at <paramref name="server"/>.</summary>
+    public static string ListAddress(string server) => server.TrimEnd('/') + ServerFolder.Replace(" ", "%20", StringComparison.Ordinal) + "Ad%20Info.txt";
+
     /// <summary>Only the list's own icon names ("12.png") are ever asked for or looked up.</summary>
     public static bool IsIconName(string fileName) => IconName().IsMatch(fileName);
 

@@ -150,6 +150,7 @@ public sealed partial class TracingGameManager : Component
 
     protected override void OnStart()
     {
+        StartRoutine(GetMoreGames());
         ResizeArea();
         var gentle = Preferences?.GetInt(GentleTracingKey, 0) == 1;
         if (paint is not null)

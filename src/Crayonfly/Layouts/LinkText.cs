@@ -1,0 +1,64 @@
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Text;
+using Crayonfly.Promo;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Layouts;
+
+/// <summary>Texts for grown-ups whose links can be tapped, and the privacy notice both screens show.</summary>
+internal static class LinkText
+{
+    /// <summary>The colour links are drawn in (they are underlined too).</summary>
+    public const string LinkColour = "#2f6fdb";
+
+    /// <summary>Markup of a link that shows <paramref name="caption"/> and opens <paramref name="address"/>.</summary>
+    public static string Link(string address, string caption) =>
+        "<link=\"" + address + "\"><color=" + LinkColour + ">" + caption + "</color></link>";
+
+    /// <summary>A rich label filling <paramref name="rect"/> whose links open through <paramref name="open"/>.</summary>
+    public static RichLabel Build(RectTransform rect, string markup, float fontSize, TextAnchor alignment, Action<string> open, string? font = "Comfortaa-Bold")
+    {
+        var label = rect.SceneObject.AddComponent<RichLabel>(l =>
+        {
+            l.Text = markup;
+            l.FontSize = fontSize;
+            l.Color = UiKit.Ink;
+            l.Alignment = alignment;
+            if (font is not null)
+            {
+                l.Font = UiKit.Font(rect.Runtime, font);
+            }
+        });
+        rect.SceneObject.AddComponent<TestClick>(t =>
+        {
+            t.textMessage = label;
+            t.OpenLink = open;
+        });
+        return label;
+    }
+
+    /// <summary>What the app keeps and sends, in a few lines, with the full policy and the mail address as links.</summary>
+    public static string PrivacyNotice(string privacyUrl, string mailLink) =>
+        "The pictures a child makes and the app's settings stay on this computer. Crayonfly asks for no personal data, tracks nothing and sends nothing away.\n\n" +
+        "The short films about our other apps are part of the app and are not chosen from what a child does.\n\n" +
+        "Read the whole " + Link(privacyUrl, "privacy policy") + " or " + Link(mailLink, "write to us") + ".";
+
+    /// <summary>Plain text whose web addresses become links (each address stands on a line of its own).</summary>
+    public static string LinkAddresses(string text)
+    {
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r');
+            var trimmed = line.Trim();
+            if ((trimmed.StartsWith("https://", StringComparison.Ordinal) || trimmed.StartsWith("http://", StringComparison.Ordinal))
+                && !trimmed.Contains(' ', StringComparison.Ordinal) && !trimmed.Contains('<', StringComparison.Ordinal) && !trimmed.Contains('"', StringComparison.Ordinal))
+            {
+                lines[i] = line.Replace(trimmed, Link(trimmed, trimmed), StringComparison.Ordinal);
+            }
+        }
+
+        return string.Join('\n', lines);
+    }
+}
