@@ -23,10 +23,19 @@ public sealed class AnimatedMoreGame : Component
 
     protected override void OnStart()
     {
-        if (icon is not null)
+        if (icon is null)
         {
-            ShowRandomIcon();
+            return;
         }
+
+        // Every icon is asked for now, decoded in the background: the button shows them all in
+        // time anyway, and so the set of live pictures does not creep up while it runs.
+        foreach (var game in ImageManager.instance?.moreGame ?? [])
+        {
+            game.IconTexture.Request();
+        }
+
+        ShowRandomIcon();
     }
 
     protected override void OnUpdate()
@@ -51,7 +60,7 @@ public sealed class AnimatedMoreGame : Component
     {
         if (icon is not null && ImageManager.instance is { moreGame.Count: > 0 } catalogue)
         {
-            icon.Sprite = catalogue.moreGame[Runtime.Random.Next(catalogue.moreGame.Count)].Icon;
+            icon.Sprite = catalogue.moreGame[Runtime.Random.Next(catalogue.moreGame.Count)].IconTexture.Request();
         }
     }
 }

@@ -80,23 +80,24 @@ public sealed class MoreGameManager : Component
         while (read < FilesNames.Count)
         {
             var name = FilesNames[read];
-            if (PromoIcon.IsIconName(name))
+            if (!PromoIcon.IsIconName(name))
             {
-                isLoading = true;
-                yield return TracingUtilities.LoadTextureFromDisk(web, name, texture =>
-                {
-                    if (texture is not null)
-                    {
-                        texture.Name = "More games " + name;
-                        Games.Add(texture);
-                    }
-
-                    isLoading = false;
-                });
-                yield return Wait.While(() => isLoading);
+                read++;
+                continue;
             }
 
-            read++;
+            isLoading = true;
+            yield return TracingUtilities.LoadTextureFromDisk(web, name, texture =>
+            {
+                // Counted as read in the same step as it is kept, so a button hidden now never reads it twice.
+                read++;
+                isLoading = false;
+                if (texture is not null)
+                {
+                    texture.Name = "More games " + name;
+                    Games.Add(texture);
+                }
+            });
         }
 
         reading = false;

@@ -151,7 +151,7 @@ public sealed partial class PromoIcon : IDisposable
         {
             if (package is not null && string.Equals(game.Package, package, StringComparison.Ordinal))
             {
-                return game.Icon;
+                return game.IconTexture.Request();
             }
         }
 

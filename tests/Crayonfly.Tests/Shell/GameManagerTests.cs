@@ -47,7 +47,9 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData("OpenMoreGames", "MoreGame 0", "https://crayonfly.org/apps/org.crayonfly.")]
+    [InlineData("OpenMoreGames", "MoreGame 0", "https://crayonfly.org/apps/org.crayonfly.puzzles")]
+    [InlineData("OpenMoreGames", "MoreGame 2", "https://crayonfly.org/apps/org.crayonfly.animals")]
+    [InlineData("ColorBook", "PromoImage 1", "https://crayonfly.org/apps/org.crayonfly.puzzles")]
     [InlineData("RateUsPanel", "RateUs", "https://crayonfly.org/apps/org.crayonfly.app")]
     [InlineData("WelcomeParentPanel", "PrivacyPolicy", "https://")]
     public void Every_way_out_of_the_app_asks_a_grown_up_first_and_opens_once_one_passes(string open, string button, string link)
@@ -65,9 +67,10 @@ public sealed class GameManagerTests
             menu.RateUsPanel!.SetActive(true);
             app.Frames(1);
         }
-        else if (open == "OpenMoreGames")
+        else
         {
             app.Tap(open);
+            app.Seconds(0.5);
         }
 
         foreach (var (year, opens) in new[] { ("2020", false), ("1980", true) })
