@@ -11,7 +11,7 @@ namespace Crayonfly.Promo;
 /// <summary>
 /// The menu's more-games button: every 4 seconds it gives a little shake and turns into the next
 /// icon of the other apps found in the download cache. It never downloads; icons not cached yet
-/// are left out until a later visit.
+/// are left out until a later visit. Without a content server it shows the app's own copies.
 /// </summary>
 public sealed class MoreGameManager : Component
 {
@@ -26,6 +26,9 @@ public sealed class MoreGameManager : Component
     // How many names have been read, so a button hidden while it reads carries on where it stopped.
     private int read;
     private bool reading;
+
+    // What was read, each freeing its own picture (the app's own copies belong to the catalogue).
+    private readonly List<PromoIcon> icons = [];
 
     public void SetGame(string fName) => FilesNames.Add(fName);
 
@@ -61,43 +64,34 @@ public sealed class MoreGameManager : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var texture in Games)
+        foreach (var read in icons)
         {
-            texture.Dispose();
+            read.Dispose();
         }
 
+        icons.Clear();
         Games.Clear();
     }
 
     private IEnumerator ReadCache()
     {
-        if (Runtime.Services.Get<Engine.Web.WebRequests>() is not { } web || !TracingUtilities.HasFolder)
-        {
-            reading = false;
-            yield break;
-        }
-
         while (read < FilesNames.Count)
         {
-            var name = FilesNames[read];
-            if (!PromoIcon.IsIconName(name))
+            // A button hidden just after a picture arrived finds it here and does not keep it twice.
+            if (read == icons.Count)
             {
-                read++;
-                continue;
+                icons.Add(new PromoIcon());
             }
 
-            isLoading = true;
-            yield return TracingUtilities.LoadTextureFromDisk(web, name, texture =>
+            var icon = icons[read];
+            if (icon.Texture is null)
             {
-                // Counted as read in the same step as it is kept, so a button hidden now never reads it twice.
-                read++;
-                isLoading = false;
-                if (texture is not null)
-                {
-                    texture.Name = "More games " + name;
-                    Games.Add(texture);
-                }
-            });
+                isLoading = true;
+                yield return icon.Fetch(Runtime, FilesNames[read], null, texture => Games.Add(texture), download: false);
+            }
+
+            read++;
+            isLoading = false;
         }
 
         reading = false;

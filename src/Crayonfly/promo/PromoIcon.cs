@@ -30,6 +30,9 @@ public sealed partial class PromoIcon : IDisposable
     /// <summary>Icons wider or taller than this are rejected too.</summary>
     public const int MaxSide = 1024;
 
+    /// <summary>The log line of each icon download.</summary>
+    public const string DownloadLine = "Download Cross Promo";
+
     private Texture? owned;
 
     /// <summary>The texture shown, once one arrived.</summary>
@@ -40,8 +43,9 @@ public sealed partial class PromoIcon : IDisposable
     /// <paramref name="show"/>; <paramref name="downloading"/> runs when the cache had nothing and a
     /// download starts. When nothing arrives, neither is called after that and the item stays loading.
     /// <paramref name="pause"/> seconds pass first, so that a gallery's tiles spread their reads over frames.
+    /// With <paramref name="download"/> false a missing icon is not fetched from the server.
     /// </summary>
-    public IEnumerator Fetch(GameRuntime runtime, string fileName, string? package, Action<Texture> show, Action? downloading = null, float pause = 0f)
+    public IEnumerator Fetch(GameRuntime runtime, string fileName, string? package, Action<Texture> show, Action? downloading = null, float pause = 0f, bool download = true)
     {
         if (runtime.Services.Get<WebRequests>() is not { } web || !IsIconName(fileName))
         {
@@ -61,6 +65,7 @@ public sealed partial class PromoIcon : IDisposable
 
         if (cached is not null)
         {
+            cached.Name = "Promo icon " + fileName;
             Keep(cached, owns: true);
             show(cached);
             yield break;
@@ -77,6 +82,12 @@ public sealed partial class PromoIcon : IDisposable
             yield break;
         }
 
+        if (!download)
+        {
+            yield break;
+        }
+
+        Log.Info(DownloadLine);
         downloading?.Invoke();
         using var request = web.GetTexture(IconAddress(server, fileName));
         yield return request;
@@ -130,7 +141,7 @@ public sealed partial class PromoIcon : IDisposable
     public static bool IsIconName(string fileName) => IconName().IsMatch(fileName);
 
     /// <summary>The content server's base address, or null when there is none (then no request is made).</summary>
-    public static string? ContentServer(GameRuntime runtime) => null;
+    public static string? ContentServer(GameRuntime runtime) => PromoSettings.For(runtime).ContentAddress;
 
     public void Dispose()
     {
@@ -139,7 +150,7 @@ public sealed partial class PromoIcon : IDisposable
         Texture = null;
     }
 
-    /// <summary>The app's own copy of an icon: the catalogue's more-games entry for that package.</summary>
+    /// <summary>The app's own copy of an icon: the catalogue's more-games entry of that number, else of that package.</summary>
     private static Texture? Bundled(string fileName, string? package)
     {
         if (ImageManager.instance is not { } catalogue)
@@ -147,16 +158,10 @@ public sealed partial class PromoIcon : IDisposable
             return null;
         }
 
-        foreach (var game in catalogue.moreGame)
-        {
-            if (package is not null && string.Equals(game.Package, package, StringComparison.Ordinal))
-            {
-                return game.IconTexture.Request();
-            }
-        }
-
-        _ = fileName;
-        return null;
+        var number = int.Parse(fileName.AsSpan(0, fileName.Length - ".png".Length), System.Globalization.CultureInfo.InvariantCulture);
+        var game = catalogue.moreGame.Find(g => g.Number == number)
+            ?? (package is null ? null : catalogue.moreGame.Find(g => string.Equals(g.Package, package, StringComparison.Ordinal)));
+        return game?.IconTexture.Request();
     }
 
     private void Keep(Texture texture, bool owns)

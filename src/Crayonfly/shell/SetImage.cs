@@ -214,7 +214,6 @@ public sealed class SetImage : Component, IPointerClickHandler
 
     private void OnPromoDownload()
     {
-        Engine.Diagnostics.Log.Info("Download Cross Promo");
         Loading?.SetActive(true);
         SetSpinner(true);
     }

@@ -5,6 +5,7 @@ using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Promo;
 using Crayonfly.Shell;
+using Crayonfly.TestSupport;
 using Crayonfly.Tests.Shell;
 using Crayonfly.Tests.Tracing;
 using Crayonfly.Tracing;
@@ -18,7 +19,9 @@ public sealed class MoreGamesTests
     [Fact]
     public void The_button_turns_into_each_cached_icon_every_four_seconds_and_starts_again_after_the_last()
     {
+        using var server = new LoopbackContentServer();
         using var app = new ShellFixture();
+        PromoSettings.Use(app.Runtime, new PromoSettings { ContentAddress = server.BaseAddress, TrustedCertificate = server.TrustFile });
         TracingUtilities.Use(app.Paths);
         foreach (var key in new[] { "2.png", "5.png", "9.png" })
         {
@@ -27,7 +30,7 @@ public sealed class MoreGamesTests
 
         var button = app.OpenMenu().moreGame!;
         Assert.True(app.RunUntil(() => button.Games.Count == 3 && !button.isLoading, 5));
-        Assert.Equal(["More games 2.png", "More games 5.png", "More games 9.png"], button.Games.Select(t => t.Name));
+        Assert.Equal(["Promo icon 2.png", "Promo icon 5.png", "Promo icon 9.png"], button.Games.Select(t => t.Name));
 
         button.SceneObject.SetActive(false);
         app.Frames(1);
@@ -44,7 +47,7 @@ public sealed class MoreGamesTests
             }
         }
 
-        Assert.Equal(["More games 2.png", "More games 5.png", "More games 9.png", "More games 2.png"], changes.Select(c => c.Name));
+        Assert.Equal(["Promo icon 2.png", "Promo icon 5.png", "Promo icon 9.png", "Promo icon 2.png"], changes.Select(c => c.Name));
         Assert.InRange(changes[0].At, 4.25, 4.45);
         for (var i = 1; i < changes.Count; i++)
         {
@@ -53,15 +56,35 @@ public sealed class MoreGamesTests
     }
 
     [Fact]
-    public void The_button_shows_nothing_new_without_cached_icons_and_never_downloads()
+    public void With_a_content_server_and_nothing_cached_the_button_keeps_its_picture_and_asks_for_nothing()
     {
+        using var server = new LoopbackContentServer().ServeIcon(1, Png(new Color32(20, 200, 40, 255)));
         using var app = new ShellFixture();
+        PromoSettings.Use(app.Runtime, new PromoSettings { ContentAddress = server.BaseAddress, TrustedCertificate = server.TrustFile });
         var button = app.OpenMenu().moreGame!;
         var before = button.icon!.Texture;
         app.Seconds(9);
         Assert.Empty(button.Games);
         Assert.Equal(24, button.FilesNames.Count);
         Assert.Same(before, button.icon.Texture);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Fact]
+    public void Without_a_content_server_the_button_and_the_items_show_the_apps_own_icons()
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        Assert.True(app.RunUntil(() => menu.moreGame!.Games.Count == 24, 5));
+        var catalogue = ImageManager.instance!.moreGame;
+        Assert.Same(catalogue.Single(g => g.Number == 1).IconTexture.Request(), menu.moreGame!.Games[0]);
+
+        app.Seconds(1.1);
+        app.Tap(nameof(GameManager.ValiderPrivacyPolicy));
+        app.Tap(nameof(GameManager.OpenMoreGames));
+        var first = menu.ScrollMoreGame!.Content!.SceneObject.GetChild(0).GetComponent<MoreGame>()!;
+        Assert.True(app.RunUntil(() => first.isLoading, 5));
+        Assert.Same(menu.moreGame.Games[0], first.icon!.Texture);
     }
 
     public static TheoryData<int, int, string, int[], int[]> Galleries => new()
@@ -138,11 +161,11 @@ public sealed class MoreGamesTests
         Assert.Equal([("1.png", "a.b.c1"), ("3.png", "a.b.c3"), ("4.png", "a.b.c4"), ("5.png", "a.b.c5")], items.Select(i => (i!.FileName, i.Package)));
     }
 
-    private static byte[] Png(Color32 colour)
+    internal static byte[] Png(Color32 colour, int width = 16, int height = 16)
     {
-        var pixels = new Color32[16 * 16];
+        var pixels = new Color32[width * height];
         Array.Fill(pixels, colour);
-        return PngCodec.Encode(new PixelImage(16, 16, pixels));
+        return PngCodec.Encode(new PixelImage(width, height, pixels));
     }
 
     private static int[] AdTiles<T>(SceneObject gallery, Func<T, bool> isAd)

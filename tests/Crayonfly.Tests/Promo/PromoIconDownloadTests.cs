@@ -1,0 +1,144 @@
+using Crayonfly.ContentServer;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Layouts;
+using Crayonfly.Promo;
+using Crayonfly.Shell;
+using Crayonfly.TestSupport;
+using Crayonfly.Tests.Shell;
+
+namespace Crayonfly.Tests.Promo;
+
+/// <summary>Icons of the other apps fetched from a content server on loopback through the download cache.</summary>
+[Collection(ShellCollection.Name)]
+public sealed class PromoIconDownloadTests
+{
+    private static readonly Color32 Green = new(20, 200, 40, 255);
+
+    [Fact]
+    public void An_item_hidden_during_its_download_drops_it_and_downloads_again_when_shown()
+    {
+        using var server = new LoopbackContentServer().ServeIcon(3, MoreGamesTests.Png(Green));
+        using var app = Connected(server);
+        var downloads = 0;
+        using var sink = Log.AddSink(e => downloads += e.Message == PromoIcon.DownloadLine ? 1 : 0);
+        var (holder, item) = Item(app);
+        item.SetGame("3.png", "a.b.three");
+
+        holder.SetActive(true);
+        Assert.True(app.RunUntil(() => downloads == 1, 5));
+        holder.SetActive(false);
+        app.Frames(5);
+        Assert.False(item.isLoading);
+        Assert.False(File.Exists(CacheFile("3.png")));
+
+        holder.SetActive(true);
+        Assert.True(app.RunUntil(() => item.isLoading, 5));
+        Assert.Equal(2, downloads);
+        Assert.False(item.Loading!.ActiveSelf);
+        Assert.Equal(Green, PngCodec.Decode(File.ReadAllBytes(CacheFile("3.png"))).Pixels[0]);
+
+        // Shown again later, it stays as it is and asks for nothing.
+        var requests = server.RequestCount;
+        holder.SetActive(false);
+        holder.SetActive(true);
+        app.Seconds(1);
+        Assert.Equal(requests, server.RequestCount);
+    }
+
+    public static TheoryData<string, byte[]?, HostileMode> Refused => new()
+    {
+        { "not an image", "<html>gone</html>"u8.ToArray(), HostileMode.None },
+        { "wider than an icon", MoreGamesTests.Png(Green, PromoIcon.MaxSide + 1, 4), HostileMode.None },
+        { "more bytes than an icon", Noise(480, 480), HostileMode.None },
+        { "a 20 MB body", null, HostileMode.Huge },
+        { "a server error", null, HostileMode.ServerError },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void An_icon_that_is_not_a_small_picture_is_refused_and_nothing_is_cached(string what, byte[]? body, HostileMode mode)
+    {
+        using var server = new LoopbackContentServer();
+        if (body is not null)
+        {
+            server.ServeIcon(4, body);
+        }
+
+        server.Mode = mode;
+        using var app = Connected(server);
+        var (holder, item) = Item(app);
+        item.SetGame("4.png", "a.b.four");
+        holder.SetActive(true);
+        app.Seconds(2);
+
+        Assert.False(item.isLoading, what);
+        Assert.True(item.Loading!.ActiveSelf, what);
+        Assert.False(File.Exists(CacheFile("4.png")), what);
+    }
+
+    [Fact]
+    public void Gallery_tiles_download_their_icons_once_and_the_next_menu_takes_them_from_the_cache()
+    {
+        using var server = new LoopbackContentServer();
+        for (var icon = 1; icon <= 24; icon++)
+        {
+            server.ServeIcon(icon, MoreGamesTests.Png(Green));
+        }
+
+        using var app = Connected(server);
+        var tiles = OpenColouringTiles(app);
+        Assert.True(app.RunUntil(() => tiles.All(t => t.isLoading), 5));
+        Assert.True(tiles.Count > 3);
+        Assert.True(File.Exists(CacheFile("1.png")));
+        var requests = server.RequestCount;
+        Assert.Equal(tiles.Count, requests);
+
+        tiles = OpenColouringTiles(app);
+        Assert.True(app.RunUntil(() => tiles.All(t => t.isLoading), 5));
+        Assert.Equal(requests, server.RequestCount);
+        Assert.Equal(Green, ((Engine.Graphics.Texture)tiles[0].image!.Texture!).GetPixel(0, 0));
+    }
+
+    private static List<SetImage> OpenColouringTiles(ShellFixture app)
+    {
+        var menu = app.OpenMenu();
+        menu.ReturneToColoringPage();
+        return [.. menu.ImageParent!.SceneObject.Children.Select(c => c.GetComponent<SetImage>()!).Where(t => t.Ad)];
+    }
+
+    private static ShellFixture Connected(LoopbackContentServer server)
+    {
+        var app = new ShellFixture();
+        PromoSettings.Use(app.Runtime, new PromoSettings { ContentAddress = server.BaseAddress, TrustedCertificate = server.TrustFile });
+        TracingUtilities.Use(app.Paths);
+        return app;
+    }
+
+    private static string CacheFile(string key) => TracingUtilities.filePath + TracingUtilities.CreateMD5(key);
+
+    /// <summary>An item as the menu's panel builds it, on a holder that is still hidden.</summary>
+    private static (SceneObject Holder, MoreGame Item) Item(ShellFixture app)
+    {
+        var holder = app.Runtime.CreateCanvas("Items").SceneObject.CreateElement("Holder", MoreGamesLayout.ItemSize).SceneObject;
+        holder.SetActive(false);
+        var item = MoreGamesLayout.BuildItem(holder.CreateElement("MoreGame", MoreGamesLayout.ItemSize).SceneObject, _ => { });
+        return (holder, item);
+    }
+
+    /// <summary>A picture of random pixels: it does not compress, so its PNG is larger than an icon may be.</summary>
+    private static byte[] Noise(int width, int height)
+    {
+        var random = new Random(3);
+        var pixels = new Color32[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), 255);
+        }
+
+        return PngCodec.Encode(new PixelImage(width, height, pixels));
+    }
+}
