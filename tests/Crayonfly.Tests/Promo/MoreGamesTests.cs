@@ -5,9 +5,9 @@ using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Promo;
 using Crayonfly.Shell;
-using Crayonfly.TestSupport;
 using Crayonfly.Tests.Shell;
 using Crayonfly.Tests.Tracing;
+using Crayonfly.TestSupport;
 using Crayonfly.Tracing;
 
 namespace Crayonfly.Tests.Promo;

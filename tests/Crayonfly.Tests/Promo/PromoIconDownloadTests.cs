@@ -7,8 +7,8 @@ using Crayonfly.Engine.Ui;
 using Crayonfly.Layouts;
 using Crayonfly.Promo;
 using Crayonfly.Shell;
-using Crayonfly.TestSupport;
 using Crayonfly.Tests.Shell;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Promo;
 
