@@ -89,6 +89,12 @@ public abstract class GpuTexture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the native texture now instead of at its first draw, so that pictures shown in turn
+    /// are on the device together from the start; nothing without a context.
+    /// </summary>
+    public void Prepare() => _ = GetNativeTexture();
+
     /// <summary>The native texture id, made or refreshed now; 0 without a context.</summary>
     internal uint GetNativeTexture()
     {

@@ -28,11 +28,11 @@ public sealed class AnimatedMoreGame : Component
             return;
         }
 
-        // Every icon is asked for now, decoded in the background: the button shows them all in
-        // time anyway, and so the set of live pictures does not creep up while it runs.
+        // Every icon is asked for now, decoded in the background and put on the device: the
+        // buttons show them all in time anyway, and so the live pictures do not creep up while they run.
         foreach (var game in ImageManager.instance?.moreGame ?? [])
         {
-            game.IconTexture.Request();
+            game.IconTexture.Request().Prepare();
         }
 
         ShowRandomIcon();

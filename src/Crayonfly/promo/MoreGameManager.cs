@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
-using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
-using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Promo;
@@ -18,6 +16,11 @@ public sealed class MoreGameManager : Component
     /// <summary>Seconds each picture stays before the next one.</summary>
     public const float Interval = 4f;
 
+    private const float ShakeSeconds = 0.2f;
+    private const float ShakeStrength = 0.5f;
+    private const int ShakeVibrations = 10;
+    private const float PopSeconds = 0.1f;
+
     public List<Texture> Games = [];
     public RawImage? icon;
     public List<string> FilesNames = [];
@@ -26,6 +29,11 @@ public sealed class MoreGameManager : Component
     // How many names have been read, so a button hidden while it reads carries on where it stopped.
     private int read;
     private bool reading;
+
+    private int next;
+    private int turning = -1;
+    private float sinceTurn;
+    private float turnTime;
 
     // What was read, each freeing its own picture (the app's own copies belong to the catalogue).
     private readonly List<PromoIcon> icons = [];
@@ -48,7 +56,10 @@ public sealed class MoreGameManager : Component
             StartRoutine(ReadCache());
         }
 
-        StartRoutine(Cycle());
+        // Each showing starts again at the first icon.
+        next = 0;
+        sinceTurn = 0f;
+        turning = -1;
     }
 
     protected override void OnDisabled()
@@ -57,9 +68,61 @@ public sealed class MoreGameManager : Component
         isLoading = false;
         if (icon is not null)
         {
-            icon.Transform.KillTweens();
             icon.Transform.LocalScale = Vector3.One;
         }
+    }
+
+    // The cycle runs on the frame clock rather than on tweens and timed waits: the menu sits idle
+    // for long stretches, and then it must not make garbage every few seconds.
+    protected override void OnUpdate()
+    {
+        if (Games.Count == 0 || icon is null)
+        {
+            return;
+        }
+
+        var dt = Runtime.Time.DeltaTime;
+        sinceTurn += dt;
+        if (sinceTurn >= Interval)
+        {
+            sinceTurn -= Interval;
+            turning = next % Games.Count;
+            turnTime = 0f;
+            next = turning + 1 >= Games.Count ? 0 : turning + 1;
+        }
+
+        if (turning >= 0)
+        {
+            turnTime += dt;
+            icon.Transform.LocalScale = new Vector3(TurnScale(turnTime), TurnScale(turnTime), 1f);
+            if (turnTime >= ShakeSeconds + PopSeconds && !ReferenceEquals(icon.Texture, Games[turning]))
+            {
+                icon.Texture = Games[turning];
+            }
+
+            if (turnTime >= ShakeSeconds + (2 * PopSeconds))
+            {
+                icon.Transform.LocalScale = Vector3.One;
+                turning = -1;
+            }
+        }
+    }
+
+    /// <summary>The icon's scale <paramref name="t"/> seconds into a turn: a fading wobble, a shrink to nothing, a grow back.</summary>
+    public static float TurnScale(float t)
+    {
+        if (t < ShakeSeconds)
+        {
+            var fade = 1f - (t / ShakeSeconds);
+            return 1f + (ShakeStrength * fade * MathF.Sin(t / ShakeSeconds * ShakeVibrations * MathF.PI));
+        }
+
+        if (t < ShakeSeconds + PopSeconds)
+        {
+            return 1f - ((t - ShakeSeconds) / PopSeconds);
+        }
+
+        return Math.Clamp((t - ShakeSeconds - PopSeconds) / PopSeconds, 0f, 1f);
     }
 
     protected override void OnDestroyed()
@@ -95,38 +158,5 @@ public sealed class MoreGameManager : Component
         }
 
         reading = false;
-    }
-
-    private IEnumerator Cycle()
-    {
-        yield return Wait.NextFrame;
-        while (true)
-        {
-            for (var i = 0; i < Games.Count; i++)
-            {
-                yield return Wait.Seconds(Interval);
-                var next = Games[i];
-                Turn(next);
-            }
-
-            yield return Wait.NextFrame;
-        }
-    }
-
-    // A shake, a shrink to nothing, and the next icon grows back in.
-    private void Turn(Texture next)
-    {
-        if (icon is null)
-        {
-            return;
-        }
-
-        var target = icon.Transform;
-        target.ShakeScale(0.2f, 0.5f, 10, 90f).OnComplete(() =>
-            target.ScaleTo(0f, 0.1f).OnComplete(() =>
-            {
-                target.ScaleTo(1f, 0.1f);
-                icon.Texture = next;
-            }));
     }
 }

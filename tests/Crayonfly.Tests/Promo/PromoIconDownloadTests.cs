@@ -110,6 +110,24 @@ public sealed class PromoIconDownloadTests
         return [.. menu.ImageParent!.SceneObject.Children.Select(c => c.GetComponent<SetImage>()!).Where(t => t.Ad)];
     }
 
+    [Theory]
+    [InlineData(HostileMode.None, "9|a.b.nine;org.crayonfly.app|x;2|org.crayonfly.app;8|a.b.eight;7|a.b.seven;6|a.b.six;5|a.b.five;", new[] { "9.png", "8.png", "7.png", "6.png" })]
+    [InlineData(HostileMode.None, "no entries here", new[] { "25.png", "3.png", "7.png", "1.png" })]
+    [InlineData(HostileMode.ServerError, "9|a.b.nine;", new[] { "25.png", "3.png", "7.png", "1.png" })]
+    public void The_tracing_screen_asks_for_the_list_each_visit_and_keeps_its_own_when_the_answer_is_unusable(HostileMode mode, string list, string[] items)
+    {
+        using var server = new LoopbackContentServer().Serve("1", list);
+        server.Mode = mode;
+        using var app = Connected(server);
+        foreach (var visit in new[] { 1, 2 })
+        {
+            var manager = Tracing.TracingGameManagerTests.Open(app);
+            Assert.True(app.RunUntil(() => manager.corssPromo[0]!.FileName.Length > 0, 5));
+            Assert.Equal(items, manager.corssPromo.Select(i => i!.FileName));
+            Assert.Equal(visit, server.RequestCount);
+        }
+    }
+
     private static ShellFixture Connected(LoopbackContentServer server)
     {
         var app = new ShellFixture();
