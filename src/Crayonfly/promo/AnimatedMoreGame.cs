@@ -28,18 +28,49 @@ public sealed class AnimatedMoreGame : Component
             return;
         }
 
-        // Every icon is asked for now, decoded in the background and put on the device: the
-        // buttons show them all in time anyway, and so the live pictures do not creep up while they run.
+        // Every icon is asked for now, decoded in the background and put on the device once it
+        // is in (below): the buttons show them all in time anyway, and so the live pictures do not
+        // creep up while they run.
         foreach (var game in ImageManager.instance?.moreGame ?? [])
         {
-            game.IconTexture.Request().Prepare();
+            game.IconTexture.Request();
         }
 
         ShowRandomIcon();
     }
 
+    private bool allPrepared;
+
+    private void PrepareDecodedIcons()
+    {
+        if (allPrepared || ImageManager.instance is not { } catalogue)
+        {
+            return;
+        }
+
+        var waiting = false;
+        foreach (var game in catalogue.moreGame)
+        {
+            if (!game.IconTexture.IsLoaded)
+            {
+                waiting = true;
+            }
+            else if (!game.Icon.IsCreated)
+            {
+                game.Icon.Prepare();
+            }
+        }
+
+        allPrepared = !waiting;
+    }
+
     protected override void OnUpdate()
     {
+        if (icon is not null)
+        {
+            PrepareDecodedIcons();
+        }
+
         var dt = Runtime.Time.DeltaTime;
         Rotation = (Rotation + (Speed * dt)) % 360f;
         if (Sol is not null)
