@@ -17,8 +17,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    // Sized at once, so the first trigger on a screen at rest makes no garbage.
-    private readonly HashSet<string> triggers = new(4, StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private AnimatedChannels driven;
     private Vector3 baseScale;
     private float baseRotation;

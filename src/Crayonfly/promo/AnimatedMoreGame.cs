@@ -37,6 +37,13 @@ public sealed class AnimatedMoreGame : Component
         }
 
         ShowRandomIcon();
+
+        // The animator's trigger set is made now, so the first hop on a resting menu makes no garbage.
+        if (GetComponent<Animator>() is { } animator)
+        {
+            animator.SetTrigger("Pressed");
+            animator.ResetTrigger("Pressed");
+        }
     }
 
     private bool allPrepared;
