@@ -21,9 +21,6 @@ namespace Crayonfly.Promo;
 /// </summary>
 public sealed partial class PromoIcon : IDisposable
 {
-    /// <summary>The icons' folder on the content server, below its base address.</summary>
-    public const string ServerFolder = "/Content/Cross Promo/";
-
     /// <summary>A downloaded icon larger than this is not an icon: it is rejected and nothing is cached.</summary>
     public const int MaxBytes = 512 * 1024;
 
@@ -71,7 +68,7 @@ public sealed partial class PromoIcon : IDisposable
             yield break;
         }
 
-        if (ContentServer(runtime) is not { } server)
+        if (PromoSettings.For(runtime).Url(PromoSettings.FolderPath + fileName) is not { } address)
         {
             if (Bundled(fileName, package) is { } bundled)
             {
@@ -89,7 +86,7 @@ public sealed partial class PromoIcon : IDisposable
 
         Log.Info(DownloadLine);
         downloading?.Invoke();
-        using var request = web.GetTexture(IconAddress(server, fileName));
+        using var request = web.GetTexture(address);
         yield return request;
         if (request.Result != WebResult.Success || request.Image is not { } image)
         {
@@ -130,18 +127,8 @@ public sealed partial class PromoIcon : IDisposable
     /// <summary>A short random pause (0.01 to 0.1 s) before a tile's read, so a gallery's tiles do not all read in one frame.</summary>
     public static float SpreadPause(GameRuntime runtime) => 0.01f + (runtime.Random.NextSingle() * 0.09f);
 
-    /// <summary>The address of an icon on the content server at <paramref name="server"/>.</summary>
-    public static string IconAddress(string server, string fileName) =>
-        server.TrimEnd('/') + ServerFolder.Replace(" ", "%20", StringComparison.Ordinal) + Uri.EscapeDataString(fileName);
-
-    /// <summary>The address of the cross-promotion list on the content server at <paramref name="server"/>.</summary>
-    public static string ListAddress(string server) => server.TrimEnd('/') + ServerFolder.Replace(" ", "%20", StringComparison.Ordinal) + "Ad%20Info.txt";
-
     /// <summary>Only the list's own icon names ("12.png") are ever asked for or looked up.</summary>
     public static bool IsIconName(string fileName) => IconName().IsMatch(fileName);
-
-    /// <summary>The content server's base address, or null when there is none (then no request is made).</summary>
-    public static string? ContentServer(GameRuntime runtime) => PromoSettings.For(runtime).ContentAddress;
 
     public void Dispose()
     {

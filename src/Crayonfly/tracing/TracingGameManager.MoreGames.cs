@@ -20,9 +20,9 @@ public sealed partial class TracingGameManager
     public IEnumerator GetMoreGames()
     {
         var list = adInfo;
-        if (PromoIcon.ContentServer(Runtime) is { } server && Runtime.Services.Get<WebRequests>() is { } web)
+        if (PromoSettings.For(Runtime).Url(PromoSettings.ListPath) is { } address && Runtime.Services.Get<WebRequests>() is { } web)
         {
-            using var request = web.GetText(PromoIcon.ListAddress(server), TimeSpan.FromSeconds(ListTimeout));
+            using var request = web.GetText(address, TimeSpan.FromSeconds(ListTimeout));
             yield return request;
             if (request.Result != WebResult.Success)
             {
