@@ -86,7 +86,8 @@ public sealed partial class PromoIcon : IDisposable
 
         Log.Info(DownloadLine);
         downloading?.Invoke();
-        using var request = web.GetTexture(address);
+        // The cap ends an oversized body before it is read in full or decoded.
+        using var request = web.GetTexture(address, maxBodyBytes: MaxBytes);
         yield return request;
         if (request.Result != WebResult.Success || request.Image is not { } image)
         {
