@@ -17,9 +17,13 @@ public sealed class FireworksAllocationTests
         var draw = LineDraw.instance!;
         var copies = draw.Fire.Sum(pool.CopiesOf);
 
-        // The first line on the screen grows a few of the engine's lists for good.
+        // The first line and the first show grow a few of the engine's lists for good, and the
+        // first tap runs the interface's first-use work (type loads, sounds waited for), which
+        // a slow machine may otherwise meet inside the measured frames.
         fireworks.Stroke(new Vector2(100, 200), new Vector2(600, 240), 6);
+        fireworks.Tap(nameof(LineDraw.Go));
         fireworks.App.Seconds(4);
+        Assert.True(fireworks.App.RunUntil(() => Lines(fireworks) == 0 && Live(fireworks) == 0, 30), "the warm-up fireworks never ended");
 
         // Reads the screen started in the background (pictures, sounds) land on a frame of their own; on a busy machine that can be late.
         Assert.True(fireworks.App.RunUntil(() => fireworks.App.Runtime.Busy.IsIdle, 10), fireworks.App.Runtime.Busy.FirstBusy());
