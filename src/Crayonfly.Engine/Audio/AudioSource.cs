@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
 {
     private readonly List<AudioVoice> oneShots = [];
     private AudioVoice? main;
+
+    // The last voice of the clip, kept when it stops so that the next play reuses it.
+    private AudioVoice? spare;
     private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -63,14 +66,14 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="Clip"/> from its beginning, cutting this source's previous play of it.</summary>
     public void Play()
     {
-        main?.Stop();
-        main = null;
+        StopMain();
         if (Clip is null || !IsActiveAndEnabled)
         {
             return;
         }
 
-        main = Audio.Play(Clip, Audible(volume), Loop);
+        main = spare is null ? Audio.Play(Clip, Audible(volume), Loop) : Audio.Replay(spare, Clip, Audible(volume), Loop);
+        spare = null;
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing, at <paramref name="volumeScale"/> of the source's volume.</summary>
@@ -89,8 +92,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops every sound of this source.</summary>
     public void Stop()
     {
-        main?.Stop();
-        main = null;
+        StopMain();
         foreach (var voice in oneShots)
         {
             voice.Stop();
@@ -111,6 +113,16 @@ public sealed class AudioSource : Component
     protected override void OnDisabled() => Stop();
 
     protected override void OnDestroyed() => Stop();
+
+    private void StopMain()
+    {
+        if (main is not null)
+        {
+            main.Stop();
+            spare = main;
+            main = null;
+        }
+    }
 
     private float Audible(float wanted) => Mute ? 0f : Audio.Audible(wanted);
 

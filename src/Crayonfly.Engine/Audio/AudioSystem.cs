@@ -80,6 +80,9 @@ public sealed class AudioSystem : IDisposable
 
     public AudioVoice Play(AudioClip clip, float volume = 1f, bool loop = false) => Backend.Play(clip, Audible(volume), loop);
 
+    /// <summary>Plays <paramref name="clip"/> on a stale voice of this system again where it can (see <see cref="IAudioBackend.Replay"/>).</summary>
+    public AudioVoice Replay(AudioVoice voice, AudioClip clip, float volume = 1f, bool loop = false) => Backend.Replay(voice, clip, Audible(volume), loop);
+
     /// <summary>Plays <paramref name="clip"/> once, fire and forget (bangs that come many a second); it does not follow later volume changes.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f) => Backend.PlayOneShot(clip, Audible(volume));
 

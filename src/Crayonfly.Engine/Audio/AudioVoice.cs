@@ -1,6 +1,9 @@
 namespace Crayonfly.Engine.Audio;
 
-/// <summary>One playing of a clip. Stale once it ends or is stopped: further calls do nothing.</summary>
+/// <summary>
+/// One playing of a clip. Stale once it ends or is stopped: further calls do nothing, until whoever
+/// holds it plays again on it (<see cref="AudioSystem.Replay"/>).
+/// </summary>
 public abstract class AudioVoice
 {
     protected AudioVoice(AudioClip clip, float volume, bool loop)
@@ -10,9 +13,9 @@ public abstract class AudioVoice
         Loop = loop;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     public float Volume { get; private set; }
 
@@ -27,4 +30,12 @@ public abstract class AudioVoice
     }
 
     protected abstract void ApplyVolume(float volume);
+
+    /// <summary>Makes the voice another playing, for a backend that plays again on a stale voice.</summary>
+    protected void Reuse(AudioClip clip, float volume, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+    }
 }

@@ -13,6 +13,13 @@ public interface IAudioBackend : IDisposable
     void PlayOneShot(AudioClip clip, float volume) => Play(clip, volume, loop: false);
 
     /// <summary>Per-frame upkeep (restarting loops, recycling finished sounds).</summary>
+    /// <summary>
+    /// Plays <paramref name="clip"/> on <paramref name="voice"/>, a stale voice this backend made,
+    /// instead of making a new one (a source that plays one sound after another allocates nothing);
+    /// any other voice is left alone and a new one made.
+    /// </summary>
+    AudioVoice Replay(AudioVoice voice, AudioClip clip, float volume, bool loop) => Play(clip, volume, loop);
+
     void Update();
 
     /// <summary>Frees whatever the backend made for <paramref name="clip"/>; later plays make it again.</summary>

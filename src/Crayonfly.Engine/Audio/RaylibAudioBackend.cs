@@ -67,6 +67,41 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return voice;
     }
 
+    public AudioVoice Replay(AudioVoice voice, AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (voice is not DeviceVoice { IsReleased: true } own || disposed || clip.SampleFrames == 0)
+        {
+            return Play(clip, volume, loop);
+        }
+
+        var (native, slot) = Claim(clip);
+        own.Rebind(native, slot, clip, volume, loop);
+        native.Owners[slot] = own;
+        Start(native, slot, volume);
+
+        // A voice stopped this frame is still listed until the next update takes it off.
+        if (!Listed(own))
+        {
+            voices.Add(own);
+        }
+
+        return own;
+    }
+
+    private bool Listed(DeviceVoice voice)
+    {
+        foreach (var listed in voices)
+        {
+            if (ReferenceEquals(listed, voice))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void PlayOneShot(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -266,6 +301,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private sealed class DeviceVoice(NativeClip native, int slot, AudioClip clip, float volume, bool loop)
         : AudioVoice(clip, volume, loop)
     {
+        private NativeClip native = native;
+        private int slot = slot;
+
         public bool IsReleased { get; private set; }
 
         public Sound Sound => native.Sounds[slot];
@@ -279,6 +317,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 Raylib.StopSound(Sound);
                 Release();
             }
+        }
+
+        /// <summary>Makes a released voice play <paramref name="clip"/> on another native sound.</summary>
+        public void Rebind(NativeClip on, int at, AudioClip clip, float volume, bool loop)
+        {
+            Reuse(clip, volume, loop);
+            native = on;
+            slot = at;
+            IsReleased = false;
         }
 
         /// <summary>Gives the native sound back; the voice no longer touches it.</summary>

@@ -37,6 +37,17 @@ public sealed class SilentAudioBackend : IAudioBackend
     public AudioVoice Play(AudioClip clip, float volume, bool loop) =>
         new SilentVoice(this, clip, volume, loop, Record(clip, volume));
 
+    public AudioVoice Replay(AudioVoice voice, AudioClip clip, float volume, bool loop)
+    {
+        if (voice is SilentVoice own && ReferenceEquals(own.Owner, this) && !own.IsPlaying)
+        {
+            own.Restart(clip, volume, loop, Record(clip, volume));
+            return own;
+        }
+
+        return Play(clip, volume, loop);
+    }
+
     public void PlayOneShot(AudioClip clip, float volume) => Record(clip, volume);
 
     public void Update()
@@ -75,10 +86,20 @@ public sealed class SilentAudioBackend : IAudioBackend
         : AudioVoice(clip, volume, loop)
     {
         private bool stopped;
+        private double startedAt = startedAt;
+
+        public SilentAudioBackend Owner => owner;
 
         public override bool IsPlaying => !stopped && (Loop || owner.Now() < startedAt + Clip.Length);
 
         public override void Stop() => stopped = true;
+
+        public void Restart(AudioClip clip, float volume, bool loop, double at)
+        {
+            Reuse(clip, volume, loop);
+            startedAt = at;
+            stopped = false;
+        }
 
         protected override void ApplyVolume(float volume)
         {

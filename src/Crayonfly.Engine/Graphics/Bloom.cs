@@ -16,6 +16,7 @@ namespace Crayonfly.Engine.Graphics;
 /// </summary>
 public sealed class Bloom : Component
 {
+    private readonly RenderTexture?[] buffers = new RenderTexture?[5];
     private int scales = 2;
     private int downsample = 2;
 
@@ -42,4 +43,38 @@ public sealed class Bloom : Component
     internal override bool TakesUpdates => false;
 
     public bool Glows(int layer) => (Layers & (1 << layer)) != 0;
+
+    /// <summary>
+    /// The glow buffer of <paramref name="level"/> (0: the first, 1.. its halvings) at this size. The
+    /// bloom keeps its buffers while it is on, so a camera that glows only now and then (lines come
+    /// and go) does not make textures again each time it does.
+    /// </summary>
+    internal RenderTexture Buffer(int level, int width, int height)
+    {
+        if (buffers[level] is { IsDisposed: false } kept && kept.Width == width && kept.Height == height)
+        {
+            return kept;
+        }
+
+        buffers[level]?.Dispose();
+        var made = new RenderTexture(width, height) { Name = "Bloom" };
+        buffers[level] = made;
+        return made;
+    }
+
+    /// <summary>The buffer of <paramref name="level"/> as this frame's glow made it.</summary>
+    internal RenderTexture Made(int level) => buffers[level]!;
+
+    protected override void OnDisabled() => FreeBuffers();
+
+    protected override void OnDestroyed() => FreeBuffers();
+
+    private void FreeBuffers()
+    {
+        for (var i = 0; i < buffers.Length; i++)
+        {
+            buffers[i]?.Dispose();
+            buffers[i] = null;
+        }
+    }
 }

@@ -7,7 +7,6 @@ internal static class BloomRenderer
     private const int UpPass = 1;
     private const int CompositePass = 2;
     private const string IntensityName = "_Intensity";
-    private static readonly RenderTexture?[] Levels = new RenderTexture?[5];
     private static Material? material;
 
     private static Material Material => material ??= new Material(Shader.Bloom) { Name = "Bloom" };
@@ -26,14 +25,13 @@ internal static class BloomRenderer
         return -1;
     }
 
-    /// <summary>Draws the glowing items into a small buffer and blurs it; the buffer is returned
-    /// for <see cref="AddGlow"/>.</summary>
+    /// <summary>Draws the glowing items into the bloom's small buffer and blurs it; the blurred
+    /// buffer is returned for <see cref="AddGlow"/>.</summary>
     public static RenderTexture PrepareGlow(Bloom bloom, Camera camera, List<ICameraDrawn> items, DrawBatcher batcher)
     {
         var width = Math.Max(1, camera.PixelWidth / bloom.Downsample);
         var height = Math.Max(1, camera.PixelHeight / bloom.Downsample);
-        var glow = RenderTexture.GetTemporary(width, height);
-        Levels[0] = glow;
+        var glow = bloom.Buffer(0, width, height);
         batcher.SetTarget(glow);
         batcher.SetScissor(false);
         batcher.Clear(Mathematics.Color32.Clear);
@@ -50,39 +48,35 @@ internal static class BloomRenderer
 
         // The buffer itself holds the items' hard edges; only its halved, blurred levels glow.
         var count = 1;
+        var previous = glow;
         while (count <= bloom.Scales)
         {
             width = Math.Max(1, width / 2);
             height = Math.Max(1, height / 2);
-            Levels[count] = RenderTexture.GetTemporary(width, height);
-            Graphics.Blit(Levels[count - 1], Levels[count], Material, DownPass);
+            var level = bloom.Buffer(count, width, height);
+            Graphics.Blit(previous, level, Material, DownPass);
+            previous = level;
             count++;
         }
 
-        RenderTexture.ReleaseTemporary(glow);
-        Levels[0] = null;
         Material.SetFloat(IntensityName, 1f);
         for (var i = count - 1; i > 1; i--)
         {
-            Graphics.Blit(Levels[i], Levels[i - 1], Material, UpPass);
-            RenderTexture.ReleaseTemporary(Levels[i]);
-            Levels[i] = null;
+            Graphics.Blit(bloom.Made(i), bloom.Made(i - 1), Material, UpPass);
         }
 
-        var result = Levels[1]!;
-        Levels[1] = null;
+        var result = bloom.Made(1);
         batcher.SetTarget(camera.TargetTexture);
         batcher.SetViewProjection(camera.ViewProjection);
         return result;
     }
 
-    /// <summary>Adds the blurred glow onto the camera's target and gives the buffer back.</summary>
+    /// <summary>Adds the blurred glow onto the camera's target.</summary>
     public static void AddGlow(Bloom bloom, Camera camera, RenderTexture glow, DrawBatcher batcher)
     {
         batcher.Flush();
         Material.SetFloat(IntensityName, bloom.Intensity);
         Graphics.Blit(glow, camera.TargetTexture, Material, CompositePass);
-        RenderTexture.ReleaseTemporary(glow);
         batcher.SetTarget(camera.TargetTexture);
         batcher.SetScissor(false);
         batcher.SetViewProjection(camera.ViewProjection);

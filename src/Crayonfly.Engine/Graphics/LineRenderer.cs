@@ -101,6 +101,18 @@ public sealed class LineRenderer : Renderer
         dirty = true;
     }
 
+    /// <summary>
+    /// Sizes the positions and the geometry buffers for a line of <paramref name="points"/> points, so
+    /// that drawing a line up to that long grows nothing; the room stays however often the line is
+    /// redrawn. <paramref name="positions"/> asks for more room for positions alone, for a line
+    /// sometimes handed more points than it is drawn with.
+    /// </summary>
+    public void Reserve(int points, int positions = 0)
+    {
+        EnsureCapacity(Math.Max(points, positions));
+        builder.Reserve(points, roundVertices);
+    }
+
     /// <summary>Copies the first <paramref name="destination"/>.Length positions out; returns how many.</summary>
     public int GetPositions(Span<Vector3> destination)
     {

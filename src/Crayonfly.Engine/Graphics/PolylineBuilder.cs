@@ -9,19 +9,29 @@ namespace Crayonfly.Engine.Graphics;
 /// drawn twice (very sharp or very short bends fall back to overlapping ends). A line whose points
 /// all coincide is a dot. Texture coordinates: u runs 0..1 along the line, v is 0 on the left
 /// edge, 1 on the right and 0.5 on the centre line (round rims take their side's value, so
-/// |v − 0.5| · 2 is the distance from the centre everywhere). Reuses its buffers.
+/// |v − 0.5| · 2 is the distance from the centre everywhere). Keeps its vertex and index buffers;
+/// the working arrays of a build are shared by every builder on the thread, since only the
+/// result outlives it.
 /// </summary>
 internal sealed class PolylineBuilder
 {
     private const float Epsilon = 1e-6f;
     private const float GentleBend = 0.25f;
 
+    // A gently bending line shares its edge vertices between segments, two a point; the third
+    // leaves room for a few round joins. Each cap is a fan of a half turn's rim, and a dot a whole turn.
+    private const int VerticesPerPoint = 3;
+    private const int RimsReserved = 4;
+
+    [ThreadStatic]
+    private static Scratch? shared;
+
     private Vertex[] vertices = new Vertex[64];
     private int[] indices = new int[128];
-    private int[] kept = new int[16];
-    private float[] lengths = new float[16];
-    private Vector2[] starts = new Vector2[32];
-    private Vector2[] ends = new Vector2[32];
+    private int[] kept = [];
+    private float[] lengths = [];
+    private Vector2[] starts = [];
+    private Vector2[] ends = [];
 
     public int VertexCount { get; private set; }
 
@@ -30,6 +40,20 @@ internal sealed class PolylineBuilder
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<int> Indices => indices.AsSpan(0, IndexCount);
+
+    /// <summary>
+    /// Sizes the buffers for a line of <paramref name="points"/> points that bends gently (a
+    /// smoothed stroke), so building one does not grow them; sharper lines may still grow them once.
+    /// </summary>
+    public void Reserve(int points, int roundVertices)
+    {
+        var rims = RimsReserved * (Math.Max(2, roundVertices) + 2);
+        var vertexCount = (points * VerticesPerPoint) + rims;
+        Grow(ref vertices, vertexCount);
+        Grow(ref indices, vertexCount * 3);
+        var scratch = shared ??= new Scratch();
+        scratch.Reserve(points);
+    }
 
     /// <param name="roundVertices">Rim vertices per half turn of a cap or join.</param>
     public void Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor, Gradient? gradient, int roundVertices)
@@ -41,6 +65,10 @@ internal sealed class PolylineBuilder
             return;
         }
 
+        var scratch = shared ??= new Scratch();
+        scratch.Reserve(points.Length);
+        (kept, lengths, starts, ends) = (scratch.Kept, scratch.Lengths, scratch.Starts, scratch.Ends);
+
         roundVertices = Math.Max(2, roundVertices);
         var count = KeepDistinct(points);
         var total = lengths[count - 1];
@@ -51,8 +79,6 @@ internal sealed class PolylineBuilder
             return;
         }
 
-        Grow(ref starts, count * 2);
-        Grow(ref ends, count * 2);
         for (var i = 0; i < count; i++)
         {
             var t = lengths[i] / total;
@@ -193,8 +219,6 @@ internal sealed class PolylineBuilder
 
     private int KeepDistinct(ReadOnlySpan<Vector3> points)
     {
-        Grow(ref kept, points.Length);
-        Grow(ref lengths, points.Length);
         var count = 0;
         kept[count] = 0;
         lengths[count++] = 0f;
@@ -249,6 +273,23 @@ internal sealed class PolylineBuilder
         if (array.Length < size)
         {
             Array.Resize(ref array, Math.Max(size, array.Length * 2));
+        }
+    }
+
+    /// <summary>The working arrays of one build: kept points, lengths along the line, and each point's segment ends.</summary>
+    private sealed class Scratch
+    {
+        public int[] Kept = [];
+        public float[] Lengths = [];
+        public Vector2[] Starts = [];
+        public Vector2[] Ends = [];
+
+        public void Reserve(int points)
+        {
+            Grow(ref Kept, points);
+            Grow(ref Lengths, points);
+            Grow(ref Starts, points * 2);
+            Grow(ref Ends, points * 2);
         }
     }
 }

@@ -271,6 +271,10 @@ public sealed class SceneObject
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that adding them later (an effect
+    /// parented for a moment, again and again) allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Creates a child object with a plain transform.</summary>
     public SceneObject CreateChild(string name) => Runtime.CreateObject(name, this);
 

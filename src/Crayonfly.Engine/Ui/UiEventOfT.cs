@@ -8,7 +8,16 @@ public sealed class UiEvent<T>
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        listeners.Add(listener);
+
+        // The copy a call makes of the listeners is made here, where a screen is built, not on the first tap.
+        if (spare is null || spare.Length < listeners.Count)
+        {
+            spare = new Action<T>[listeners.Count];
+        }
+    }
 
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 

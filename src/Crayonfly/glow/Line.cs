@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Glow;
@@ -19,12 +17,22 @@ public sealed class Line : Component
     public List<Vector3>? bezierDrawingPoints;
     public float m_Scale;
 
+    private readonly LineRun run = new();
+
+    // The lists behind points and bezierDrawingPoints, kept with their room while the line is reused.
+    private List<Vector3>? captured;
+    private List<Vector3>? smoothed;
+
+    /// <summary>The pool the line came from; null for a line made on its own.</summary>
+    internal LinePool? Pool { get; set; }
+
     /// <summary>Offers a finger position: the first call starts the line with two equal points; later ones add a point once the finger moved far enough.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
     {
         if (points is null)
         {
-            points = [];
+            points = captured ??= [];
+            points.Clear();
             SetPoint(mousePos, addPoint, useBezier);
             SetPoint(mousePos, addPoint, useBezier);
             return;
@@ -42,7 +50,7 @@ public sealed class Line : Component
     /// <summary>Smooths the captured points and shows the result.</summary>
     public void BezierInterpolate()
     {
-        bezierDrawingPoints ??= [];
+        bezierDrawingPoints = smoothed ??= [];
         BezierPath.Smooth(CollectionsMarshal.AsSpan(points), m_Scale, bezierDrawingPoints);
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(bezierDrawingPoints));
     }
@@ -51,10 +59,46 @@ public sealed class Line : Component
     public void FireWorksSetting(float _time, Color _color, Gradient? gradient)
     {
         _ = gradient;
-        StartRoutine(StarFireWorks(_time, _color));
+        var controller = LineFireWorks.instance;
+
+        // Drawn without smoothing there are no smoothed points: the raw ones burn instead.
+        if (!run.Start(this, lineRenderer, bezierDrawingPoints ?? points, controller?.FireTemplate1, controller?.FireTemplate2, _color, _time, burstFrom: 1, burstLifetime: null))
+        {
+            LinePool.Remove(SceneObject);
+        }
+    }
+
+    /// <summary>Sizes the point lists and the renderer for a line of <paramref name="shown"/> points.</summary>
+    internal void Reserve(int shown)
+    {
+        // The spark rides as a child.
+        SceneObject.ReserveChildren(2);
+        // Smoothing makes about two points of each captured one.
+        (captured ??= []).EnsureCapacity(shown / 2);
+        (smoothed ??= []).EnsureCapacity(shown);
+        lineRenderer?.Reserve(shown);
+    }
+
+    /// <summary>Forgets the stroke and ends a run, keeping the lists' room.</summary>
+    internal void Restart()
+    {
+        run.Stop();
+        points = null;
+        bezierDrawingPoints = null;
+        m_Scale = 0f;
     }
 
     protected override void OnCreated() => lineRenderer ??= GetComponent<LineRenderer>();
+
+    protected override void OnUpdate()
+    {
+        if (run.IsRunning && !run.Tick(this))
+        {
+            LinePool.Remove(SceneObject);
+        }
+    }
+
+    protected override void OnDestroyed() => run.Stop();
 
     private void SetPoint(Vector3 point, bool addPoint, bool useBezier)
     {
@@ -73,49 +117,6 @@ public sealed class Line : Component
         {
             lineRenderer.PositionCount = points.Count;
             lineRenderer.SetPosition(points.Count - 1, point);
-        }
-    }
-
-    private IEnumerator StarFireWorks(float _time, Color _color)
-    {
-        var controller = LineFireWorks.instance;
-
-        // Drawn without smoothing there are no smoothed points: the raw ones burn instead.
-        var walk = bezierDrawingPoints ?? points ?? [];
-        SceneObject? spark = null;
-        if (controller?.FireTemplate1 is { } sparkTemplate)
-        {
-            spark = FireworkPool.Take(Runtime, sparkTemplate, SceneObject, float.PositiveInfinity, out _);
-            if (walk.Count > 0)
-            {
-                spark.Transform.Position = walk[0];
-            }
-        }
-
-        FireworkSounds.Launch();
-        var pause = Wait.Seconds(_time);
-        while (true)
-        {
-            if (walk.Count == 0)
-            {
-                FireworkPool.Release(spark);
-                Runtime.Destroy(SceneObject);
-                yield break;
-            }
-
-            if (spark is not null)
-            {
-                spark.Transform.Position = walk[0];
-            }
-
-            lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(walk));
-            if (walk.Count == 1)
-            {
-                FireworkBurst.Spawn(Runtime, controller?.FireTemplate2, walk[0], _color, lifetime: null);
-            }
-
-            yield return pause;
-            walk.RemoveAt(0);
         }
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
 
 namespace Crayonfly.Glow;
@@ -24,12 +22,22 @@ public sealed class Line2 : Component
     public bool m_Start;
     public SceneObject? FireSpark;
 
+    private readonly LineRun run = new();
+
+    // The lists behind points and bezierDrawingPoints, kept with their room while the line is reused.
+    private List<Vector3>? captured;
+    private List<Vector3>? smoothed;
+
+    /// <summary>The pool the line came from; null for a line made on its own.</summary>
+    internal LinePool? Pool { get; set; }
+
     /// <summary>Offers a finger position, as <see cref="Line.UpdateLine"/> does.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
     {
         if (!m_Start)
         {
-            points = [];
+            points = captured ??= [];
+            points.Clear();
             SetPoint(mousePos, addPoint, useBezier);
             SetPoint(mousePos, addPoint, useBezier);
             m_Start = true;
@@ -46,7 +54,7 @@ public sealed class Line2 : Component
 
     public void BezierInterpolate()
     {
-        bezierDrawingPoints ??= [];
+        bezierDrawingPoints = smoothed ??= [];
         BezierPath.Smooth(CollectionsMarshal.AsSpan(points), m_Scale, bezierDrawingPoints);
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(bezierDrawingPoints));
     }
@@ -56,24 +64,66 @@ public sealed class Line2 : Component
     {
         if (!m_Start)
         {
-            Runtime.Destroy(SceneObject);
+            LinePool.Remove(SceneObject);
         }
     }
 
-    public void FireWorksSetting(float _time, Color _color) => StartRoutine(StarFireWorks(_time, _color));
+    /// <summary>Sets the spark off along the raw points; a line without points ends at once.</summary>
+    public void FireWorksSetting(float _time, Color _color)
+    {
+        if (points is null || points.Count == 0)
+        {
+            return;
+        }
+
+        var canvas = LineDraw.instance;
+        var started = run.Start(this, lineRenderer, points, canvas?.FireTemplate1, canvas?.Fire, _color, _time, burstFrom: 2, BurstLifetime);
+        FireSpark = run.Spark;
+        if (!started)
+        {
+            LinePool.Remove(SceneObject);
+        }
+    }
+
+    /// <summary>Sizes the point lists and the renderer for a line of <paramref name="shown"/> points.</summary>
+    internal void Reserve(int shown)
+    {
+        // The spark rides as a child.
+        SceneObject.ReserveChildren(2);
+        (captured ??= []).EnsureCapacity(shown);
+
+        // Smoothed once, at the end of the stroke: about two points of each captured one, shown
+        // only until the run's first step, so the renderer needs the room but no mesh for them.
+        (smoothed ??= []).EnsureCapacity(shown * 2);
+        lineRenderer?.Reserve(shown, positions: shown * 2);
+    }
+
+    /// <summary>Forgets the stroke and ends a run (its spark given back), keeping the lists' room.</summary>
+    internal void Restart()
+    {
+        run.Stop();
+        FireSpark = null;
+        points = null;
+        bezierDrawingPoints = null;
+        m_Scale = 0f;
+        m_Start = false;
+    }
 
     protected override void OnCreated() => lineRenderer ??= GetComponent<LineRenderer>();
+
+    protected override void OnUpdate()
+    {
+        if (run.IsRunning && !run.Tick(this))
+        {
+            FireSpark = null;
+            LinePool.Remove(SceneObject);
+        }
+    }
 
     protected override void OnDestroyed()
     {
         Runtime.Destroy(SceneObject);
-        ReleaseSpark();
-    }
-
-    /// <summary>Gives the spark back once; a spark already given back may ride another line by now.</summary>
-    private void ReleaseSpark()
-    {
-        FireworkPool.Release(FireSpark);
+        run.Stop();
         FireSpark = null;
     }
 
@@ -90,46 +140,5 @@ public sealed class Line2 : Component
         }
 
         lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(points));
-    }
-
-    private IEnumerator StarFireWorks(float _time, Color _color)
-    {
-        if (points is null || points.Count == 0)
-        {
-            yield break;
-        }
-
-        var canvas = LineDraw.instance;
-        if (canvas?.FireTemplate1 is { } sparkTemplate)
-        {
-            FireSpark = FireworkPool.Take(Runtime, sparkTemplate, SceneObject, float.PositiveInfinity, out _);
-            FireSpark.Transform.Position = points[0];
-        }
-
-        FireworkSounds.Launch();
-        var pause = Wait.Seconds(_time);
-        while (true)
-        {
-            if (points.Count == 0)
-            {
-                ReleaseSpark();
-                Runtime.Destroy(SceneObject);
-                yield break;
-            }
-
-            if (FireSpark is not null)
-            {
-                FireSpark.Transform.Position = points[0];
-            }
-
-            lineRenderer?.SetPositions(CollectionsMarshal.AsSpan(points));
-            if (points.Count <= 2)
-            {
-                FireworkBurst.Spawn(Runtime, canvas?.Fire, points[0], _color, BurstLifetime);
-            }
-
-            yield return pause;
-            points.RemoveAt(0);
-        }
     }
 }

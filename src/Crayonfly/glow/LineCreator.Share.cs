@@ -32,7 +32,7 @@ public sealed partial class LineCreator
         var lines = SceneObject.ChildCount;
         if (lines > 0)
         {
-            Runtime.Destroy(SceneObject.GetChild(lines - 1));
+            LinePool.Remove(SceneObject.GetChild(lines - 1));
             CountOrder = lines - 1;
         }
     }
@@ -45,9 +45,10 @@ public sealed partial class LineCreator
             return;
         }
 
-        foreach (var line in SceneObject.Children)
+        // Backwards: each line leaves the list as it goes back to the pool.
+        for (var i = SceneObject.ChildCount - 1; i >= 0; i--)
         {
-            Runtime.Destroy(line);
+            LinePool.Remove(SceneObject.GetChild(i));
         }
 
         CountOrder = 0;

@@ -39,6 +39,10 @@ public sealed partial class LineCreator : Component
     public EventSystem? eventSystem;
     public bool isProcessing;
 
+    private readonly StrokeNames glowNames = new("Glow line ");
+    private readonly StrokeNames whiteNames = new("White line ");
+    private LinePool? pool;
+
     /// <summary>True when an interface element is under the pointer.</summary>
     public bool IsPointerOverUIObject()
     {
@@ -58,8 +62,18 @@ public sealed partial class LineCreator : Component
         }
     }
 
+    /// <summary>The strokes' line pairs, made ahead while the screen opens; null without a line template.</summary>
+    internal LinePool? Lines => pool ??= lineTemplate is null ? null : new LinePool(MakeStroke);
+
     protected override void OnUpdate()
     {
+        if (Lines is { IsWarm: false } lines)
+        {
+            lines.WarmSome(Runtime, SceneObject);
+            glowNames.Prepare(LinePool.DefaultCopies);
+            whiteNames.Prepare(LinePool.DefaultCopies);
+        }
+
         if (isProcessing)
         {
             return;
@@ -102,16 +116,15 @@ public sealed partial class LineCreator : Component
 
     private void BeginStroke()
     {
-        if (lineTemplate is null)
+        if (Lines is not { } lines)
         {
             return;
         }
 
-        var number = ShellServices.Invariant(CountOrder);
-        var glow = lineTemplate.Instantiate(SceneObject);
-        glow.Name = "Glow line " + number;
-        var white = lineTemplate.Instantiate(glow);
-        white.Name = "White line " + number;
+        var glow = lines.Take(Runtime, SceneObject);
+        glow.Name = glowNames.Of(CountOrder);
+        var white = glow.GetChild(0);
+        white.Name = whiteNames.Of(CountOrder);
         activeLine = glow.GetComponent<Line>();
         activeLine2 = white.GetComponent<Line>();
 
@@ -137,6 +150,14 @@ public sealed partial class LineCreator : Component
             core.EndColor = Color.White;
             Style(core, CoreLayer);
         }
+    }
+
+    /// <summary>A stroke's pair: the coloured line with its white line inside it, so both go together.</summary>
+    private SceneObject MakeStroke(SceneObject under)
+    {
+        var glow = lineTemplate!.Instantiate(under);
+        lineTemplate.Instantiate(glow);
+        return glow;
     }
 
     private void Style(LineRenderer line, int layer)

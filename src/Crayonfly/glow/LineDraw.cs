@@ -43,6 +43,11 @@ public sealed class LineDraw : Component
     public int brushSizeDiv4 = 2;
     public Color paintColor;
 
+    private LinePool? pool;
+
+    /// <summary>The canvas's lines, made ahead while the screen opens; null without a line template.</summary>
+    internal LinePool? Lines => pool ??= LineTemplate is null ? null : new LinePool(under => LineTemplate.Instantiate(under));
+
     public void InitializeEverything()
     {
         var screen = UiScreen.For(Runtime);
@@ -65,12 +70,12 @@ public sealed class LineDraw : Component
 
         getPixelPosition(eventData.Position, RenderWorld.Of(Runtime).MainCamera);
         pixelUVOld = pixelUV;
-        if (LineTemplate is null)
+        if (Lines is not { } lines)
         {
             return;
         }
 
-        var line = LineTemplate.Instantiate(Runtime);
+        var line = lines.Take(Runtime, null);
         line.Name = "Fire line ";
         activeLine = line.GetComponent<Line2>();
         paintColor = Color.HsvToRgb(Runtime.Random.NextSingle(), 1f, 1f);
@@ -200,6 +205,8 @@ public sealed class LineDraw : Component
     }
 
     protected override void OnCreated() => instance = this;
+
+    protected override void OnUpdate() => Lines?.WarmSome(Runtime, null);
 
     protected override void OnStart()
     {

@@ -83,7 +83,9 @@ public sealed class FireWorksScreenTests
         fireworks.Up(new Vector2(450, 600));
         fireworks.Up(new Vector2(500, 300), id: 1);
 
-        Assert.True(fireworks.App.RunUntil(() => line.SceneObject.IsDestroyed, 10));
+        // A burnt line leaves the sky (back to the screen's lines) and its spark goes with it.
+        Assert.True(fireworks.App.RunUntil(() => !line.SceneObject.ActiveInHierarchy, 10));
+        Assert.Null(line.FireSpark);
         Assert.Equal(2, bursts.Count);
         Assert.All(bursts, b => Assert.Equal(ColorRange.Between(colour, Engine.Mathematics.Color.White), b.GetComponent<ParticleSystem>()!.StartColor));
         Assert.Empty(LinesOnScreen(fireworks));

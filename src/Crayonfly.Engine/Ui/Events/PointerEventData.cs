@@ -82,7 +82,8 @@ public sealed class PointerEventData
 
     public void Use() => Used = true;
 
-    internal List<SceneObject> Hovered { get; } = [];
+    // Room for a deep interface, so that hovering a button nested in panels grows nothing.
+    internal List<SceneObject> Hovered { get; } = new(16);
 
     internal void Reset() => Used = false;
 }
