@@ -27,24 +27,44 @@ internal sealed class GlowFixture : IDisposable
 
     public string PicturesFolder { get; }
 
-    public void Frames(int count) => App.Frames(count);
+    /// <summary>While set, every frame run through this fixture is weighed: the most a frame allocated on this thread, and which.</summary>
+    public bool Weighing { get; set; }
+
+    public long HeaviestFrame { get; private set; }
+
+    public int HeaviestFrameNumber { get; private set; }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            App.Frames(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Weighing && bytes > HeaviestFrame)
+            {
+                HeaviestFrame = bytes;
+                HeaviestFrameNumber = App.Runtime.Time.FrameCount;
+            }
+        }
+    }
 
     public void Down(Vector2 at, int id = 0)
     {
         App.Runtime.Input.InjectDown(id, at);
-        App.Frames(1);
+        Frames(1);
     }
 
     public void Move(Vector2 to, int id = 0)
     {
         App.Runtime.Input.InjectMove(id, to);
-        App.Frames(1);
+        Frames(1);
     }
 
     public void Up(Vector2 at, int id = 0)
     {
         App.Runtime.Input.InjectUp(id, at);
-        App.Frames(1);
+        Frames(1);
     }
 
     /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> in equal steps (one a frame), lifted.</summary>

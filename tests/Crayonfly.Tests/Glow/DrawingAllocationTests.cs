@@ -1,0 +1,91 @@
+using System.Numerics;
+using Crayonfly.Engine.Graphics;
+using Crayonfly.Glow;
+using Crayonfly.Tests.Shell;
+
+namespace Crayonfly.Tests.Glow;
+
+/// <summary>
+/// Once a drawing screen is open, a child's strokes, undo and clear, the lines' runs and bursts
+/// and a show allocate nothing per frame: lines and effects come from the screen's pools.
+/// </summary>
+[Collection(ShellCollection.Name)]
+public sealed class DrawingAllocationTests
+{
+    [Fact]
+    public void Strokes_undo_and_clear_on_the_glow_screen_allocate_nothing_per_frame()
+    {
+        using var glow = new GlowFixture("Glow");
+        var creator = LineCreator.instance!;
+
+        // The first stroke and the first press make what the screen makes only once (the button
+        // sound's player, the engine's first-use lists); the stroke is undone.
+        glow.Stroke(new Vector2(100, 200), new Vector2(600, 240), 6);
+        glow.Tap(nameof(LineCreator.Undo));
+        Assert.True(glow.App.RunUntil(() => glow.App.Runtime.Busy.IsIdle, 10), glow.App.Runtime.Busy.FirstBusy());
+
+        glow.Weighing = true;
+        for (var l = 0; l < 4; l++)
+        {
+            glow.Stroke(new Vector2(100, 300 + (l * 150)), new Vector2(600, 340 + (l * 150)), 12);
+        }
+
+        glow.Tap(nameof(LineCreator.Undo));
+        glow.Stroke(new Vector2(120, 500), new Vector2(620, 900), 20);
+        glow.Tap(nameof(LineCreator.Clear));
+        glow.Stroke(new Vector2(100, 400), new Vector2(600, 500), 12);
+        glow.Stroke(new Vector2(100, 700), new Vector2(600, 600), 12);
+        glow.Tap(nameof(LineCreator.Undo));
+        glow.Frames(10);
+
+        Assert.True(glow.HeaviestFrame == 0, $"{glow.HeaviestFrame} B at frame {glow.HeaviestFrameNumber}");
+        Assert.Equal(["Glow line 1"], creator.SceneObject.Children.Select(c => c.Name));
+        Assert.Equal(LinePool.DefaultCopies, creator.Lines!.Count);
+    }
+
+    [Fact]
+    public void Strokes_their_runs_and_bursts_and_a_show_allocate_nothing_per_frame()
+    {
+        using var fireworks = new GlowFixture("FireWorks");
+        var pool = FireworkPool.instance!;
+        var draw = LineDraw.instance!;
+        var copies = draw.Fire.Sum(pool.CopiesOf);
+
+        // The first line and the first show grow a few of the engine's lists for good, and the
+        // first tap runs the interface's first-use work (type loads, sounds waited for), which
+        // a slow machine may otherwise meet inside the measured frames.
+        fireworks.Stroke(new Vector2(100, 200), new Vector2(600, 240), 6);
+        fireworks.Tap(nameof(LineDraw.Go));
+        fireworks.App.Seconds(4);
+        Assert.True(fireworks.App.RunUntil(() => Lines(fireworks) == 0 && Live(fireworks) == 0, 30), "the warm-up fireworks never ended");
+
+        // Reads the screen started in the background (pictures, sounds) land on a frame of their own; on a busy machine that can be late.
+        Assert.True(fireworks.App.RunUntil(() => fireworks.App.Runtime.Busy.IsIdle, 10), fireworks.App.Runtime.Busy.FirstBusy());
+
+        fireworks.Weighing = true;
+        for (var l = 0; l < 4; l++)
+        {
+            fireworks.Stroke(new Vector2(100, 300 + (l * 150)), new Vector2(600, 340 + (l * 150)), 6);
+        }
+
+        fireworks.Tap(nameof(LineDraw.Go));
+        fireworks.Stroke(new Vector2(150, 900), new Vector2(550, 1000), 10);
+        var frames = 0;
+        while (frames < 400 && (Lines(fireworks) > 0 || Live(fireworks) > 0))
+        {
+            fireworks.Frames(1);
+            frames++;
+        }
+
+        Assert.True(frames < 400, "the fireworks never ended");
+        Assert.True(fireworks.HeaviestFrame == 0, $"{fireworks.HeaviestFrame} B at frame {fireworks.HeaviestFrameNumber}");
+        Assert.Equal(copies, draw.Fire.Sum(pool.CopiesOf));
+        Assert.Equal(LinePool.DefaultCopies, draw.Lines!.Count);
+    }
+
+    private static int Lines(GlowFixture fireworks) =>
+        fireworks.App.Runtime.RootObjects.Count(o => o.GetComponent<Line2>() is not null && !o.IsDestroyed);
+
+    private static int Live(GlowFixture fireworks) =>
+        fireworks.App.Runtime.RootObjects.Count(o => o.ActiveSelf && o.GetComponentInChildren<ParticleSystem>() is { } p && p.Name != "Spark");
+}
