@@ -16,6 +16,9 @@ public abstract class GpuTexture : IDisposable
     private bool parametersDirty = true;
     private static int liveCount;
 
+    // What this texture added to the device-byte figure when its native texture was made.
+    private long countedBytes;
+
     private protected GpuTexture(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -110,13 +113,14 @@ public abstract class GpuTexture : IDisposable
             if (nativeId != 0)
             {
                 // Made under a context that is gone, and gone with it.
-                NativeTextureCounts.Freed(this);
+                NativeTextureCounts.Freed(this, countedBytes);
             }
 
             nativeId = CreateNative();
             if (nativeId != 0)
             {
-                NativeTextureCounts.Made(this);
+                countedBytes = DeviceBytes;
+                NativeTextureCounts.Made(this, countedBytes);
             }
 
             nativeGeneration = device.Generation;
@@ -153,13 +157,16 @@ public abstract class GpuTexture : IDisposable
 
         if (nativeId != 0)
         {
-            NativeTextureCounts.Freed(this);
+            NativeTextureCounts.Freed(this, countedBytes);
         }
 
         nativeId = 0;
     }
 
     private protected void MarkParametersDirty() => parametersDirty = true;
+
+    /// <summary>Bytes the native texture holds on the device, RGBA8 at one level unless a type says otherwise.</summary>
+    private protected virtual long DeviceBytes => (long)Width * Height * 4;
 
     /// <summary>Makes the native texture (and anything that goes with it) and returns its id.</summary>
     private protected abstract uint CreateNative();

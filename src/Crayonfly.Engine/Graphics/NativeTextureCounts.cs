@@ -8,6 +8,7 @@ public static class NativeTextureCounts
 {
     private static int textures;
     private static int renderTextures;
+    private static long bytes;
 
     /// <summary>Textures with pixels on the processor that have a native copy.</summary>
     public static int Textures => Volatile.Read(ref textures);
@@ -15,7 +16,19 @@ public static class NativeTextureCounts
     /// <summary>Render textures (each with its framebuffer), the screen canvas included.</summary>
     public static int RenderTextures => Volatile.Read(ref renderTextures);
 
-    internal static void Made(GpuTexture texture) => Interlocked.Increment(ref texture is RenderTexture ? ref renderTextures : ref textures);
+    /// <summary>What the native textures hold on the device (pixels and mip levels), an estimate
+    /// from their sizes: a software driver keeps them in the process's own memory.</summary>
+    public static long Bytes => Interlocked.Read(ref bytes);
 
-    internal static void Freed(GpuTexture texture) => Interlocked.Decrement(ref texture is RenderTexture ? ref renderTextures : ref textures);
+    internal static void Made(GpuTexture texture, long deviceBytes)
+    {
+        Interlocked.Increment(ref texture is RenderTexture ? ref renderTextures : ref textures);
+        Interlocked.Add(ref bytes, deviceBytes);
+    }
+
+    internal static void Freed(GpuTexture texture, long deviceBytes)
+    {
+        Interlocked.Decrement(ref texture is RenderTexture ? ref renderTextures : ref textures);
+        Interlocked.Add(ref bytes, -deviceBytes);
+    }
 }

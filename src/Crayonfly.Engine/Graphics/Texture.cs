@@ -85,6 +85,9 @@ public sealed unsafe class Texture : GpuTexture
     /// writing them then throws.</summary>
     public bool IsReadable { get; private set; } = true;
 
+    // A full mip chain adds a third to the base level.
+    private protected override long DeviceBytes => wantMipmaps || heldLevels > 1 ? base.DeviceBytes * 4 / 3 : base.DeviceBytes;
+
     public static Texture FromPixelImage(PixelImage image) => new(image.Width, image.Height, image.Pixels);
 
     /// <summary>A texture that takes the image's pixel array as its own, without a copy; the image

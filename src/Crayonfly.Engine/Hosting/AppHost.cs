@@ -53,8 +53,7 @@ public static class AppHost
         {
             var runtime = host.Runtime;
             using var stats = options.StatsFile is { } statsFile ? FrameStats.Open(statsFile, runtime) : null;
-            using var window = new WindowHost(app, options, runtime) { Stats = stats };
-            MemoryUpkeep.Attach(runtime);
+            using var window = new WindowHost(app, options, runtime) { Stats = stats, Upkeep = new MemoryUpkeep(runtime) };
             host.Start(options.StartScreen);
             player = new ScriptPlayer(runtime, script, app.CanvasHeight);
             window.AttachScript(player);

@@ -147,6 +147,7 @@ public sealed class FrameStats : IDisposable
         line.Field("allocatedBytesMaxFrame"u8, largestFrameAllocation);
         line.Field("textures"u8, NativeTextureCounts.Textures);
         line.Field("renderTextures"u8, NativeTextureCounts.RenderTextures);
+        line.Field("textureBytes"u8, NativeTextureCounts.Bytes);
         line.Field("managedHeapBytes"u8, GC.GetTotalMemory(forceFullCollection: false));
         line.Field("gen2Collections"u8, GC.CollectionCount(2));
         line.Field("residentBytes"u8, resident.Bytes());

@@ -39,6 +39,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>The frame figures to feed, when --stats asks for them.</summary>
     public FrameStats? Stats { get; set; }
 
+    internal MemoryUpkeep? Upkeep { get; set; }
+
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), app.CanvasWidth, app.CanvasHeight);
 
     public void AttachScript(ScriptPlayer player)
@@ -66,6 +68,7 @@ public sealed class WindowHost : IDisposable
 
             RunPass();
             Stats?.PassEnded();
+            Upkeep?.AfterPass();
 
             pacer.Wait(FrameRate());
         }

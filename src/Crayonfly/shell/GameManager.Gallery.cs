@@ -11,6 +11,10 @@ public sealed partial class GameManager
     /// <summary>Pictures from this index on are locked until a rewarded video unlocks them.</summary>
     public const int FreePictures = 36;
 
+    // The catalogue thumbnails the two galleries' tiles show (see HoldThumbnails).
+    private readonly List<IGalleryTile> colouringThumbnails = [];
+    private readonly List<IGalleryTile> glowThumbnails = [];
+
     /// <summary>Whether a picture of a gallery is locked: index 36 and up, unless its entry is in the unlocked list.</summary>
     public static bool IsLocked(IReadOnlyCollection<string> unlocked, string prefix, int index) =>
         index >= FreePictures && !unlocked.Contains(UnlockedItems.Entry(prefix, index));
@@ -48,7 +52,8 @@ public sealed partial class GameManager
             }
             else
             {
-                thumbnail.ChargeOrigineImage(catalogue.coloringImage[i].DisplayTexture.Request(), IsLocked(UnlockedList, UnlockedItems.Image, i));
+                colouringThumbnails.Add(thumbnail);
+                thumbnail.ChargeOrigineImage(catalogue.coloringImage[i].DisplayTexture, IsLocked(UnlockedList, UnlockedItems.Image, i));
             }
 
             thumbnail.ImageID = i;
@@ -69,10 +74,41 @@ public sealed partial class GameManager
         {
             var tile = GlowImageTemplate.Instantiate(Runtime, GlowImageParent.SceneObject);
             tile.Name = "GlowImage " + ShellServices.Invariant(i);
-            tile.RequireComponent<SetGlowImage>().ChargeImage(catalogue._GlowImages[i].ThumbnailTexture.Request(), i, IsLocked(UnlockedList, UnlockedItems.Glow, i));
+            var thumbnail = tile.RequireComponent<SetGlowImage>();
+            glowThumbnails.Add(thumbnail);
+            thumbnail.ChargeImage(catalogue._GlowImages[i].ThumbnailTexture, i, IsLocked(UnlockedList, UnlockedItems.Glow, i));
         }
 
         GlowImageParent.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Keeps the catalogue's thumbnails in memory only while their gallery is open (and, in the long
+    /// colouring gallery, only near its view, following its culling): they are decoded in the
+    /// background as it opens (a frame or two, under its slide) and let go when it closes or the menu
+    /// ends, instead of holding every thumbnail of both galleries for the whole run.
+    /// </summary>
+    private void HoldThumbnails(MenuView view)
+    {
+        Hold(colouringThumbnails, view == MenuView.ColouringGallery);
+        Hold(glowThumbnails, view == MenuView.GlowGallery);
+
+        // A tile whose saved work could not be shown falls back on the catalogue's thumbnail.
+        if (view != MenuView.ColouringGallery && ImageManager.instance is { } catalogue)
+        {
+            foreach (var picture in catalogue.coloringImage)
+            {
+                picture.DisplayTexture.Release();
+            }
+        }
+    }
+
+    private static void Hold(List<IGalleryTile> tiles, bool open)
+    {
+        foreach (var tile in tiles)
+        {
+            tile.HoldPicture(open && tile.NearView);
+        }
     }
 
     /// <summary>Sizes a saved work to the gallery area's proportions, 250 units on its shorter side.</summary>

@@ -32,6 +32,11 @@ public sealed partial class GameManager
         GroupImagePanel?.AnchorMoveXTo(CanvasWidth, 0.2f).OnComplete(() =>
         {
             scrollImages?.Content?.SceneObject.SetActive(false);
+            if (View == MenuView.Home)
+            {
+                HoldThumbnails(MenuView.Home);
+            }
+
             RateRule();
         });
         AdManager.instance?.LoadBanner();
@@ -180,6 +185,10 @@ public sealed partial class GameManager
     {
         var colouring = view == MenuView.ColouringGallery;
         View = view;
+
+
+        // The pictures start decoding once the gallery's culling knows which tiles are near the view.
+        HoldThumbnails(MenuView.Home);
         SetBackground(colouring ? bg1 : bg2);
         ShowHomeButton(false, true);
 
@@ -199,6 +208,7 @@ public sealed partial class GameManager
             scrollImages.VerticalNormalizedPosition = 1f;
             shown.AnchoredPosition = Vector2.Zero;
             scrollImages.GetComponent<MyScroll>()?.Reset();
+            HoldThumbnails(view);
             if (colouring)
             {
                 LoadManager.instance?.StartLoading();

@@ -99,6 +99,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroyed()
     {
+        HoldThumbnails(MenuView.Home);
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -4,11 +4,9 @@ using Crayonfly.Engine.Files;
 namespace Crayonfly.Shell;
 
 /// <summary>
-/// The catalogue being loaded behind the start-up screen: the manifest is read in the background,
-/// and once it is in, every gallery thumbnail is handed to a background read and decode (see
-/// <see cref="LazyTexture.Request"/>), so the frame thread only puts the finished pictures on the
-/// graphics card, a few each frame as they come, and the galleries open without a stall. Full-size
-/// pictures are left for the screens that show them.
+/// The catalogue being loaded behind the start-up screen: the manifest is read in the background.
+/// No picture is decoded here: the galleries ask for their thumbnails when they open (see
+/// <see cref="LazyTexture.Request"/>), and full-size pictures are left for the screens that show them.
 /// </summary>
 public sealed class ImageManagerLoad : IAsyncOperation
 {
@@ -46,9 +44,5 @@ public sealed class ImageManagerLoad : IAsyncOperation
         }
 
         Asset = ImageCatalogue.Parse(resources, manifest.Bytes);
-        foreach (var thumbnail in Asset.Thumbnails)
-        {
-            thumbnail.Request();
-        }
     }
 }

@@ -10,7 +10,9 @@ namespace Crayonfly.Shell;
 /// list every picture without decoding them all. <see cref="Request"/> hands out the texture at
 /// once and lets the picture be read and decoded in the background; <see cref="Value"/> decodes
 /// now. A picture that is only ever drawn lets its pixels go once it is on the graphics card. A
-/// picture that cannot be read is logged once and shown as plain white.
+/// picture that cannot be read is logged once and shown as plain white. <see cref="Release"/> lets a
+/// picture nobody shows go from memory; the texture handed out stays valid (empty) and takes the
+/// picture again at the next request.
 /// </summary>
 public sealed class LazyTexture
 {
@@ -19,6 +21,9 @@ public sealed class LazyTexture
     private readonly bool drawOnly;
     private Texture? texture;
     private ResourceLoad? decoding;
+
+    // The texture holds the decoded picture (or its white fallback), not the empty placeholder.
+    private bool hasPicture;
 
     /// <param name="drawOnly">The picture is only drawn, never read back: its processor copy can go after upload.</param>
     public LazyTexture(ResourceStore? resources, string path, string name, bool drawOnly = false)
@@ -35,13 +40,14 @@ public sealed class LazyTexture
         Path = texture.Name;
         name = texture.Name;
         this.texture = texture;
+        hasPicture = true;
     }
 
     /// <summary>The resource path, relative to the resources folder.</summary>
     public string Path { get; }
 
     /// <summary>Whether the picture is decoded (a texture handed out by <see cref="Request"/> may still wait for it).</summary>
-    public bool IsLoaded => texture is not null && decoding is null;
+    public bool IsLoaded => hasPicture && decoding is null;
 
     /// <summary>The picture, decoded now if it is not yet.</summary>
     public Texture Value
@@ -82,12 +88,12 @@ public sealed class LazyTexture
     /// </summary>
     public Texture Request()
     {
-        if (texture is not null || resources is null)
+        if (resources is null || IsLoaded || decoding is not null)
         {
             return texture ?? Value;
         }
 
-        texture = new Texture(1, 1) { Name = name };
+        texture ??= new Texture(1, 1) { Name = name };
         var load = resources.LoadImageAsync(Path);
         decoding = load;
         load.OnDone(done =>
@@ -108,6 +114,37 @@ public sealed class LazyTexture
         return texture;
     }
 
+    /// <summary>
+    /// The texture to show, without asking for the picture: empty (transparent) until a
+    /// <see cref="Request"/> or <see cref="Value"/>, so that a list can be built before it is shown.
+    /// </summary>
+    public Texture Handle()
+    {
+        if (resources is null)
+        {
+            return texture ?? Value;
+        }
+
+        return texture ??= new Texture(1, 1) { Name = name };
+    }
+
+    /// <summary>
+    /// Lets the decoded picture go (its device copy and any pixels): the texture handed out turns
+    /// empty until the next <see cref="Request"/>. Pictures wrapped from memory cannot be read again
+    /// and stay as they are.
+    /// </summary>
+    public void Release()
+    {
+        if (resources is null || texture is null || (!hasPicture && decoding is null))
+        {
+            return;
+        }
+
+        decoding = null;
+        hasPicture = false;
+        texture.Reinitialize(1, 1);
+    }
+
     // The decoded picture (or the white fallback) into the texture handed out, without a copy.
     private void Show(PixelImage? image)
     {
@@ -122,6 +159,7 @@ public sealed class LazyTexture
             texture.Reinitialize(image);
         }
 
+        hasPicture = true;
         if (drawOnly)
         {
             texture.Apply(makeNoLongerReadable: true);

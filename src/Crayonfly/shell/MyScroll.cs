@@ -75,7 +75,7 @@ public sealed class MyScroll : Component
         return (-h / 2f) - y < c + viewport + Margin && (h / 2f) - y > c - Margin;
     }
 
-    private void Show(int index, bool value) => Item(index).SceneObject.GetComponent<SetImage>()?.OnScroll(value);
+    private void Show(int index, bool value) => Item(index).SceneObject.GetComponent<IGalleryTile>()?.OnScroll(value);
 
     private int Fill(int start, int step)
     {

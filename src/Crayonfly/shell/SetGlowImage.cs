@@ -10,7 +10,7 @@ using Crayonfly.Engine.Ui.Events;
 namespace Crayonfly.Shell;
 
 /// <summary>One glow thumbnail: a glow picture (free or locked) or a promotional tile. A tap opens, unlocks or promotes.</summary>
-public sealed class SetGlowImage : Component, IPointerClickHandler
+public sealed class SetGlowImage : Component, IPointerClickHandler, IGalleryTile
 {
     public RawImage? image;
     public int ImageID;
@@ -26,6 +26,19 @@ public sealed class SetGlowImage : Component, IPointerClickHandler
 
     // A promotional tile's icon, fetched through the download cache.
     private Promo.PromoIcon? promo;
+
+    // The catalogue picture shown (not for promotional tiles).
+    private HeldPicture cataloguePicture;
+
+    public bool NearView => cataloguePicture.NearView(image);
+
+    /// <summary>Shows a catalogue picture that is decoded only while the tile is near the view of the open gallery.</summary>
+    public void ChargeImage(LazyTexture picture, int id, bool isLocked) => ChargeImage(cataloguePicture.Show(picture), id, isLocked);
+
+    public void HoldPicture(bool hold) => cataloguePicture.Hold(hold);
+
+    /// <summary>The gallery's culling: the picture is drawn, and kept in memory, only near the visible part of the list.</summary>
+    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.GlowGallery);
 
     public void ChargeImage(Texture img, int id, bool isLocked)
     {

@@ -14,7 +14,7 @@ namespace Crayonfly.Shell;
 /// One colouring thumbnail: the catalogue picture (free or locked), a saved work loaded by the
 /// thumbnail loader, or a promotional tile for another app. A tap opens, unlocks or promotes.
 /// </summary>
-public sealed class SetImage : Component, IPointerClickHandler
+public sealed class SetImage : Component, IPointerClickHandler, IGalleryTile
 {
     public int ImageID;
     public RawImage? image;
@@ -33,8 +33,18 @@ public sealed class SetImage : Component, IPointerClickHandler
     // A saved work's picture, made for this tile by the loader (catalogue pictures belong to the catalogue).
     private Texture? ownedTexture;
 
+    // The catalogue picture shown (not for saved works and promotional tiles).
+    private HeldPicture cataloguePicture;
+
     // A promotional tile's icon, fetched through the download cache.
     private Promo.PromoIcon? promo;
+
+    /// <summary>Shows a catalogue picture that is decoded only while the tile is near the view (see <see cref="HoldPicture"/>).</summary>
+    public void ChargeOrigineImage(LazyTexture picture, bool _isLocked) => ChargeOrigineImage(cataloguePicture.Show(picture), _isLocked);
+
+    public bool NearView => cataloguePicture.NearView(image);
+
+    public void HoldPicture(bool hold) => cataloguePicture.Hold(hold);
 
     /// <summary>Shows a catalogue picture, with its lock badge when locked.</summary>
     public void ChargeOrigineImage(Texture _sprite, bool _isLocked)
@@ -149,13 +159,7 @@ public sealed class SetImage : Component, IPointerClickHandler
     }
 
     /// <summary>The gallery's culling: the picture is drawn only near the visible part of the list.</summary>
-    public void OnScroll(bool value)
-    {
-        if (!Ad)
-        {
-            image?.SceneObject.SetActive(value);
-        }
-    }
+    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.ColouringGallery);
 
     public void OnPointerClick(PointerEventData eventData)
     {

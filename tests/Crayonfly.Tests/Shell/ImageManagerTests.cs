@@ -31,7 +31,7 @@ public sealed class ImageManagerTests
     }
 
     [Fact]
-    public void The_background_load_reads_the_manifest_then_decodes_every_thumbnail_in_the_background_and_no_full_picture()
+    public void The_background_load_reads_the_manifest_and_thumbnails_asked_for_decode_in_the_background_without_full_pictures()
     {
         using var app = new ShellFixture();
         var load = new ImageManagerLoad(app.Resources);
