@@ -43,10 +43,12 @@ public sealed class NavigationMemoryTests
                 text.Append(FormattableString.Invariant($"{t:0.##} {action}\n"));
             }
 
-            // The tree names the frame the round ended on; the figures' window holding it is at rest on the home view.
+            // The tree names the frame the round ended on; the figures' window holding it (a second of
+            // app time) is at rest on the home view, as the next round starts more than a second later.
             var mark = Path.Combine(app.DataDir, $"round{round}.txt");
             text.Append(FormattableString.Invariant($"{t:0.##} tree {mark}\n"));
             ends.Add(mark);
+            t += 1.2;
         }
 
         text.Append(FormattableString.Invariant($"{t + 1.5:0.##} quit\n"));
