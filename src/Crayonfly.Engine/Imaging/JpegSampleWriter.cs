@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using JpegLibrary;
 
@@ -6,6 +7,8 @@ namespace Crayonfly.Engine.Imaging;
 /// <summary>Collects the decoder's 8x8 blocks into interleaved 8-bit samples, top row first.</summary>
 internal sealed class JpegSampleWriter(int width, int height, int components, byte[] samples) : JpegBlockOutputWriter
 {
+    // Per-pixel work of the start-up loads: compiled optimised at once rather than run unoptimised until tiering catches up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void WriteBlock(ref short blockRef, int componentIndex, int x, int y)
     {
         if (x >= width || y >= height || (uint)componentIndex >= (uint)components)

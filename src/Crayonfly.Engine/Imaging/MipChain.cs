@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Crayonfly.Engine.Mathematics;
 
 namespace Crayonfly.Engine.Imaging;
@@ -48,6 +49,8 @@ public static class MipChain
         return chain;
     }
 
+    // Per-pixel work of the start-up loads: compiled optimised at once rather than run unoptimised until tiering catches up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<Color32> source, int width, int height, Span<Color32> target, int targetWidth, int targetHeight)
     {
         for (var y = 0; y < targetHeight; y++)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using Crayonfly.Engine.Mathematics;
 
 namespace Crayonfly.Engine.Imaging;
@@ -140,6 +141,8 @@ internal static class PngDecoder
     private delegate void RowSink(int y, ReadOnlySpan<Color32> row);
 
     /// <summary>Unfilters and converts the rows of one pass; returns the offset after it.</summary>
+    // Per-pixel work of the start-up loads: compiled optimised at once rather than run unoptimised until tiering catches up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int ReadPass(PngHeader header, byte[] raw, int offset, int width, int height, PngPixelConverter converter, RowSink sink)
     {
         var rowBytes = (int)header.RowBytes(width);

@@ -14,6 +14,8 @@ internal static class PngFilters
     public const byte Paeth = 4;
 
     /// <summary>Undoes <paramref name="filter"/> in place; <paramref name="previous"/> is empty on a pass's first row.</summary>
+    // Per-pixel work of the start-up loads: compiled optimised at once rather than run unoptimised until tiering catches up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Undo(byte filter, Span<byte> row, ReadOnlySpan<byte> previous, int stride)
     {
         var hasPrevious = !previous.IsEmpty;

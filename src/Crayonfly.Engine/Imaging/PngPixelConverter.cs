@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Crayonfly.Engine.Mathematics;
 
@@ -31,6 +32,8 @@ internal sealed class PngPixelConverter
         }
     }
 
+    // Per-pixel work of the start-up loads: compiled optimised at once rather than run unoptimised until tiering catches up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Convert(ReadOnlySpan<byte> row, Span<Color32> destination)
     {
         var count = destination.Length;
@@ -71,6 +74,7 @@ internal sealed class PngPixelConverter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ConvertRgb(ReadOnlySpan<byte> row, Span<Color32> destination, int bytesPerSample)
     {
         var step = 3 * bytesPerSample;
@@ -90,6 +94,7 @@ internal sealed class PngPixelConverter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ConvertGrey(ReadOnlySpan<byte> row, Span<Color32> destination)
     {
         var depth = header.BitDepth;

@@ -12,6 +12,7 @@ namespace Crayonfly.Tests.ColouringScreen;
 /// the done button saves, and a second visit shows the saved picture again.
 /// Points are canvas points from the top-left, as the scripts and a person read the screenshots.
 /// </summary>
+[RunsLong]
 public sealed class ColouringEndToEndTests
 {
     // The drawing area spans canvas rows 142 to 990 (720 × 848); the car's body, its roof line and the paper below it.

@@ -7,6 +7,7 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>Saved works in a real window: odd folder names, and a save that cannot be written.</summary>
+[RunsLong]
 public sealed class SavedWorkWindowTests
 {
     // Opens the colouring gallery from the menu, waiting on the app rather than on fixed times.

@@ -12,6 +12,7 @@ namespace Crayonfly.Tests.Shell;
 /// picture 3 (a car) is filled, painted with a stroke that rests before it lifts and one that starts
 /// on the outline, cleared and brought back by undo, and saved. Points are canvas points from the top-left.
 /// </summary>
+[RunsLong]
 public sealed class ChildAndParentWalkTests
 {
     // The drawing area spans canvas rows 142 to 990 (720 × 848).

@@ -1,3 +1,5 @@
+using Crayonfly.Tests.Smoke;
+
 namespace Crayonfly.Tests.Shell;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Crayonfly.Tests.Shell;
 /// saved-works folder, the colouring screen's instances) run one at a time; the window walks, which
 /// run the app in processes of their own, run beside them.
 /// </summary>
+[RunsLong]
 [CollectionDefinition(Name)]
 public sealed class ShellCollection
 {

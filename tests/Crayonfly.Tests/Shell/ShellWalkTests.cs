@@ -6,6 +6,7 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Shell;
 
+[RunsLong]
 public sealed class ShellWalkTests
 {
     [SkippableFact]

@@ -9,6 +9,7 @@ namespace Crayonfly.Tests.Smoke;
 /// the glow gallery, home), measured by the app's own --stats figures at the home view after each
 /// round: no texture outlives its screen, and the process does not grow.
 /// </summary>
+[RunsLong]
 public sealed class NavigationMemoryTests
 {
     private const int Rounds = 3;

@@ -3,6 +3,7 @@ using Crayonfly.Engine.Audio;
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>A machine that cannot give the app a display, a writable cache or a sound card gets one clear line each.</summary>
+[RunsLong]
 public sealed class StartUpFailureTests
 {
     [SkippableTheory]

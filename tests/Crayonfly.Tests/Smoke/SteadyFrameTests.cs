@@ -7,6 +7,7 @@ namespace Crayonfly.Tests.Smoke;
 /// The real app, walked by a script, measured by its own --stats figures: once a screen has settled
 /// its frames allocate nothing on the frame thread, idle or under a long brush stroke.
 /// </summary>
+[RunsLong]
 public sealed class SteadyFrameTests
 {
     private const string Step = "0.02";
@@ -14,11 +15,12 @@ public sealed class SteadyFrameTests
     [SkippableFact]
     public async Task Settled_screens_allocate_nothing_per_frame()
     {
-        // Every span needs its 300 frames whatever else the walk does, so the states are shared
-        // between four apps that walk at the same time; the last colours before it opens the
-        // glow gallery, as a child would.
-        var galleries = new Walk("steady-menu")
-            .Measure("the idle menu")
+        // Every span needs its 300 frames whatever else the walk does, so each state is walked by
+        // an app of its own, all at the same time, the longest walk first; the last colours before
+        // it opens the glow gallery, as a child would.
+        var menu = new Walk("steady-menu")
+            .Measure("the idle menu");
+        var gallery = new Walk("steady-gallery")
             .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
             .Measure("the colouring gallery");
         var colouring = new Walk("steady-colouring")
@@ -39,7 +41,7 @@ public sealed class SteadyFrameTests
             .Then(0.1, "tap Back_From_Pages").Then(0, "until Glowbook").Then(0, "idle")
             .Then(0.1, "tap Glowbook").Then(0, "until GlowImage 3").Then(0, "idle")
             .Measure("the glow gallery");
-        Walk[] walks = [galleries, colouring, stroke, glow];
+        Walk[] walks = [glow, stroke, colouring, gallery, menu];
         foreach (var walk in walks)
         {
             Skip.If(walk.App is null, walk.SkipReason);

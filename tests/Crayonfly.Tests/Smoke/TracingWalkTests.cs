@@ -15,6 +15,7 @@ namespace Crayonfly.Tests.Smoke;
 /// stroke by stroke through their guide points to the next/replay choice, and a finger lifted half
 /// way through a stroke sends its start point back.
 /// </summary>
+[RunsLong]
 public sealed partial class TracingWalkTests
 {
     private static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));

@@ -1,0 +1,17 @@
+using System.Reflection;
+using Xunit.Abstractions;
+
+namespace Crayonfly.Tests.Smoke;
+
+/// <summary>
+/// Starts the collections marked <see cref="RunsLongAttribute"/> first, in the runner's own order
+/// among themselves, and the rest after them: a long walk started last would run on alone.
+/// </summary>
+public sealed class LongestFirst : ITestCollectionOrderer
+{
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
+        testCollections.OrderBy(c => RunsLong(c) ? 0 : 1).ThenBy(c => c.UniqueID);
+
+    private static bool RunsLong(ITestCollection collection) =>
+        collection.CollectionDefinition?.ToRuntimeType()?.GetCustomAttribute<RunsLongAttribute>() is not null;
+}
