@@ -9,6 +9,7 @@ namespace Crayonfly.Tests.Smoke;
 /// figures: once one line is drawn and one button pressed, the frames on which a child draws lines,
 /// undoes, clears, watches lines burn and burst and starts a show allocate nothing on the frame thread.
 /// </summary>
+[RunsLong]
 public sealed class DrawingFrameTests
 {
     private const double Step = 0.02;

@@ -9,9 +9,18 @@ namespace Crayonfly.Tests.Smoke;
 /// </summary>
 public sealed class LongestFirst : ITestCollectionOrderer
 {
+    // A class's own collection has no definition, only the class's name in its display name.
+    private const string PerClassPrefix = "Test collection for ";
+
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
         testCollections.OrderBy(c => RunsLong(c) ? 0 : 1).ThenBy(c => c.UniqueID);
 
-    private static bool RunsLong(ITestCollection collection) =>
-        collection.CollectionDefinition?.ToRuntimeType()?.GetCustomAttribute<RunsLongAttribute>() is not null;
+    private static bool RunsLong(ITestCollection collection)
+    {
+        var type = collection.CollectionDefinition?.ToRuntimeType() ??
+            (collection.DisplayName.StartsWith(PerClassPrefix, StringComparison.Ordinal)
+                ? typeof(LongestFirst).Assembly.GetType(collection.DisplayName[PerClassPrefix.Length..])
+                : null);
+        return type?.GetCustomAttribute<RunsLongAttribute>() is not null;
+    }
 }

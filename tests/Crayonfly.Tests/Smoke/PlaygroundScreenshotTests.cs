@@ -4,6 +4,7 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
+[RunsLong]
 public sealed class PlaygroundScreenshotTests
 {
     [SkippableFact]

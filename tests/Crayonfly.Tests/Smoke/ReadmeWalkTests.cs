@@ -3,6 +3,7 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
+[RunsLong]
 public sealed class ReadmeWalkTests
 {
     [SkippableFact]
