@@ -28,7 +28,7 @@ public sealed unsafe class FontAsset : IDisposable
     private readonly bool[] hasLatin = new bool[256];
     private readonly Dictionary<int, Glyph> others = [];
     private Task<Rasterised>? rasterising;
-    private Texture atlas = null!;
+    private GpuTexture atlas = null!;
     private Glyph fallback;
     private float baseline;
 
@@ -185,10 +185,10 @@ public sealed unsafe class FontAsset : IDisposable
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Diagnostics.Log.Error($"Font \"{Name}\" could not be loaded: {e.Message}");
-            result = new Rasterised([default], 1, 1, []);
+            result = new Rasterised([0, 0], 1, 1, []);
         }
 
-        atlas = Texture.FromMipChain(result.Width, result.Height, result.Pixels);
+        atlas = new CoverageTexture(result.Width, result.Height, result.Pixels);
         atlas.Name = Name;
         atlas.FilterMode = FilterMode.Trilinear;
         foreach (var glyph in result.Glyphs)
@@ -260,7 +260,7 @@ public sealed unsafe class FontAsset : IDisposable
                 result[i] = new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, uv);
             }
 
-            return new Rasterised(MipChain.Build(pixels, image.Width, image.Height), image.Width, image.Height, result);
+            return new Rasterised(CoverageTexture.FromRgba(MipChain.Build(pixels, image.Width, image.Height)), image.Width, image.Height, result);
         }
         finally
         {
@@ -282,5 +282,6 @@ public sealed unsafe class FontAsset : IDisposable
     private static bool LooksLikeFont(ReadOnlySpan<byte> data) =>
         data.Length >= 12 && (data[..4].SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || data[..4].SequenceEqual("OTTO"u8) || data[..4].SequenceEqual("true"u8) || data[..4].SequenceEqual("ttcf"u8));
 
-    private sealed record Rasterised(Color32[] Pixels, int Width, int Height, Glyph[] Glyphs);
+    // Pixels: the atlas's mip chain as luminance and alpha bytes.
+    private sealed record Rasterised(byte[] Pixels, int Width, int Height, Glyph[] Glyphs);
 }
