@@ -37,7 +37,7 @@ public sealed class AdsWindowTests
             0 quit
             """);
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
+        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script);
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         Assert.Contains("AdManager/HouseBanner |", File.ReadAllText(Tree(1)), StringComparison.Ordinal);
         Assert.Contains("AdManager/HouseAd/Card/OpenStore |", File.ReadAllText(Tree(2)), StringComparison.Ordinal);

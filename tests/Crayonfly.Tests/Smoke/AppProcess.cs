@@ -40,6 +40,12 @@ internal sealed class AppProcess
     /// </summary>
     public string AdSettings { get; init; } = """{ "Interstitials": false }""";
 
+    /// <summary>
+    /// Whether the app gets as far as drawing, and so waits for a free slot; one that only finds
+    /// out that it has no display ends at once and need not queue behind the walks.
+    /// </summary>
+    public bool Draws { get; init; } = true;
+
     /// <summary>Environment variables set for the app (a null value removes one).</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
@@ -51,6 +57,11 @@ internal sealed class AppProcess
     /// </summary>
     public int Run(TimeSpan timeout, params string[] args)
     {
+        if (!Draws)
+        {
+            return RunNow(timeout, args);
+        }
+
         Slots.Wait();
         try
         {

@@ -13,7 +13,7 @@ public sealed class StartUpFailureTests
     public void Without_a_display_that_answers_the_app_says_so_and_exits_with_1(string setting)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X displays are a Linux matter here");
-        var app = new AppProcess { Display = setting == "dead display" ? UnusedDisplay() : "", DataDir = AppProcess.NewDataDir("no-display") };
+        var app = new AppProcess { Display = setting == "dead display" ? UnusedDisplay() : "", DataDir = AppProcess.NewDataDir("no-display"), Draws = false };
         if (setting == "only Wayland")
         {
             app.Environment["WAYLAND_DISPLAY"] = "wayland-0";
