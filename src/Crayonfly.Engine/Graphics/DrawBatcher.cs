@@ -312,7 +312,7 @@ internal sealed unsafe partial class DrawBatcher
     }
 
     private static Vector4 TexelSize(GpuTexture texture) =>
-        new(1f / texture.Width, 1f / texture.Height, texture.Width, texture.Height);
+        new(1f / texture.StoredWidth, 1f / texture.StoredHeight, texture.StoredWidth, texture.StoredHeight);
 
     private void BindTarget()
     {
@@ -324,7 +324,7 @@ internal sealed unsafe partial class DrawBatcher
         var renderTexture = EffectiveTarget;
         var framebuffer = renderTexture.GetFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, renderTexture.Width, renderTexture.Height);
+        Rlgl.Viewport(0, 0, renderTexture.StoredWidth, renderTexture.StoredHeight);
         ApplyScissor();
         targetBound = true;
     }
@@ -334,7 +334,22 @@ internal sealed unsafe partial class DrawBatcher
         if (scissorEnabled)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(scissorX, scissorY, scissorWidth, scissorHeight);
+
+            // The rectangle is in the target's units; a target stored smaller keeps every pixel the
+            // rectangle touches.
+            var scale = EffectiveTarget.PixelScale;
+            if (scale == 1f)
+            {
+                Rlgl.Scissor(scissorX, scissorY, scissorWidth, scissorHeight);
+            }
+            else
+            {
+                var x0 = (int)MathF.Floor(scissorX * scale);
+                var y0 = (int)MathF.Floor(scissorY * scale);
+                var x1 = (int)MathF.Ceiling((scissorX + scissorWidth) * scale);
+                var y1 = (int)MathF.Ceiling((scissorY + scissorHeight) * scale);
+                Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+            }
         }
         else
         {

@@ -35,6 +35,11 @@ public abstract class GpuTexture : IDisposable
 
     public int Height { get; private protected set; }
 
+    /// <summary>The native texture's width in pixels: <see cref="Width"/> unless it is stored smaller.</summary>
+    internal virtual int StoredWidth => Width;
+
+    internal virtual int StoredHeight => Height;
+
     public string Name { get; set; } = string.Empty;
 
     public FilterMode FilterMode
@@ -141,8 +146,8 @@ public abstract class GpuTexture : IDisposable
     internal Texture2D ToRaylibTexture() => new()
     {
         Id = GetNativeTexture(),
-        Width = Width,
-        Height = Height,
+        Width = StoredWidth,
+        Height = StoredHeight,
         Mipmaps = 1,
         Format = PixelFormat.UncompressedR8G8B8A8,
     };

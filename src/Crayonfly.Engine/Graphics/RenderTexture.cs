@@ -12,6 +12,7 @@ namespace Crayonfly.Engine.Graphics;
 public sealed unsafe class RenderTexture : GpuTexture
 {
     private uint framebuffer;
+    private float pixelScale = 1f;
 
     public RenderTexture(int width, int height)
         : base(width, height)
@@ -44,6 +45,35 @@ public sealed unsafe class RenderTexture : GpuTexture
             GraphicsDevice.Current.Pool.Return(texture);
         }
     }
+
+    /// <summary>
+    /// The fraction of <see cref="Width"/>×<see cref="Height"/> kept as pixels (0 to 1): drawing
+    /// still covers the same units, with fewer pixels to fill, and <see cref="ReadPixels"/> still
+    /// gives Width×Height pixels. Changing it releases the contents.
+    /// </summary>
+    public float PixelScale
+    {
+        get => pixelScale;
+        set
+        {
+            if (!(value > 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A pixel scale is above 0 and at most 1.");
+            }
+
+            if (value != pixelScale)
+            {
+                ReleaseNativeInternal();
+                pixelScale = value;
+            }
+        }
+    }
+
+    internal override int StoredWidth => Stored(Width);
+
+    internal override int StoredHeight => Stored(Height);
+
+    private protected override long DeviceBytes => (long)StoredWidth * StoredHeight * 4;
 
     /// <summary>Makes the native texture now; false without a context.</summary>
     public bool Create() => GetNativeTexture() != 0;
@@ -82,13 +112,15 @@ public sealed unsafe class RenderTexture : GpuTexture
         {
             device.Batcher.Flush();
             var id = GetNativeTexture();
-            var data = (Color32*)Rlgl.ReadTexturePixels(id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+            var (width, height) = (StoredWidth, StoredHeight);
+            var data = (Color32*)Rlgl.ReadTexturePixels(id, width, height, PixelFormat.UncompressedR8G8B8A8);
             if (data == null)
             {
                 return null;
             }
 
-            var result = new ReadOnlySpan<Color32>(data, Width * Height).ToArray();
+            var stored = new ReadOnlySpan<Color32>(data, width * height);
+            var result = width == Width && height == Height ? stored.ToArray() : Enlarged(stored, width, height);
             Raylib.MemFree(data);
             return result;
         }
@@ -96,6 +128,24 @@ public sealed unsafe class RenderTexture : GpuTexture
         {
             device.ExitGpu();
         }
+    }
+
+    private int Stored(int size) => pixelScale == 1f ? size : Math.Max(1, (int)MathF.Round(size * pixelScale));
+
+    // Each pixel of the full size takes the stored pixel it falls in.
+    private Color32[] Enlarged(ReadOnlySpan<Color32> stored, int width, int height)
+    {
+        var result = new Color32[Width * Height];
+        for (var y = 0; y < Height; y++)
+        {
+            var from = Math.Min(height - 1, y * height / Height) * width;
+            for (var x = 0; x < Width; x++)
+            {
+                result[(y * Width) + x] = stored[from + Math.Min(width - 1, x * width / Width)];
+            }
+        }
+
+        return result;
     }
 
     /// <summary>The framebuffer id, made with the texture.</summary>
@@ -107,18 +157,18 @@ public sealed unsafe class RenderTexture : GpuTexture
 
     private protected override uint CreateNative()
     {
-        var id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var id = Rlgl.LoadTexture(null, StoredWidth, StoredHeight, PixelFormat.UncompressedR8G8B8A8, 1);
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
-            Log.Error($"Render texture {Name} {Width}×{Height} is incomplete.");
+            Log.Error($"Render texture {Name} {StoredWidth}×{StoredHeight} is incomplete.");
         }
 
         // Fresh storage holds garbage on some drivers: start from transparent black.
         Rlgl.DisableScissorTest();
         Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.Viewport(0, 0, StoredWidth, StoredHeight);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableFramebuffer();

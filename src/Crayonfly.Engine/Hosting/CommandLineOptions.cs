@@ -13,6 +13,8 @@ public sealed class CommandLineOptions
           --screen NAME           start on that screen (one of the screens below)
           --quit-after SECONDS    quit after this much app time
           --window WIDTHxHEIGHT   initial window size in pixels
+          --render-scale FRACTION draw the canvas with this fraction of its pixels a side
+                                  (0.25 to 1, default 1: less work for slow graphics, less sharp)
           --log FILE              write the log to FILE instead of the cache folder's
           --mute                  no sound device; sounds are silent
           --stats FILE            write frame times, allocations, textures and memory to FILE
@@ -36,6 +38,8 @@ public sealed class CommandLineOptions
 
     public (int Width, int Height)? WindowSize { get; init; }
 
+    public float RenderScale { get; init; } = 1f;
+
     public string? LogFile { get; init; }
 
     public bool Mute { get; init; }
@@ -49,6 +53,7 @@ public sealed class CommandLineOptions
     {
         string? dataDir = null, script = null, screen = null, log = null, stats = null;
         double? step = null, quitAfter = null;
+        var renderScale = 1f;
         (int, int)? window = null;
         bool mute = false, help = false;
         for (var i = 0; i < args.Count; i++)
@@ -63,6 +68,7 @@ public sealed class CommandLineOptions
                 case "--screen": screen = Value(); break;
                 case "--quit-after": quitAfter = PositiveSeconds(arg, Value()); break;
                 case "--window": window = WindowSizeOf(Value()); break;
+                case "--render-scale": renderScale = RenderScaleOf(Value()); break;
                 case "--log": log = Value(); break;
                 case "--mute": mute = true; break;
                 case "--stats": stats = Value(); break;
@@ -79,6 +85,7 @@ public sealed class CommandLineOptions
             StartScreen = screen,
             QuitAfter = quitAfter,
             WindowSize = window,
+            RenderScale = renderScale,
             LogFile = log,
             Mute = mute,
             StatsFile = stats,
@@ -90,6 +97,11 @@ public sealed class CommandLineOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value)
             ? value
             : throw new FormatException($"{option} needs a positive number of seconds, not \"{text}\".");
+
+    private static float RenderScaleOf(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0.25f and <= 1f
+            ? value
+            : throw new FormatException($"--render-scale needs a fraction from 0.25 to 1, not \"{text}\".");
 
     private static (int, int) WindowSizeOf(string text)
     {

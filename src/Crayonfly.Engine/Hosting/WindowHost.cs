@@ -146,6 +146,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(app.CanvasWidth / 8, app.CanvasHeight / 8);
         GraphicsDevice.Current.AttachContext();
         GraphicsDevice.Current.ScreenTarget.FilterMode = Graphics.FilterMode.Bilinear;
+        GraphicsDevice.Current.ScreenTarget.PixelScale = options.RenderScale;
         var interfaceRenderer = new UiRenderer();
         runtime.Renderer = new FrameRenderer
         {

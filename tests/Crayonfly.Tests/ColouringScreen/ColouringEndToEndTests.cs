@@ -31,6 +31,9 @@ public sealed class ColouringEndToEndTests
     {
         var app = AppProcess.OnTestDisplay("colouring", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         string Shot(string name) => Path.Combine(app.DataDir, name + ".png");
         // The grown-ups' welcome comes on the first start only.
         var welcome = """

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
@@ -13,14 +14,17 @@ internal sealed class AppProcess
     public const string Step = "0.05";
 
     /// <summary>
-    /// The window of walks that read only the object tree and the log: a quarter of the pixels to
-    /// scale and present; positions in scripts and trees are canvas units whatever the window.
+    /// The window of walks that read only the object tree, the log and the figures: the smallest
+    /// the app allows but one step, a quarter of a side; positions in scripts and trees are canvas
+    /// units whatever the window.
     /// </summary>
-    public const string SmallWindow = "360x640";
+    public const string SmallWindow = "180x320";
 
-    // Walks run side by side, each keeping two or three cores busy (its frame thread and two raster
-    // threads); more of them at once only make each one slower.
-    private static readonly SemaphoreSlim Slots = new(Math.Max(2, System.Environment.ProcessorCount / 2));
+    // Walks run side by side, each keeping one or two cores busy on average (its frame thread and
+    // two raster threads, which wait on each other); more of them at once only make each one slower.
+    private static readonly AppSlots Slots = SlotsAndThreadsToWaitOnThem();
+
+    private long ticket;
 
     public required string Display { get; init; }
 
@@ -46,6 +50,22 @@ internal sealed class AppProcess
     /// </summary>
     public bool Draws { get; init; } = true;
 
+    /// <summary>
+    /// Whether the canvas is drawn with all its pixels: for walks that compare what the screen
+    /// shows in detail. The others draw no more pixels than their window shows, and at most half a
+    /// side, unless their arguments choose: the software renderer's filling is most of a walk's cost.
+    /// </summary>
+    public bool FullResolution { get; set; }
+
+    /// <summary>
+    /// For walks that weigh the frame thread's allocations: every method is compiled once, fully
+    /// optimised. Otherwise the runtime's own later recompiling of hot methods now and then counts
+    /// in a measured frame (160 B, at a moment that differs from run to run), and code compiled
+    /// without the run's profile is the stricter check: it keeps allocations that profile-guided
+    /// code optimises away on one run and not on another.
+    /// </summary>
+    public bool CompiledOnce { get; set; }
+
     /// <summary>Environment variables set for the app (a null value removes one).</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
@@ -62,14 +82,19 @@ internal sealed class AppProcess
             return RunNow(timeout, args);
         }
 
-        Slots.Wait();
+        if (ticket == 0)
+        {
+            ticket = Slots.NewTicket();
+        }
+
+        Slots.Enter(ticket);
         try
         {
             return RunNow(timeout, args);
         }
         finally
         {
-            Slots.Release();
+            Slots.Exit();
         }
     }
 
@@ -85,6 +110,11 @@ internal sealed class AppProcess
         };
         start.ArgumentList.Add(AppAssembly);
         IEnumerable<string> options = ["--data-dir", DataDir, .. LogToFile ? ["--log", LogFile] : Array.Empty<string>(), .. Mute ? ["--mute"] : Array.Empty<string>()];
+        if (!FullResolution && !args.Contains("--render-scale"))
+        {
+            options = options.Concat(["--render-scale", ReducedScale(args)]);
+        }
+
         foreach (var arg in options.Concat(args))
         {
             start.ArgumentList.Add(arg);
@@ -97,6 +127,11 @@ internal sealed class AppProcess
         if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("LP_NUM_THREADS")))
         {
             start.Environment["LP_NUM_THREADS"] = "2";
+        }
+
+        if (CompiledOnce)
+        {
+            start.Environment["DOTNET_TieredCompilation"] = "0";
         }
 
         foreach (var (name, value) in Environment)
@@ -138,6 +173,14 @@ internal sealed class AppProcess
         }
     }
 
+    private static string ReducedScale(string[] args)
+    {
+        var window = Array.IndexOf(args, "--window") is var at && at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var height = window is null ? 640 : int.Parse(window[(window.IndexOf('x', StringComparison.Ordinal) + 1)..], CultureInfo.InvariantCulture);
+        var scale = Math.Clamp(height / 1280.0, 0.25, 0.5);
+        return scale.ToString("0.###", CultureInfo.InvariantCulture);
+    }
+
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "(no log)";
 
     /// <summary>Removes the data folder; called at the end of a test that passed (a failed one keeps it to look at).</summary>
@@ -148,6 +191,16 @@ internal sealed class AppProcess
         var dir = Path.Combine(Path.GetTempPath(), "crayonfly-tests", name + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    // Each walk blocks a pool thread while it waits for a slot and while its app runs, and the pool
+    // adds threads slowly (about two a second): without room made first, walks that a test starts
+    // together (on pool threads of their own) started up to 20 s apart.
+    private static AppSlots SlotsAndThreadsToWaitOnThem()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), completions);
+        return new AppSlots(Math.Max(2, System.Environment.ProcessorCount * 2 / 3));
     }
 
     public static AppProcess? OnTestDisplay(string name, out string? skipReason)

@@ -101,6 +101,7 @@ public sealed class DrawingFrameTests
     {
         var app = AppProcess.OnTestDisplay(name, out var skip);
         Skip.If(app is null, skip);
+        app.CompiledOnce = true;
         var stats = Path.Combine(app.DataDir, "stats.jsonl");
         var script = Path.Combine(app.DataDir, "walk.txt");
         var text = walk.ToString().Replace(MarkFolder, app.DataDir + Path.DirectorySeparatorChar, StringComparison.Ordinal);

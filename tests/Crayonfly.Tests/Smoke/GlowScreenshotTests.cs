@@ -11,6 +11,9 @@ public sealed class GlowScreenshotTests
     {
         var app = AppProcess.OnTestDisplay("glow-look", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         var shot = Path.Combine(app.DataDir, "glow.png");
         Run(app, "Glow", $"""
             0 idle
@@ -38,6 +41,9 @@ public sealed class GlowScreenshotTests
     {
         var app = AppProcess.OnTestDisplay("fireworks-look", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         var drawing = Path.Combine(app.DataDir, "drawing.png");
         var burst = Path.Combine(app.DataDir, "burst.png");
         Run(app, "FireWorks", $"""

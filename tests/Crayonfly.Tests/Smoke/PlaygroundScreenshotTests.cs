@@ -12,6 +12,9 @@ public sealed class PlaygroundScreenshotTests
     {
         var app = AppProcess.OnTestDisplay("playground", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         var shot = Path.Combine(app.DataDir, "playground.png");
         var script = Path.Combine(app.DataDir, "look.txt");
         File.WriteAllText(script, $"0 idle\n0 screenshot {shot}\n0 quit\n");
@@ -47,6 +50,9 @@ public sealed class PlaygroundScreenshotTests
     {
         var app = AppProcess.OnTestDisplay("playground-layers", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         var shot = Path.Combine(app.DataDir, "layers.png");
         var script = Path.Combine(app.DataDir, "layers.txt");
 
@@ -94,6 +100,9 @@ public sealed class PlaygroundScreenshotTests
     {
         var app = AppProcess.OnTestDisplay("playground-fireworks", out var skip);
         Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel.
+        app.FullResolution = true;
         var shot = Path.Combine(app.DataDir, "fireworks.png");
         var script = Path.Combine(app.DataDir, "fireworks.txt");
         File.WriteAllText(script, $"""

@@ -26,4 +26,19 @@ internal static class Screenshots
     /// <summary>The same colour within a rounding step or two of the encoder and the blending.</summary>
     public static bool Close(Color32 a, Color32 b) =>
         Math.Abs(a.r - b.r) <= 3 && Math.Abs(a.g - b.g) <= 3 && Math.Abs(a.b - b.b) <= 3;
+
+    /// <summary>Sample points (every 23rd pixel in both directions) that differ between two screenshots, within canvas rows top..bottom.</summary>
+    public static int Differing(PixelImage a, PixelImage b, int top = 200, int bottom = 1200)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y += 23)
+        {
+            for (var x = 5; x < 720; x += 23)
+            {
+                count += Close(At(a, (x, y)), At(b, (x, y))) ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Crayonfly.TestSupport;
 
@@ -10,7 +11,11 @@ namespace Crayonfly.Tests.Smoke;
 [RunsLong]
 public sealed class SteadyFrameTests
 {
-    private const string Step = "0.02";
+    private const int FramesMeasured = 300;
+
+    // Whole one-second windows of app time that hold the measured frames, and a second of margin
+    // at each end of a span (the marks' own windows are left out).
+    private static readonly double SpanSeconds = Math.Ceiling(FramesMeasured * double.Parse(AppProcess.Step, CultureInfo.InvariantCulture)) + 2;
 
     [SkippableFact]
     public async Task Settled_screens_allocate_nothing_per_frame()
@@ -30,9 +35,9 @@ public sealed class SteadyFrameTests
         var stroke = new Walk("steady-stroke")
             .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
             .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
-            .Then(0.1, "tap Brush").Then(0.5, "drag 150 650 150 900 9.0")
-            .Span("a brush stroke", 1.0, 7.5)
-            .Then(10.0, "idle");
+            .Then(0.1, "tap Brush").Then(0.5, FormattableString.Invariant($"drag 150 650 150 900 {SpanSeconds + 1.5}"))
+            .Span("a brush stroke", 1.0, SpanSeconds)
+            .Then(SpanSeconds + 2.5, "idle");
         var glow = new Walk("steady-glow")
             .Then(0.1, "tap ColorBook").Then(0, "until Image 3").Then(0, "idle")
             .Then(0.1, "tap Image 3").Then(0, "until Valide").Then(0, "idle")
@@ -65,6 +70,11 @@ public sealed class SteadyFrameTests
         public Walk(string name)
         {
             App = AppProcess.OnTestDisplay(name, out var skip);
+            if (App is not null)
+            {
+                App.CompiledOnce = true;
+            }
+
             SkipReason = skip;
         }
 
@@ -83,8 +93,8 @@ public sealed class SteadyFrameTests
 
         /// <summary>
         /// A span of a state, marked by tree dumps: it starts <paramref name="after"/> seconds on, so
-        /// that sounds and pops are over, and lasts long enough to hold six whole one-second
-        /// windows, 300 frames at the fixed step.
+        /// that sounds and pops are over, and lasts long enough to hold the measured frames in
+        /// whole one-second windows.
         /// </summary>
         public Walk Span(string state, double after, double seconds)
         {
@@ -100,8 +110,8 @@ public sealed class SteadyFrameTests
         /// <summary>A span of a screen at rest, after which the walk goes on.</summary>
         public Walk Measure(string state)
         {
-            Span(state, 1.0, 7.5);
-            time += 8.5;
+            Span(state, 1.0, SpanSeconds);
+            time += SpanSeconds + 1;
             return this;
         }
 
@@ -110,7 +120,7 @@ public sealed class SteadyFrameTests
             var app = App!;
             var script = Path.Combine(app.DataDir, "walk.txt");
             File.WriteAllText(script, text + FormattableString.Invariant($"{time + 0.5:0.##} quit\n"));
-            var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", Stats);
+            var exit = app.Run(TimeSpan.FromMinutes(8), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", Stats);
             Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
         }
 
@@ -122,7 +132,7 @@ public sealed class SteadyFrameTests
                 var windows = lines.WindowsBetween(StatsLines.FrameOf(from), StatsLines.FrameOf(to));
                 var frames = windows.Sum(w => w.GetProperty("framesInWindow").GetInt32());
                 var bytes = windows.Sum(w => w.GetProperty("allocatedBytes").GetInt64());
-                Assert.True(frames >= 300, $"{state}: only {frames} frames measured");
+                Assert.True(frames >= FramesMeasured, $"{state}: only {frames} frames measured");
                 Assert.True(bytes == 0, $"{state}: {bytes} B over {frames} frames");
             }
 

@@ -70,8 +70,12 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private static void ReadKeys(RawInputFrame frame)
     {
-        foreach (var (raylib, key) in RaylibKeyMap.Pairs)
+        // By index: an enumerator through the list's interface is an object, made every frame
+        // unless the compiler happens to see through it.
+        var pairs = RaylibKeyMap.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
         {
+            var (raylib, key) = pairs[i];
             if (Raylib.IsKeyPressed(raylib) && !frame.KeysPressed.Contains(key))
             {
                 frame.KeysPressed.Add(key);
