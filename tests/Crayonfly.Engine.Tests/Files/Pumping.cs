@@ -5,7 +5,9 @@ namespace Crayonfly.Engine.Tests.Files;
 /// <summary>Calls a frame-thread pump until a condition holds, as the frame loop would.</summary>
 internal static class Pumping
 {
-    public static void Until(Action pump, Func<bool> done, double seconds = 5)
+    // The limit only catches a hang: on a small machine busy with the window walks, a chain of
+    // loopback requests took more than 5 s.
+    public static void Until(Action pump, Func<bool> done, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
         while (!done())

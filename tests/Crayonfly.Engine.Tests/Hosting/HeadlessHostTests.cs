@@ -1,3 +1,4 @@
+using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
@@ -5,6 +6,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Screens;
+using Crayonfly.Engine.Tests.Audio;
 using Crayonfly.Engine.Web;
 
 namespace Crayonfly.Engine.Tests.Hosting;
@@ -37,6 +39,22 @@ public sealed class HeadlessHostTests : IDisposable
             CreatePersistentObjects = _ => built.Add("persistent"),
         },
         new HostSetup { Clock = clock, Paths = AppPaths.UnderDataDir(folder), Runtime = new RuntimeOptions { ThrowOnError = true } });
+
+    [Fact]
+    public void On_a_manual_clock_a_sound_loaded_in_the_background_is_decoded_by_the_next_frame()
+    {
+        using var host = NewHost(new ManualClock(0.05));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "pop.wav"), WavBuilder.Build(1, 1, 44100, 16, WavBuilder.Pcm16([.. Enumerable.Range(0, 200_000).Select(i => (short)(i % 2000))])));
+
+        var clip = AudioClip.TryLoadInBackground(new ResourceStore(folder), "pop.wav")!;
+        Assert.True(clip.IsDecoded || host.Runtime.Busy.FirstBusy() == "a sound being decoded", host.Runtime.Busy.FirstBusy());
+        host.Runtime.Frame();
+
+        // The frame waited for it, so its first use never decodes on the frame thread.
+        Assert.True(clip.IsDecoded);
+        Assert.Equal(200_000, clip.SampleFrames);
+    }
 
     [Fact]
     public void On_a_manual_clock_a_read_started_on_one_frame_has_its_result_on_the_next()

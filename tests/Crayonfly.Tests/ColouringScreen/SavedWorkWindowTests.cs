@@ -40,7 +40,7 @@ public sealed class SavedWorkWindowTests
         var display = XvfbDisplay.AcquireOrFailOnCi(out var skip);
         Skip.If(display is null, skip);
         var root = AppProcess.NewDataDir("odd");
-        var app = new AppProcess { Display = display, DataDir = Path.Combine(root, folderName) };
+        var app = new AppProcess { Display = display, DataDir = Path.Combine(root, folderName), Group = AppProcess.GroupOf() };
         var works = Path.Combine(app.DataDir, "data", "My Works");
         Directory.CreateDirectory(works);
         var red = new Texture(64, 64);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
@@ -24,11 +25,12 @@ internal sealed class AppProcess
     // two raster threads, which wait on each other); more of them at once only make each one slower.
     private static readonly AppSlots Slots = SlotsAndThreadsToWaitOnThem();
 
-    private long ticket;
-
     public required string Display { get; init; }
 
     public required string DataDir { get; init; }
+
+    /// <summary>The test class the app belongs to, which waits for a slot as one (see <see cref="AppSlots"/>); else the app waits on its own.</summary>
+    public string? Group { get; init; }
 
     public string LogFile => Path.Combine(DataDir, "run.log");
 
@@ -82,12 +84,7 @@ internal sealed class AppProcess
             return RunNow(timeout, args);
         }
 
-        if (ticket == 0)
-        {
-            ticket = Slots.NewTicket();
-        }
-
-        Slots.Enter(ticket);
+        Slots.Enter(Slots.TicketOf(Group ?? DataDir), heavy: FullResolution);
         try
         {
             return RunNow(timeout, args);
@@ -203,9 +200,13 @@ internal sealed class AppProcess
         return new AppSlots(Math.Max(2, System.Environment.ProcessorCount * 2 / 3));
     }
 
-    public static AppProcess? OnTestDisplay(string name, out string? skipReason)
+    /// <summary>The group of the calling test's file (one test class).</summary>
+    public static string GroupOf([CallerFilePath] string testFile = "") => testFile;
+
+    /// <summary>An app on the test display, in a group with the other apps of the calling test's file (one test class).</summary>
+    public static AppProcess? OnTestDisplay(string name, out string? skipReason, [CallerFilePath] string testFile = "")
     {
         var display = XvfbDisplay.AcquireOrFailOnCi(out skipReason);
-        return display is null ? null : new AppProcess { Display = display, DataDir = NewDataDir(name) };
+        return display is null ? null : new AppProcess { Display = display, DataDir = NewDataDir(name), Group = testFile };
     }
 }

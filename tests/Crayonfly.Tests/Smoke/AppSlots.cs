@@ -1,30 +1,37 @@
+using System.Collections.Concurrent;
+
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>
-/// Places for apps that draw, taken in the order of the tickets waiting: a test that already ran
-/// an app keeps the ticket of its first, so it goes on before tests that started after it, and a
-/// long walk started first is not held behind a queue of short ones.
+/// Places for apps that draw, taken in the order of the tickets waiting. A ticket belongs to a
+/// group (a test class): its first app takes the group's ticket, and the group's later apps keep
+/// it, so a test class that has started goes on before classes that started after it, and a long
+/// chain of walks started first is not held behind a queue of short ones. Apps that draw every
+/// pixel, the longest walks by far, go before all others.
 /// </summary>
 internal sealed class AppSlots(int count)
 {
     private readonly object gate = new();
-    private readonly SortedSet<long> waiting = [];
+    private readonly ConcurrentDictionary<string, long> tickets = new(StringComparer.Ordinal);
+    private readonly SortedSet<(bool Light, long Ticket, long Arrival)> waiting = [];
     private long lastTicket;
+    private long lastArrival;
     private int free = count;
 
-    public long NewTicket() => Interlocked.Increment(ref lastTicket);
+    public long TicketOf(string group) => tickets.GetOrAdd(group, _ => Interlocked.Increment(ref lastTicket));
 
-    public void Enter(long ticket)
+    public void Enter(long ticket, bool heavy)
     {
         lock (gate)
         {
-            waiting.Add(ticket);
-            while (free == 0 || waiting.Min != ticket)
+            var place = (!heavy, ticket, ++lastArrival);
+            waiting.Add(place);
+            while (free == 0 || waiting.Min != place)
             {
                 Monitor.Wait(gate);
             }
 
-            waiting.Remove(ticket);
+            waiting.Remove(place);
             free--;
 
             // The next in line may find a place too.
