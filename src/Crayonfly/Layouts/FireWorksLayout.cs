@@ -20,7 +20,10 @@ internal sealed class FireWorksLayout : IScreenLayout
 {
     private const float ButtonSize = 120f;
     private const int SparkCopies = 12;
-    private const int BurstCopiesPerKind = 8;
+
+    // Bursts pick their kind at random: with 8 a kind, 4 runs in 300 of four
+    // lines and a show needed a ninth of one kind at once, made on the frame it started.
+    private const int BurstCopiesPerKind = 10;
     private const int ShowCopies = 2;
 
     public void Build(GameRuntime runtime)

@@ -43,10 +43,16 @@ public sealed class DrawingAllocationTests
         Assert.Equal(LinePool.DefaultCopies, creator.Lines!.Count);
     }
 
-    [Fact]
-    public void Strokes_their_runs_and_bursts_and_a_show_allocate_nothing_per_frame()
+    // The random draws of the last four need a ninth burst of one kind at once.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(19)]
+    [InlineData(196)]
+    [InlineData(209)]
+    [InlineData(251)]
+    public void Strokes_their_runs_and_bursts_and_a_show_allocate_nothing_per_frame(int randomSeed)
     {
-        using var fireworks = new GlowFixture("FireWorks");
+        using var fireworks = new GlowFixture("FireWorks", randomSeed: randomSeed);
         var pool = FireworkPool.instance!;
         var draw = LineDraw.instance!;
         var copies = draw.Fire.Sum(pool.CopiesOf);

@@ -10,9 +10,9 @@ namespace Crayonfly.Tests.Glow;
 /// <summary>The app without a window opened on the glow or fireworks screen, with pointer helpers in canvas points (origin lower-left).</summary>
 internal sealed class GlowFixture : IDisposable
 {
-    public GlowFixture(string screen, DateTime? today = null)
+    public GlowFixture(string screen, DateTime? today = null, int randomSeed = 7)
     {
-        App = new ShellFixture(today);
+        App = new ShellFixture(today, randomSeed: randomSeed);
         PicturesFolder = Path.Combine(App.DataDir, "Pictures");
         App.Runtime.Services.Set(new PicturesFolder(PicturesFolder));
         App.Host.Start(screen);

@@ -21,7 +21,7 @@ internal sealed class ShellFixture : IDisposable
 
     /// <param name="today">The date the app sees.</param>
     /// <param name="dataDir">An existing data folder to start on again (kept on dispose); by default a fresh one, removed on dispose.</param>
-    public ShellFixture(DateTime? today = null, string? dataDir = null)
+    public ShellFixture(DateTime? today = null, string? dataDir = null, int randomSeed = 7)
     {
         ShellStatics.Reset();
         ownsDataDir = dataDir is null;
@@ -37,7 +37,7 @@ internal sealed class ShellFixture : IDisposable
         {
             Clock = Clock,
             Paths = Paths,
-            Runtime = new RuntimeOptions { ThrowOnError = true, RandomSeed = 7 },
+            Runtime = new RuntimeOptions { ThrowOnError = true, RandomSeed = randomSeed },
             Opener = Opened.Add,
             LocalTime = () => today ?? new DateTime(2025, 6, 1),
         });
