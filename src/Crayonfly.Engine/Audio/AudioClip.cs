@@ -1,4 +1,3 @@
-using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 
@@ -16,9 +15,6 @@ public sealed class AudioClip
     // What a clip whose background decoding failed plays.
     private static readonly DecodedSound Silence = new([], 1, 44100);
 
-    // Background loads under way in the whole process, guarded by the gate.
-    private static readonly List<Task> Decodings = [];
-    private static readonly Lock DecodingsGate = new();
     private DecodedSound sound;
     private Task<DecodedSound>? decoding;
 
@@ -49,29 +45,6 @@ public sealed class AudioClip
 
     /// <summary>Interleaved 16-bit samples.</summary>
     public ReadOnlySpan<short> Samples => Decoded.Samples;
-
-    /// <summary>
-    /// Background loads still reading or decoding, in the whole process. A clip first used before
-    /// its decoding has even started decodes on the thread that uses it, so a frame that plays it
-    /// does that work (and its allocations).
-    /// </summary>
-    public static int DecodingCount
-    {
-        get
-        {
-            lock (DecodingsGate)
-            {
-                // One that has just ended may not have left the list yet.
-                var count = 0;
-                foreach (var decoding in Decodings)
-                {
-                    count += decoding.IsCompleted ? 0 : 1;
-                }
-
-                return count;
-            }
-        }
-    }
 
     /// <summary>Whether the samples are in (always, but for a background load still under way).</summary>
     public bool IsDecoded => decoding is null || decoding.IsCompleted;
@@ -147,44 +120,11 @@ public sealed class AudioClip
 
         var name = NameOf(path);
         var decoding = Task.Run(async () => Checked(name, Decode(name, await File.ReadAllBytesAsync(full).ConfigureAwait(false))));
-        lock (DecodingsGate)
-        {
-            Decodings.Add(decoding);
-        }
 
-        decoding.ContinueWith(
-            static done =>
-            {
-                lock (DecodingsGate)
-                {
-                    Decodings.Remove(done);
-                }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        // A clip first used before its decoding has even started decodes on the thread that uses
+        // it, inside a frame: the store counts it among its work, which fixed-step frames wait for.
+        resources.Track(decoding);
         return new AudioClip(name, decoding);
-    }
-
-    /// <summary>
-    /// Blocks until every background load started so far has ended, for at most
-    /// <paramref name="limit"/>; false when the limit was reached. For a clock that does not follow
-    /// real time, so that a clip is never first used while its decoding is still to come.
-    /// </summary>
-    public static bool WaitForDecoding(TimeSpan limit)
-    {
-        Task[] waiting;
-        lock (DecodingsGate)
-        {
-            if (Decodings.Count == 0)
-            {
-                return true;
-            }
-
-            waiting = [.. Decodings];
-        }
-
-        return PendingWork.WaitAll(waiting, static task => task, limit);
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {Frequency} Hz)";

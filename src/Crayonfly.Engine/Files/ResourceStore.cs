@@ -16,6 +16,10 @@ public sealed class ResourceStore
     private readonly string root;
     private readonly List<ResourceLoad> pending = [];
 
+    // Work on this store's files started by others (sounds decoded in the background), guarded by the gate.
+    private readonly List<Task> background = [];
+    private readonly Lock backgroundGate = new();
+
     public ResourceStore(string root)
     {
         this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
@@ -25,6 +29,25 @@ public sealed class ResourceStore
 
     /// <summary>Loads not yet completed by <see cref="Pump"/>.</summary>
     public int PendingCount => pending.Count;
+
+    /// <summary>Work on this store's files started by others (<see cref="Track"/>) that has not ended.</summary>
+    public int BackgroundCount
+    {
+        get
+        {
+            lock (backgroundGate)
+            {
+                // One that has just ended may not have left the list yet.
+                var count = 0;
+                foreach (var work in background)
+                {
+                    count += work.IsCompleted ? 0 : 1;
+                }
+
+                return count;
+            }
+        }
+    }
 
     public bool Exists(string path) => TryResolve(path, out var full) && File.Exists(full);
 
@@ -48,6 +71,47 @@ public sealed class ResourceStore
     /// must not run ahead of the reads the app waits on.
     /// </summary>
     public bool WaitForPending(TimeSpan limit) => PendingWork.WaitAll(pending, static load => load.Read, limit);
+
+    /// <summary>Counts work on this store's files that others started (any thread), until it ends.</summary>
+    public void Track(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        lock (backgroundGate)
+        {
+            background.Add(work);
+        }
+
+        work.ContinueWith(
+            (done, state) =>
+            {
+                var store = (ResourceStore)state!;
+                lock (store.backgroundGate)
+                {
+                    store.background.Remove(done);
+                }
+            },
+            this,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Like <see cref="WaitForPending"/>, for the work others started (<see cref="Track"/>).</summary>
+    public bool WaitForBackground(TimeSpan limit)
+    {
+        Task[] waiting;
+        lock (backgroundGate)
+        {
+            if (background.Count == 0)
+            {
+                return true;
+            }
+
+            waiting = [.. background];
+        }
+
+        return PendingWork.WaitAll(waiting, static work => work, limit);
+    }
 
     /// <summary>Completes the loads whose reads have finished (frame thread).</summary>
     public void Pump()

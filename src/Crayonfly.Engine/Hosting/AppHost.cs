@@ -48,7 +48,7 @@ public static class AppHost
 
         IClock clock = options.FixedStep is { } step ? new ManualClock(step) : new RealClock();
         ScriptPlayer? player = null;
-        var host = new HeadlessHost(app, new HostSetup { Clock = clock, Paths = paths, Audio = AudioSystem.CreateForHost(mute: options.Mute) });
+        var host = new HeadlessHost(app, new HostSetup { Clock = clock, Paths = paths, Audio = AudioSystem.CreateForHost(mute: options.Mute), Runtime = new RuntimeOptions { RandomSeed = options.RandomSeed } });
         try
         {
             var runtime = host.Runtime;

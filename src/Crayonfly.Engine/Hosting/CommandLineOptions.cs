@@ -17,6 +17,8 @@ public sealed class CommandLineOptions
                                   (0.25 to 1, default 1: less work for slow graphics, less sharp)
           --log FILE              write the log to FILE instead of the cache folder's
           --mute                  no sound device; sounds are silent
+          --seed NUMBER           seed the app's random choices (with --fixed-step, a run
+                                  repeats itself)
           --stats FILE            write frame times, allocations, textures and memory to FILE
                                   as one JSON line a second (see the README)
           --help                  show this text
@@ -44,6 +46,8 @@ public sealed class CommandLineOptions
 
     public bool Mute { get; init; }
 
+    public int? RandomSeed { get; init; }
+
     public string? StatsFile { get; init; }
 
     public bool ShowHelp { get; init; }
@@ -54,6 +58,7 @@ public sealed class CommandLineOptions
         string? dataDir = null, script = null, screen = null, log = null, stats = null;
         double? step = null, quitAfter = null;
         var renderScale = 1f;
+        int? seed = null;
         (int, int)? window = null;
         bool mute = false, help = false;
         for (var i = 0; i < args.Count; i++)
@@ -71,6 +76,7 @@ public sealed class CommandLineOptions
                 case "--render-scale": renderScale = RenderScaleOf(Value()); break;
                 case "--log": log = Value(); break;
                 case "--mute": mute = true; break;
+                case "--seed": seed = SeedOf(Value()); break;
                 case "--stats": stats = Value(); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new FormatException($"Unknown option {arg}. Try --help.");
@@ -88,6 +94,7 @@ public sealed class CommandLineOptions
             RenderScale = renderScale,
             LogFile = log,
             Mute = mute,
+            RandomSeed = seed,
             StatsFile = stats,
             ShowHelp = help,
         };
@@ -97,6 +104,11 @@ public sealed class CommandLineOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value)
             ? value
             : throw new FormatException($"{option} needs a positive number of seconds, not \"{text}\".");
+
+    private static int SeedOf(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"--seed needs a whole number, not \"{text}\".");
 
     private static float RenderScaleOf(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value is >= 0.25f and <= 1f

@@ -52,7 +52,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime.FrameStartSteps.Add(Web.Pump);
         Runtime.Busy.Add("a resource load", () => Resources.PendingCount > 0);
         Runtime.Busy.Add("a web request", () => Web.PendingCount > 0);
-        Runtime.Busy.Add("a sound being decoded", static () => AudioClip.DecodingCount > 0);
+        Runtime.Busy.Add("a sound being decoded", () => Resources.BackgroundCount > 0);
         Runtime.FrameEndSteps.Add(() => Preferences.Flush());
         Audio.Attach(Runtime);
         GraphicsDevice.Current.SetCanvasSize(app.CanvasWidth, app.CanvasHeight);
@@ -124,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
     // fast machine and a busy one. A web request ends at worst at its own timeout.
     private void WaitForLoads()
     {
-        if (!Resources.WaitForPending(LoadWaitLimit) || !Web.WaitForPending(LoadWaitLimit) || !AudioClip.WaitForDecoding(LoadWaitLimit))
+        if (!Resources.WaitForPending(LoadWaitLimit) || !Web.WaitForPending(LoadWaitLimit) || !Resources.WaitForBackground(LoadWaitLimit))
         {
             Log.Warning($"A file read or web request took longer than {LoadWaitLimit.TotalSeconds:0} s; app time goes on.");
         }

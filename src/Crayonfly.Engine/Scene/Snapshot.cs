@@ -11,6 +11,9 @@ namespace Crayonfly.Engine.Scene;
 internal readonly struct Snapshot<T> : IDisposable
     where T : class
 {
+    private const int SpareRoom = 32;
+    private const int StartingLevels = 8;
+
     [ThreadStatic]
     private static List<T[]>? spare;
 
@@ -31,12 +34,26 @@ internal readonly struct Snapshot<T> : IDisposable
         if (items.Length > 0)
         {
             Array.Clear(items, 0, count);
-            (spare ??= []).Add(items);
+            // Room for a deep walk's copies from the start: a spare list that grew would allocate
+            // on the frame that first went that deep.
+            (spare ??= new List<T[]>(SpareRoom)).Add(items);
         }
     }
 
     private static T[] Rent(int count)
     {
+        // Walks nest as deep as the tree being switched (an object's components, then each child's),
+        // so the first walk makes storage for several levels: a deeper tree switched on later (a
+        // show's variant, under its parent's hook) then finds its storage made.
+        if (spare is null)
+        {
+            spare = new List<T[]>(SpareRoom);
+            for (var i = 0; i < StartingLevels; i++)
+            {
+                spare.Add(new T[8]);
+            }
+        }
+
         if (spare is { } kept)
         {
             for (var i = kept.Count - 1; i >= 0; i--)

@@ -44,16 +44,24 @@ public sealed class HeadlessHostTests : IDisposable
     public void On_a_manual_clock_a_sound_loaded_in_the_background_is_decoded_by_the_next_frame()
     {
         using var host = NewHost(new ManualClock(0.05));
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, "pop.wav"), WavBuilder.Build(1, 1, 44100, 16, WavBuilder.Pcm16([.. Enumerable.Range(0, 200_000).Select(i => (short)(i % 2000))])));
+        var name = $"pop-{Guid.NewGuid():N}.wav";
+        var file = Path.Combine(host.Resources.Root, name);
+        Directory.CreateDirectory(host.Resources.Root);
+        File.WriteAllBytes(file, WavBuilder.Build(1, 1, 44100, 16, WavBuilder.Pcm16([.. Enumerable.Range(0, 200_000).Select(i => (short)(i % 2000))])));
+        try
+        {
+            var clip = AudioClip.TryLoadInBackground(host.Resources, name)!;
+            Assert.True(clip.IsDecoded || host.Runtime.Busy.FirstBusy() == "a sound being decoded", host.Runtime.Busy.FirstBusy());
+            host.Runtime.Frame();
 
-        var clip = AudioClip.TryLoadInBackground(new ResourceStore(folder), "pop.wav")!;
-        Assert.True(clip.IsDecoded || host.Runtime.Busy.FirstBusy() == "a sound being decoded", host.Runtime.Busy.FirstBusy());
-        host.Runtime.Frame();
-
-        // The frame waited for it, so its first use never decodes on the frame thread.
-        Assert.True(clip.IsDecoded);
-        Assert.Equal(200_000, clip.SampleFrames);
+            // The frame waited for it, so its first use never decodes on the frame thread.
+            Assert.True(clip.IsDecoded);
+            Assert.Equal(200_000, clip.SampleFrames);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

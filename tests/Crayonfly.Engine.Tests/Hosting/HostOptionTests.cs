@@ -11,9 +11,9 @@ public sealed class HostOptionTests
     public void Every_option_is_read()
     {
         var options = CommandLineOptions.Parse(
-            ["--data-dir", "d", "--fixed-step", "0.02", "--script", "s.txt", "--screen", "Coloring", "--quit-after", "3", "--window", "540x960", "--render-scale", "0.5", "--log", "l.txt", "--mute"]);
+            ["--data-dir", "d", "--fixed-step", "0.02", "--script", "s.txt", "--screen", "Coloring", "--quit-after", "3", "--window", "540x960", "--render-scale", "0.5", "--log", "l.txt", "--mute", "--seed", "-33"]);
 
-        Assert.Equal(("d", 0.02, "s.txt", "Coloring", 3.0, (540, 960), 0.5f, "l.txt", true), (options.DataDir, options.FixedStep, options.ScriptFile, options.StartScreen, options.QuitAfter, options.WindowSize, options.RenderScale, options.LogFile, options.Mute));
+        Assert.Equal(("d", 0.02, "s.txt", "Coloring", 3.0, (540, 960), 0.5f, "l.txt", true, -33), (options.DataDir, options.FixedStep, options.ScriptFile, options.StartScreen, options.QuitAfter, options.WindowSize, options.RenderScale, options.LogFile, options.Mute, options.RandomSeed));
     }
 
     [Theory]
@@ -24,6 +24,7 @@ public sealed class HostOptionTests
     [InlineData("--render-scale", "0.1")]
     [InlineData("--render-scale", "2")]
     [InlineData("--render-scale", "NaN")]
+    [InlineData("--seed", "3.5")]
     [InlineData("--colour", "red")]
     public void Bad_options_are_refused_with_a_message(string option, string value) =>
         Assert.Throws<FormatException>(() => CommandLineOptions.Parse([option, value]));

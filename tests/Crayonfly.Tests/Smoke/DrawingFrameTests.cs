@@ -47,7 +47,7 @@ public sealed class DrawingFrameTests
         Press(walk, 11.2, Undo);
         Mark(walk, 12.1, "to");
 
-        var (app, windows) = Measure("glow-frames", "Glow", walk, 12.3);
+        var (app, windows) = Measure("glow-frames", "Glow", walk, 12.3, seed: 1);
 
         // Midway: four strokes, the fourth undone and drawn again, each a coloured line with its white core.
         var sky = File.ReadAllLines(MarkFile(app, "sky"));
@@ -83,7 +83,9 @@ public sealed class DrawingFrameTests
         Mark(walk, 14.6, "sky");
         Mark(walk, 17.1, "to");
 
-        var (app, windows) = Measure("fireworks-frames", "FireWorks", walk, 17.3);
+        // With this seed the measured show is the surprise show, whose own hook switches on one of
+        // its variants: a tree switched on deeper than any before it.
+        var (app, windows) = Measure("fireworks-frames", "FireWorks", walk, 17.3, seed: 33);
 
         // Midway, lines' bursts and the show's rockets are in the sky.
         var sky = File.ReadAllLines(MarkFile(app, "sky"));
@@ -97,7 +99,7 @@ public sealed class DrawingFrameTests
     /// Runs the walk on <paramref name="screen"/> and gives the one-second windows between the marks
     /// "from", "sky" and "to", each mark's own window left out (a tree dump allocates).
     /// </summary>
-    private static (AppProcess App, List<JsonElement> Windows) Measure(string name, string screen, StringBuilder walk, double quitAt)
+    private static (AppProcess App, List<JsonElement> Windows) Measure(string name, string screen, StringBuilder walk, double quitAt, int seed)
     {
         var app = AppProcess.OnTestDisplay(name, out var skip);
         Skip.If(app is null, skip);
@@ -107,7 +109,7 @@ public sealed class DrawingFrameTests
         var text = walk.ToString().Replace(MarkFolder, app.DataDir + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         File.WriteAllText(script, text + string.Create(CultureInfo.InvariantCulture, $"{quitAt:0.00} quit\n"));
 
-        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", AppProcess.SmallWindow, "--screen", screen, "--script", script, "--stats", stats);
+        var exit = app.Run(TimeSpan.FromMinutes(4), "--fixed-step", "0.02", "--window", AppProcess.SmallWindow, "--screen", screen, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--script", script, "--stats", stats);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
