@@ -1,7 +1,6 @@
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Tests.Smoke;
-using Crayonfly.TestSupport;
 using static Crayonfly.Tests.Smoke.Screenshots;
 using static Crayonfly.Tests.Smoke.WalkScript;
 
@@ -38,9 +37,7 @@ public sealed class GalleryWalkTests
         File.WriteAllBytes(Path.Combine(works, "image_1.png"), PngCodec.Encode(red));
         File.WriteAllBytes(Path.Combine(works, "display_1.png"), PngCodec.Encode(red));
 
-        var shots = RepositoryPaths.TestOutput;
-        Directory.CreateDirectory(shots);
-        string Shot(string name) => Path.Combine(shots, "walk-" + name + ".png");
+        static string Shot(string name) => InTestOutput("walk-" + name + ".png");
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, Timed($"""
             0 until ValiderPrivacyPolicy
@@ -63,10 +60,7 @@ public sealed class GalleryWalkTests
             0 quit
             """));
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
-        var log = app.ReadLog();
-        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+        PlayInFullWindow(app, script);
 
         // Reopened after scrolling, the gallery shows its top tiles as it did at first.
         var gallery = Load(Shot("gallery"));

@@ -1,5 +1,4 @@
 using Crayonfly.Tests.Smoke;
-using Crayonfly.TestSupport;
 using static Crayonfly.Tests.Smoke.Screenshots;
 using static Crayonfly.Tests.Smoke.WalkScript;
 
@@ -20,9 +19,7 @@ public sealed class GrownUpPanelsWalkTests
     {
         var app = AppProcess.OnTestDisplay("grown-up-walk", out var skip);
         Skip.If(app is null, skip);
-        var shots = RepositoryPaths.TestOutput;
-        Directory.CreateDirectory(shots);
-        string Shot(string name) => Path.Combine(shots, "walk-" + name + ".png");
+        static string Shot(string name) => InTestOutput("walk-" + name + ".png");
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, Timed($"""
             0 until ValiderPrivacyPolicy
@@ -70,10 +67,7 @@ public sealed class GrownUpPanelsWalkTests
             0 quit
             """));
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
-        var log = app.ReadLog();
-        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+        PlayInFullWindow(app, script);
 
         // The sound switch: on (blue), muted (grey), and on again after the second tap.
         bool SoundOn(string shot) => At(Load(Shot(shot)), SoundSwitch) is var c && c.b > c.r + 80;

@@ -1,7 +1,6 @@
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Tests.Smoke;
-using Crayonfly.TestSupport;
 using static Crayonfly.Tests.Smoke.Screenshots;
 using static Crayonfly.Tests.Smoke.WalkScript;
 
@@ -34,9 +33,7 @@ public sealed class PictureWalkTests
         app.FullResolution = true;
         var works = Path.Combine(app.DataDir, "data", "My Works");
 
-        var shots = RepositoryPaths.TestOutput;
-        Directory.CreateDirectory(shots);
-        string Shot(string name) => Path.Combine(shots, "walk-" + name + ".png");
+        static string Shot(string name) => InTestOutput("walk-" + name + ".png");
         var script = Path.Combine(app.DataDir, "walk.txt");
         File.WriteAllText(script, Timed($"""
             0 until ValiderPrivacyPolicy
@@ -80,10 +77,7 @@ public sealed class PictureWalkTests
             0 quit
             """));
 
-        var exit = app.Run(TimeSpan.FromSeconds(150), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
-        var log = app.ReadLog();
-        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
-        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+        var log = PlayInFullWindow(app, script, 150);
 
         Assert.Single(log.Split('\n'), l => l.Contains("Loading screen \"Coloring\"", StringComparison.Ordinal));
 

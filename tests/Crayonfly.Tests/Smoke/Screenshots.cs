@@ -9,6 +9,13 @@ internal static class Screenshots
 {
     public static PixelImage Load(string path) => PngCodec.Decode(File.ReadAllBytes(path));
 
+    /// <summary>Where a walk's screenshot goes, in the test output folder (made if missing), to look at after the run.</summary>
+    public static string InTestOutput(string file)
+    {
+        Directory.CreateDirectory(RepositoryPaths.TestOutput);
+        return Path.Combine(RepositoryPaths.TestOutput, file);
+    }
+
     /// <summary>Keeps a copy in the test output folder, to look at after the run.</summary>
     public static void Keep(PixelImage image, string name) =>
         File.WriteAllBytes(Path.Combine(RepositoryPaths.TestOutput, name), PngCodec.Encode(image));

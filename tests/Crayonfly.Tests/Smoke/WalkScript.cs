@@ -5,6 +5,19 @@ namespace Crayonfly.Tests.Smoke;
 /// <summary>Walks written as a person reads them: each line's pause after the line before.</summary>
 internal static class WalkScript
 {
+    /// <summary>
+    /// Plays <paramref name="script"/> at the walks' step in a full-size window; the app must end
+    /// well and log no error. Gives the log.
+    /// </summary>
+    public static string PlayInFullWindow(AppProcess app, string script, int seconds = 90)
+    {
+        var exit = app.Run(TimeSpan.FromSeconds(seconds), "--fixed-step", AppProcess.Step, "--window", "720x1280", "--script", script);
+        var log = app.ReadLog();
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
+        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+        return log;
+    }
+
     /// <summary>The script's own form, with app times counted from the start.</summary>
     public static string Timed(string steps)
     {
