@@ -11,6 +11,8 @@ namespace Crayonfly.Engine.Scene;
 internal readonly struct Snapshot<T> : IDisposable
     where T : class
 {
+    // Room in the spare list from the start: a list that grew would allocate on the frame that
+    // first went that deep.
     private const int SpareRoom = 32;
     private const int StartingLevels = 8;
 
@@ -34,9 +36,9 @@ internal readonly struct Snapshot<T> : IDisposable
         if (items.Length > 0)
         {
             Array.Clear(items, 0, count);
-            // Room for a deep walk's copies from the start: a spare list that grew would allocate
-            // on the frame that first went that deep.
-            (spare ??= new List<T[]>(SpareRoom)).Add(items);
+
+            // Rented storage: the spare list of this thread exists.
+            spare!.Add(items);
         }
     }
 
@@ -45,25 +47,23 @@ internal readonly struct Snapshot<T> : IDisposable
         // Walks nest as deep as the tree being switched (an object's components, then each child's),
         // so the first walk makes storage for several levels: a deeper tree switched on later (a
         // show's variant, under its parent's hook) then finds its storage made.
-        if (spare is null)
+        var kept = spare;
+        if (kept is null)
         {
-            spare = new List<T[]>(SpareRoom);
+            kept = spare = new List<T[]>(SpareRoom);
             for (var i = 0; i < StartingLevels; i++)
             {
-                spare.Add(new T[8]);
+                kept.Add(new T[8]);
             }
         }
 
-        if (spare is { } kept)
+        for (var i = kept.Count - 1; i >= 0; i--)
         {
-            for (var i = kept.Count - 1; i >= 0; i--)
+            if (kept[i].Length >= count)
             {
-                if (kept[i].Length >= count)
-                {
-                    var found = kept[i];
-                    kept.RemoveAt(i);
-                    return found;
-                }
+                var found = kept[i];
+                kept.RemoveAt(i);
+                return found;
             }
         }
 
