@@ -43,10 +43,40 @@ public static class XvfbDisplay
             return (existing, null);
         }
 
+        var (process, display, problem) = Launch([]);
+        if (process is null)
+        {
+            return (null, problem);
+        }
+
+        xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        return (display, null);
+    }
+
+    /// <summary>
+    /// A server of the caller's own with <paramref name="arguments"/> added (such as an extension
+    /// turned off), or null with <paramref name="problem"/> set; skips and CI failures as for the shared one.
+    /// </summary>
+    public static XvfbServer? StartOwn(out string? problem, params string[] arguments)
+    {
+        var (process, display, why) = Launch(arguments);
+        problem = why;
+        if (process is null && IsCi)
+        {
+            throw new InvalidOperationException($"CI needs Xvfb for this test: {why}");
+        }
+
+        return process is null ? null : new XvfbServer(process, display!);
+    }
+
+    private static (Process?, string?, string?) Launch(string[] extra)
+    {
         var binary = FindOnPath("Xvfb");
         if (binary is null)
         {
-            return (null, "Xvfb is not installed (apt-get install xvfb)");
+            return (null, null, "Xvfb is not installed (apt-get install xvfb)");
         }
 
         // The server picks a free display number itself and writes it to the descriptor we name,
@@ -57,7 +87,7 @@ public static class XvfbDisplay
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1440x24", "-nolisten", "tcp", "-noreset" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1440x24", "-nolisten", "tcp", "-noreset" }.Concat(extra))
         {
             start.ArgumentList.Add(arg);
         }
@@ -65,7 +95,7 @@ public static class XvfbDisplay
         var process = Process.Start(start);
         if (process is null)
         {
-            return (null, "Xvfb did not start");
+            return (null, null, "Xvfb did not start");
         }
 
         process.ErrorDataReceived += (_, _) => { };
@@ -75,14 +105,10 @@ public static class XvfbDisplay
         {
             process.Kill();
             process.Dispose();
-            return (null, "Xvfb did not report a display");
+            return (null, null, "Xvfb did not report a display");
         }
 
-        xvfb = process;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        var display = ":" + number.ToString(CultureInfo.InvariantCulture);
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        return (display, null);
+        return (process, ":" + number.ToString(CultureInfo.InvariantCulture), null);
     }
 
     private static void Stop()

@@ -27,10 +27,18 @@ public static class AppHost
             return 0;
         }
 
-        var paths = AppPaths.Resolve(app.FolderName, options.DataDir);
-        StartJitProfile(paths.CacheFolder);
-        Log.TryOpenFile(options.LogFile ?? paths.LogFileOf(app.FolderName));
-        Log.Info($"{app.Identity.ProductName} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
+        // Everything that can refuse the run is asked before the display, and before anything is
+        // written: a run that cannot start leaves no log or profile behind.
+        var problems = OptionCheck.Problems(options, () => ScreenNames(app));
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+            {
+                Console.Error.WriteLine(problem);
+            }
+
+            return 2;
+        }
 
         IReadOnlyList<ScriptAction> script = [];
         if (options.ScriptFile is { } scriptFile)
@@ -45,6 +53,17 @@ public static class AppHost
                 return 2;
             }
         }
+
+        if (DisplayCheck.Problem() is { } noWindow)
+        {
+            Log.Error(noWindow);
+            return 1;
+        }
+
+        var paths = AppPaths.Resolve(app.FolderName, options.DataDir);
+        StartJitProfile(paths.CacheFolder);
+        Log.TryOpenFile(options.LogFile ?? paths.LogFileOf(app.FolderName));
+        Log.Info($"{app.Identity.ProductName} starting; config in {paths.ConfigFolder}, data in {paths.DataFolder}, cache in {paths.CacheFolder}");
 
         IClock clock = options.FixedStep is { } step ? new ManualClock(step) : new RealClock();
         ScriptPlayer? player = null;

@@ -114,11 +114,6 @@ public sealed class WindowHost : IDisposable
 
     private void OpenWindow()
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            throw new WindowUnavailableException(problem);
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // The glyphs need no GL context: they are rasterised while the window opens.

@@ -10,10 +10,10 @@ public sealed class StartUpFailureTests
     [InlineData("dead display")]
     [InlineData("only Wayland")]
     [InlineData("no display")]
-    public void Without_a_display_that_answers_the_app_says_so_and_exits_with_1(string setting)
+    public void Without_a_display_that_answers_the_app_says_so_in_one_line_writes_nothing_and_exits_with_1(string setting)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "X displays are a Linux matter here");
-        var app = new AppProcess { Display = setting == "dead display" ? UnusedDisplay() : "", DataDir = AppProcess.NewDataDir("no-display"), Draws = false };
+        var app = new AppProcess { Display = setting == "dead display" ? UnusedDisplay() : "", DataDir = AppProcess.NewDataDir("no-display"), Draws = false, LogToFile = false };
         if (setting == "only Wayland")
         {
             app.Environment["WAYLAND_DISPLAY"] = "wayland-0";
@@ -22,8 +22,56 @@ public sealed class StartUpFailureTests
         var exit = app.Run(TimeSpan.FromSeconds(60), "--quit-after", "1");
 
         Assert.True(exit == 1, $"exit {exit}\n{app.Output}");
-        Assert.Single(app.Output.Split('\n'), l => l.Contains("No display to open the window on", StringComparison.Ordinal));
-        Assert.Contains("xvfb-run", app.Output, StringComparison.Ordinal);
+        var line = Assert.Single(app.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No display to open the window on", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        AssertNothingWritten(app);
+        app.Remove();
+    }
+
+    // Asked before the display: on a machine without one, the option's own line still comes, alone.
+    [Theory]
+    [InlineData("--screen", "Easel", "--screen: no screen named \"Easel\"")]
+    [InlineData("--stats", "missing/figures.json", "--stats: the folder")]
+    [InlineData("--log", "missing/run.log", "--log: the folder")]
+    public void An_option_that_cannot_be_used_stops_the_app_with_its_line_and_2_before_the_display(string option, string value, string expected)
+    {
+        var app = new AppProcess { Display = "", DataDir = AppProcess.NewDataDir("bad-option"), Draws = false, LogToFile = false };
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), option, option == "--screen" ? value : Path.Combine(app.DataDir, value));
+
+        Assert.True(exit == 2, $"exit {exit}\n{app.Output}");
+        var line = Assert.Single(app.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(expected, line, StringComparison.Ordinal);
+        AssertNothingWritten(app);
+        app.Remove();
+    }
+
+    [SkippableTheory]
+    [InlineData("no GLX", "has no GLX extension")]
+    [InlineData("OpenGL 3.1", "offers no OpenGL 3.3 core context")]
+    public void Without_OpenGL_3_3_the_app_names_it_and_what_to_install_in_one_line_and_exits_with_1(string setting, string reason)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "GLX is a Linux matter here");
+        string? skip = null;
+        using var ownServer = setting == "no GLX" ? TestSupport.XvfbDisplay.StartOwn(out skip, "-extension", "GLX") : null;
+        var display = setting == "no GLX" ? ownServer?.Display : TestSupport.XvfbDisplay.AcquireOrFailOnCi(out skip);
+        Skip.If(display is null, skip);
+        var app = new AppProcess { Display = display, DataDir = AppProcess.NewDataDir("no-opengl"), Draws = false, LogToFile = false };
+        if (setting == "OpenGL 3.1")
+        {
+            // Mesa then offers what an old driver would: nothing newer than 3.1.
+            app.Environment["MESA_GL_VERSION_OVERRIDE"] = "3.1";
+        }
+
+        var exit = app.Run(TimeSpan.FromSeconds(60), "--quit-after", "1");
+
+        Assert.True(exit == 1, $"exit {exit}\n{app.Output}");
+        var line = Assert.Single(app.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("No OpenGL 3.3 for the window", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains("apt-get install", line, StringComparison.Ordinal);
+        AssertNothingWritten(app);
         app.Remove();
     }
 
@@ -64,6 +112,16 @@ public sealed class StartUpFailureTests
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
         Assert.True(lines.Count(l => l.Contains(AudioSystem.SilentWarning, StringComparison.Ordinal)) <= 1, app.Output);
         app.Remove();
+    }
+
+    // The test wrote the ad settings itself; a start that stops at once writes nothing of its own:
+    // no log and no compile profile in the cache folder, no folders made.
+    private static void AssertNothingWritten(AppProcess app)
+    {
+        var written = Directory.EnumerateFileSystemEntries(app.DataDir, "*", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(app.DataDir, p).Replace('\\', '/'))
+            .Where(p => p is not "config" and not "config/ads.json");
+        Assert.Empty(written);
     }
 
     // A display number no server listens on.
