@@ -30,7 +30,13 @@ public static partial class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Lets <paramref name="write"/> fill the new content (an exception leaves the old file).</summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, lastWriteTimeUtc: null);
+
+    /// <summary>
+    /// As <see cref="Write(string, Action{Stream})"/>, the new file carrying <paramref name="lastWriteTimeUtc"/>
+    /// from the moment it appears under its name (set on the temporary file before the rename).
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, DateTime? lastWriteTimeUtc)
     {
         var temporary = CreateTemporary(path, out var stream);
         try
@@ -49,6 +55,11 @@ public static partial class AtomicFile
                 }
 
                 stream.Flush(flushToDisk: true);
+            }
+
+            if (lastWriteTimeUtc is { } time)
+            {
+                File.SetLastWriteTimeUtc(temporary, time);
             }
 
             File.Move(temporary, path, overwrite: true);

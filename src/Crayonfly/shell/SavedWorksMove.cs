@@ -60,21 +60,57 @@ public static partial class SavedWorksMove
     private static bool MoveOne(string source, string target)
     {
         var sourceTime = File.GetLastWriteTimeUtc(source);
+        if (File.Exists(target) && SameContent(source, target))
+        {
+            // An earlier move got as far as the new copy; only the old one is left to go.
+            File.Delete(source);
+            Log.Info($"Moved saved work {source} to {target} (the copy was already there)");
+            return true;
+        }
+
         if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= sourceTime)
         {
             Log.Info($"Saved work {source} is kept where it is: {target} is as new or newer");
             return false;
         }
 
+        // The copy takes the old time stamp before it is renamed into place, so a kill right after
+        // the rename leaves a copy that the next start recognises as the same work.
         using (var input = File.OpenRead(source))
         {
-            AtomicFile.Write(target, output => input.CopyTo(output));
+            AtomicFile.Write(target, output => input.CopyTo(output), sourceTime);
         }
 
-        File.SetLastWriteTimeUtc(target, sourceTime);
         File.Delete(source);
         Log.Info($"Moved saved work {source} to {target}");
         return true;
+    }
+
+    private static bool SameContent(string a, string b)
+    {
+        using var first = File.OpenRead(a);
+        using var second = File.OpenRead(b);
+        if (first.Length != second.Length)
+        {
+            return false;
+        }
+
+        Span<byte> left = stackalloc byte[4096];
+        Span<byte> right = stackalloc byte[4096];
+        while (true)
+        {
+            var read = first.ReadAtLeast(left, left.Length, throwOnEndOfStream: false);
+            if (read == 0)
+            {
+                return true;
+            }
+
+            second.ReadExactly(right[..read]);
+            if (!left[..read].SequenceEqual(right[..read]))
+            {
+                return false;
+            }
+        }
     }
 
     private static void RemoveIfEmpty(string folder)
