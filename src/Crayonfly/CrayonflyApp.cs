@@ -34,9 +34,10 @@ internal static class CrayonflyApp
         CreatePersistentObjects = CreatePersistentObjects,
     };
 
-    /// <summary>What the start-up screen leaves behind for every later screen: the catalogue, the sound manager and the ad manager.</summary>
+    /// <summary>What the start-up screen does and leaves behind for every later screen: its checks, the catalogue, the sound manager and the ad manager.</summary>
     private static void CreatePersistentObjects(GameRuntime runtime)
     {
+        StartUpChecks.Run(runtime);
         ImageManager.CreatePersistent(runtime);
         SoundManager.CreatePersistent(runtime);
         Promo.AdManager.CreatePersistent(runtime);

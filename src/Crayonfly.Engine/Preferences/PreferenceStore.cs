@@ -37,6 +37,12 @@ public sealed class PreferenceStore
     /// </summary>
     public bool FileWasUnreadable { get; private set; }
 
+    /// <summary>Whether there was anything at <see cref="FilePath"/> when the store opened, readable or not.</summary>
+    public bool FileExisted { get; private set; }
+
+    /// <summary>How many keys the store holds.</summary>
+    public int Count => values.Count;
+
     /// <summary>Whether a change is waiting for <see cref="Flush"/>.</summary>
     public bool IsDirty => dirty;
 
@@ -119,6 +125,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        FileExisted = Directory.Exists(FilePath) || File.Exists(FilePath);
         if (Directory.Exists(FilePath))
         {
             FileWasUnreadable = true;

@@ -1,11 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using Crayonfly.Colouring;
-using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Platform;
-using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -14,7 +10,7 @@ using Crayonfly.Promo;
 namespace Crayonfly.Shell;
 
 /// <summary>
-/// The start-up screen: clears everything on the very first start, loads the picture catalogue
+/// The start-up screen: runs the start-up checks (the first-start clearing among them), loads the picture catalogue
 /// behind the progress bar, settles the cross-promotion list, then loads the main menu and lets
 /// it in once it is ready.
 /// </summary>
@@ -105,59 +101,11 @@ public sealed partial class SplashManager : Component
 
     protected override void OnCreated()
     {
-        var preferences = Runtime.Services.Get<PreferenceStore>();
-        if (preferences is not null && !preferences.HasKey(PreferenceKeys.NewUpdate))
-        {
-            FirstStart(preferences);
-        }
-
-        if (Runtime.Services.Get<AppPaths>() is { } paths)
-        {
-            SavedWorksMove.FromOldFolder(TextureStore.FolderIn(paths.CacheFolder), TextureStore.FolderIn(paths.DataFolder));
-            AtomicFile.RemoveLeftovers(TextureStore.FolderIn(paths.DataFolder));
-        }
-
+        StartUpChecks.Run(Runtime);
         ProgressBar?.SetActive(false);
     }
 
     protected override void OnStart() => StartRoutine(LoadAsync(1));
-
-    /// <summary>
-    /// Clears the keys and the saved works, but only on a real first start: a preferences file
-    /// that was there and could not be read, or a store that cannot be written (so the clearing
-    /// would come back at every start), keeps the child's works.
-    /// </summary>
-    private void FirstStart(PreferenceStore preferences)
-    {
-        var version = float.TryParse(CrayonflyApp.Identity.Version, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0f;
-        if (preferences.FileWasUnreadable)
-        {
-            preferences.SetFloat(PreferenceKeys.NewUpdate, version);
-            preferences.Flush();
-            Log.Warning("The preferences could not be read; this is not a first start, so the saved works are kept.");
-            return;
-        }
-
-        preferences.DeleteAll();
-        preferences.SetFloat(PreferenceKeys.NewUpdate, version);
-        if (!preferences.Flush())
-        {
-            Log.Warning("The preferences cannot be written; the saved works are kept rather than cleared at every start.");
-            return;
-        }
-
-        if (ShellServices.SavedWorksFolder(Runtime) is { } savedWorks)
-        {
-            try
-            {
-                DeleteDirectory(savedWorks.TrimEnd(Path.DirectorySeparatorChar));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The saved works could not all be cleared: {e.Message}");
-            }
-        }
-    }
 
     private void SetFill(float value)
     {

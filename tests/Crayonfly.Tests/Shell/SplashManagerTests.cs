@@ -1,33 +1,75 @@
 using Crayonfly.Common;
 using Crayonfly.Shell;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Shell;
 
 [Collection(ShellCollection.Name)]
 public sealed class SplashManagerTests
 {
-    [Fact]
-    public void The_first_start_wipes_keys_and_saved_works_and_a_later_start_keeps_them()
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void Only_a_start_without_a_preferences_file_and_without_works_is_a_first_start(bool preferencesFile, bool savedWork, bool cleared)
     {
-        using var app = new ShellFixture();
-        app.Preferences.SetString(PreferenceKeys.UnlockedList, "image_40|");
-        Directory.CreateDirectory(Path.Combine(app.SavedWorks, "old"));
-        File.WriteAllText(Path.Combine(app.SavedWorks, "image_3.png"), "x");
-        File.SetAttributes(Path.Combine(app.SavedWorks, "image_3.png"), FileAttributes.ReadOnly);
+        var dataDir = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "first-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var paths = Engine.Files.AppPaths.UnderDataDir(dataDir);
+            var works = Path.Combine(paths.DataFolder, "My Works");
+            Directory.CreateDirectory(works);
+            if (preferencesFile)
+            {
+                // What a start on another screen wrote before that start made its checks too.
+                Directory.CreateDirectory(paths.ConfigFolder);
+                File.WriteAllText(Path.Combine(paths.ConfigFolder, Engine.Preferences.PreferenceStore.DefaultFileName), "{ \"UnlockedList\": { \"string\": \"image_40|\" } }");
+            }
 
-        app.Runtime.CreateObject("Splash").AddComponent<SplashManager>();
+            if (savedWork)
+            {
+                File.WriteAllText(Path.Combine(works, "image_3.png"), "x");
+                File.SetAttributes(Path.Combine(works, "image_3.png"), FileAttributes.ReadOnly);
+            }
 
-        Assert.False(app.Preferences.HasKey(PreferenceKeys.UnlockedList));
-        Assert.Equal(1.0f, app.Preferences.GetFloat(PreferenceKeys.NewUpdate));
-        Assert.False(Directory.Exists(app.SavedWorks));
+            var lines = new List<string>();
+            using var sink = Engine.Diagnostics.Log.AddSink(e =>
+            {
+                lock (lines)
+                {
+                    lines.Add(e.Message);
+                }
+            });
+            using var app = new ShellFixture(dataDir: dataDir);
 
-        app.Preferences.SetString(PreferenceKeys.UnlockedList, "image_40|");
-        Directory.CreateDirectory(app.SavedWorks);
-        app.Preferences.SetFloat(PreferenceKeys.NewUpdate, 0.5f);
-        app.Runtime.CreateObject("Splash again").AddComponent<SplashManager>();
+            app.Runtime.CreateObject("Splash").AddComponent<SplashManager>();
 
-        Assert.True(app.Preferences.HasKey(PreferenceKeys.UnlockedList));
-        Assert.True(Directory.Exists(app.SavedWorks));
+            Assert.Equal(1.0f, app.Preferences.GetFloat(PreferenceKeys.NewUpdate));
+            Assert.Equal(preferencesFile, app.Preferences.HasKey(PreferenceKeys.UnlockedList));
+            Assert.Equal(savedWork, File.Exists(Path.Combine(works, "image_3.png")));
+            Assert.Equal(!cleared, Directory.Exists(works));
+            lock (lines)
+            {
+                Assert.Equal(cleared, lines.Exists(l => l.StartsWith("First start", StringComparison.Ordinal)));
+            }
+
+            // The key is there from now on: a later start clears nothing, whatever it finds.
+            app.Preferences.Flush();
+            using var later = new ShellFixture(dataDir: dataDir);
+            Directory.CreateDirectory(works);
+            later.Runtime.CreateObject("Splash").AddComponent<SplashManager>();
+            Assert.True(Directory.Exists(works));
+        }
+        finally
+        {
+            foreach (var file in Directory.Exists(dataDir) ? Directory.GetFiles(dataDir, "*", SearchOption.AllDirectories) : [])
+            {
+                File.SetAttributes(file, FileAttributes.Normal);
+            }
+
+            TestFolders.Delete(dataDir);
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Shell;
 using Crayonfly.TestSupport;
@@ -130,6 +131,68 @@ public sealed class StartUpDataSafetyTests : IDisposable
         }
 
         Assert.Equal(["image_4.png"], Directory.GetFiles(works).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string> OtherStartScreens => [.. AppHost.ScreenNames(CrayonflyApp.Definition).Where(n => n != CrayonflyApp.ScreenNames[0])];
+
+    [Theory]
+    [MemberData(nameof(OtherStartScreens))]
+    public void A_start_on_another_screen_never_makes_the_next_normal_start_clear_the_works(string screen)
+    {
+        var works = Path.Combine(AppPaths.UnderDataDir(dataDir).DataFolder, "My Works");
+        var leftover = Path.Combine(works, $".image_2.png.{Guid.NewGuid():N}.tmp");
+        Directory.CreateDirectory(works);
+        File.WriteAllBytes(leftover, [1]);
+        File.SetLastWriteTimeUtc(leftover, AtomicFile.ProcessStartUtc.AddHours(-1));
+        using (var first = new ShellFixture(dataDir: dataDir))
+        {
+            first.Host.Start(screen);
+            first.Frames(30);
+
+            // What the child leaves behind on that start: a work, and a setting.
+            Directory.CreateDirectory(works);
+            File.WriteAllBytes(Path.Combine(works, "image_2.png"), Work);
+            first.Preferences.SetString(PreferenceKeys.SoundStatut, "True");
+        }
+
+        Assert.False(File.Exists(leftover), "leftovers go whatever the start screen");
+
+        using (var next = new ShellFixture(dataDir: dataDir))
+        {
+            StartUp(next);
+            Assert.Equal("True", next.Preferences.GetString(PreferenceKeys.SoundStatut));
+        }
+
+        Assert.Equal(Work, File.ReadAllBytes(Path.Combine(works, "image_2.png")));
+    }
+
+    [Fact]
+    public void A_move_of_old_works_cut_off_after_the_rename_completes_at_the_next_start()
+    {
+        var paths = AppPaths.UnderDataDir(dataDir);
+        var oldWorks = Path.Combine(paths.CacheFolder, "My Works");
+        var works = Path.Combine(paths.DataFolder, "My Works");
+        Directory.CreateDirectory(oldWorks);
+        Directory.CreateDirectory(works);
+        var yesterday = DateTime.UtcNow.AddDays(-1);
+
+        // The copy of image_5 was renamed into place, then the app died: a fresh time stamp on the same content.
+        File.WriteAllBytes(Path.Combine(oldWorks, "image_5.png"), [5, 5]);
+        File.SetLastWriteTimeUtc(Path.Combine(oldWorks, "image_5.png"), yesterday);
+        File.WriteAllBytes(Path.Combine(works, "image_5.png"), [5, 5]);
+        File.WriteAllBytes(Path.Combine(oldWorks, "image_6.png"), [6]);
+        File.SetLastWriteTimeUtc(Path.Combine(oldWorks, "image_6.png"), yesterday);
+
+        using (var app = new ShellFixture(dataDir: dataDir))
+        {
+            app.Preferences.SetFloat(PreferenceKeys.NewUpdate, 1f);
+            StartUp(app);
+        }
+
+        Assert.False(Directory.Exists(oldWorks), "nothing is left in the old folder");
+        Assert.Equal([5, 5], File.ReadAllBytes(Path.Combine(works, "image_5.png")));
+        Assert.Equal([6], File.ReadAllBytes(Path.Combine(works, "image_6.png")));
+        Assert.Equal(yesterday, File.GetLastWriteTimeUtc(Path.Combine(works, "image_6.png")));
     }
 
     /// <summary>The start-up screen as the app runs it, until the menu is in.</summary>
