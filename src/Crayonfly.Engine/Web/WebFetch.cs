@@ -46,6 +46,7 @@ internal sealed class WebFetch(
 
     private async Task<WebOutcome> GetAsync(Uri uri, CancellationToken token)
     {
+        var origin = uri;
         for (var hop = 0; ; hop++)
         {
             if (Refusal(uri) is { } refusal)
@@ -73,6 +74,12 @@ internal sealed class WebFetch(
                 if (!string.Equals(next.Scheme, uri.Scheme, StringComparison.OrdinalIgnoreCase))
                 {
                     return Failed($"Redirect from {uri.Scheme} to {next.Scheme} refused ({next})");
+                }
+
+                // Whatever a server answers, the body comes from the host that was asked.
+                if (!SameOrigin(next, origin))
+                {
+                    return Failed($"Redirect to another host refused: {next} is not on {origin.GetLeftPart(UriPartial.Authority)}");
                 }
 
                 if (hop >= maxRedirects)
@@ -221,6 +228,11 @@ internal sealed class WebFetch(
 
         return body.ToArray();
     }
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && a.Port == b.Port;
 
     private static string? Refusal(Uri uri) => uri.Scheme switch
     {

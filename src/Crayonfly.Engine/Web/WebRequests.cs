@@ -8,7 +8,7 @@ namespace Crayonfly.Engine.Web;
 
 /// <summary>
 /// The app's HTTP client: GET of bytes, text or a picture (PNG or JPEG) over https (or plain
-/// http to a loopback host), and reads of file:// addresses inside <see cref="FileFolders"/>. Work runs on the thread pool; results and
+/// http to a loopback host), redirects only within the host asked, and reads of file:// addresses inside <see cref="FileFolders"/>. Work runs on the thread pool; results and
 /// <see cref="WebRequest.IsDone"/> change only in <see cref="Pump"/>, which the frame loop
 /// calls once per frame. Finished requests leave the pump list, so an abandoned request is
 /// collected like any object.
@@ -30,7 +30,11 @@ public sealed class WebRequests
     /// <summary>The limit for requests that give no timeout of their own, so none can hang forever.</summary>
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(60);
 
-    public int MaxRedirects { get; set; } = 5;
+    /// <summary>
+    /// Redirects followed per request; each must stay on the scheme, host and port of the address
+    /// asked for, so a server can move a file but never hand the app another host's content.
+    /// </summary>
+    public int MaxRedirects { get; set; } = 3;
 
     /// <summary>The product sent with every request ("Name/1.0"); none when empty.</summary>
     public string UserAgent { get; set; } = "";

@@ -284,6 +284,46 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Contains("Too many redirects", loop.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("other port", false)]
+    [InlineData("other host name", false)]
+    [InlineData("https on the same host", false)]
+    [InlineData("three hops on the host", true)]
+    [InlineData("four hops on the host", false)]
+    public void RedirectsStayOnTheHostAskedAndAreFew(string target, bool followed)
+    {
+        using var elsewhere = new LoopbackServer();
+        elsewhere.Answer("/Content/list.txt", "1|com.elsewhere.app;");
+        server.Answer("/Content/list.txt", "1|org.example.app;");
+        for (var hop = 1; hop <= 4; hop++)
+        {
+            server.Answer($"/hop{hop}", 302, [], $"Location: /hop{hop - 1}");
+        }
+
+        server.Answer("/hop0", 302, [], "Location: /Content/list.txt");
+        var location = target switch
+        {
+            "other port" => elsewhere.Url("/Content/list.txt"),
+            "other host name" => $"http://localhost:{server.Port}/Content/list.txt",
+            "https on the same host" => $"https://127.0.0.1:{server.Port}/Content/list.txt",
+            "three hops on the host" => "/hop1",
+            _ => "/hop2",
+        };
+        server.Answer("/moved", 302, [], "Location: " + location);
+
+        var request = Finish(web.GetText(server.Url("/moved")));
+
+        if (followed)
+        {
+            Assert.Equal("1|org.example.app;", request.Text);
+        }
+        else
+        {
+            Assert.Equal(WebResult.ConnectionError, request.Result);
+            Assert.Null(request.Text);
+        }
+    }
+
     [Fact]
     public void ARedirectWithoutLocationIsAProtocolError()
     {
