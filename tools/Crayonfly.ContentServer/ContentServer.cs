@@ -154,14 +154,21 @@ public sealed class ContentServer : IAsyncDisposable, IDisposable
     {
         // The path arrives decoded; the provider refuses anything that would lead above the folder.
         var relative = (context.Request.Path.Value ?? "/").TrimStart('/');
-        var file = new PhysicalFileProvider(Folder).GetFileInfo(relative);
+        using var provider = new PhysicalFileProvider(Folder);
+        var file = provider.GetFileInfo(relative);
         if (!file.Exists || file.IsDirectory)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
 
-        var body = await File.ReadAllBytesAsync(file.PhysicalPath!, aborted);
+        // Read through the provider, so no path made from the request reaches the file system.
+        var body = new byte[file.Length];
+        await using (var read = file.CreateReadStream())
+        {
+            await read.ReadExactlyAsync(body, aborted);
+        }
+
         context.Response.ContentLength = body.Length;
         await context.Response.StartAsync(aborted);
         foreach (var b in body)

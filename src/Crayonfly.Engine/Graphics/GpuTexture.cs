@@ -75,7 +75,15 @@ public abstract class GpuTexture : IDisposable
     /// <summary>Frees the native texture. Safe to call twice, and without a context.</summary>
     public void Dispose()
     {
-        if (IsDisposed || IsBuiltIn)
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>There is no finalizer: a native texture can only be freed on the frame thread, so only
+    /// <see cref="Dispose()"/> comes here.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing || IsDisposed || IsBuiltIn)
         {
             return;
         }
@@ -83,7 +91,6 @@ public abstract class GpuTexture : IDisposable
         IsDisposed = true;
         Interlocked.Decrement(ref liveCount);
         ReleaseNativeInternal();
-        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => $"{GetType().Name} {Name} {Width}×{Height}";

@@ -27,7 +27,7 @@ internal sealed class WebFetch(
                 return Failed($"Malformed URL: {url}");
             }
 
-            var outcome = uri.IsFile ? await ReadFileAsync(uri, limit.Token) : await GetAsync(uri, limit.Token);
+            var outcome = uri.IsFile ? await ReadFileAsync(uri, limit.Token).ConfigureAwait(false) : await GetAsync(uri, limit.Token).ConfigureAwait(false);
             return outcome.Result == WebResult.Success ? Finish(outcome) : outcome;
         }
         catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
@@ -60,7 +60,7 @@ internal sealed class WebFetch(
                 request.Headers.UserAgent.ParseAdd(userAgent);
             }
 
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (status is >= 300 and < 400)
             {
@@ -91,8 +91,9 @@ internal sealed class WebFetch(
                 continue;
             }
 
-            await using var stream = await response.Content.ReadAsStreamAsync(token);
-            var body = await ReadCappedAsync(stream, response.Content.Headers.ContentLength, token);
+            var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            await using var _ = stream.ConfigureAwait(false);
+            var body = await ReadCappedAsync(stream, response.Content.Headers.ContentLength, token).ConfigureAwait(false);
             if (status >= 400)
             {
                 var reason = response.ReasonPhrase ?? ((HttpStatusCode)status).ToString();
@@ -123,8 +124,9 @@ internal sealed class WebFetch(
             return Failed($"Cannot read file: {path} does not exist");
         }
 
-        await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
-        var body = await ReadCappedAsync(stream, stream.Length, token);
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+        await using var _ = stream.ConfigureAwait(false);
+        var body = await ReadCappedAsync(stream, stream.Length, token).ConfigureAwait(false);
         return body is null ? new WebOutcome(WebResult.DataProcessingError, TooLarge) : new WebOutcome(WebResult.Success, Bytes: body);
     }
 
@@ -211,7 +213,7 @@ internal sealed class WebFetch(
         try
         {
             int read;
-            while ((read = await stream.ReadAsync(chunk, token)) > 0)
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
             {
                 if (body.Length + read > maxBodyBytes)
                 {

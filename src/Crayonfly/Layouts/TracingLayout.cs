@@ -114,7 +114,7 @@ internal sealed partial class TracingLayout : IScreenLayout
     private static PaintController Paint(SceneObject world, Camera cam, RectTransform surface, GlyphCatalogue catalogue, TracingGameManager manager, ResourceStore? resources, GameRuntime runtime)
     {
         var holder = world.CreateChild("PaintController");
-        var brush = TracingShaders.Brush();
+        var brush = TracingShaders.Brush;
         var builder = new GlyphBuilder(resources, new ClipCache(resources), CrayonflyApp.CanvasHeight / 128f)
         {
             StartIcon = Mark(resources, "point_start"),

@@ -48,6 +48,7 @@ public static class TracingShaders
 
     private static Shader? mask;
     private static Shader? background;
+    private static Texture? brush;
 
     public static Shader Mask => mask ??= Shader.FromFragment("Tracing/Mask", MaskFragment).SetDefault("_Color", Color.White);
 
@@ -55,8 +56,11 @@ public static class TracingShaders
         .SetDefault("_ColorA", Color.White)
         .SetDefault("_ColorB", Color.White);
 
-    /// <summary>A soft round brush: opaque in the middle, fading over its outer quarter.</summary>
-    public static Texture Brush(int size = 64)
+    /// <summary>A soft round brush: opaque in the middle, fading over its outer quarter. Made once, like the shaders, so
+    /// no visit to the screen leaves a texture behind.</summary>
+    public static Texture Brush => brush ??= MakeBrush();
+
+    private static Texture MakeBrush(int size = 64)
     {
         var texture = new Texture(size, size) { Name = "TracingBrush" };
         var c = (size - 1) / 2f;

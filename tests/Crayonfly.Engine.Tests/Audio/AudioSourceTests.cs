@@ -127,7 +127,8 @@ public class AudioSourceTests
     {
         // A text of its own, so silent systems of tests running alongside do not count.
         var warning = $"silent for {Guid.NewGuid()}";
-        var system = AudioSystem.Create(new SilentAudioBackend(() => 0, warning));
+        using var backend = new SilentAudioBackend(() => 0, warning);
+        using var system = AudioSystem.Create(backend);
         var lines = new List<string>();
         using (Log.AddSink(e => { if (e.Level == LogLevel.Warning && e.Message == warning) { lock (lines) { lines.Add(e.Message); } } }))
         {

@@ -37,7 +37,11 @@ public class AtomicFileTests
     [SkippableFact]
     public void AReadOnlyFolderKeepsTheOldContent()
     {
-        Skip.If(OperatingSystem.IsWindows(), "folder permissions are Unix modes here");
+        if (OperatingSystem.IsWindows())
+        {
+            throw new SkipException("folder permissions are Unix modes here");
+        }
+
         Skip.If(Environment.UserName == "root", "root writes into read-only folders");
 
         using var folder = new TempFolder();

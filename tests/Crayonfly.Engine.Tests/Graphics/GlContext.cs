@@ -80,9 +80,9 @@ public sealed partial class GlContext : IDisposable
 
     public void Dispose()
     {
-        if (Unavailable is null)
+        // Without the context current on this thread the window cannot be closed from here.
+        if (Unavailable is null && GlxMakeCurrent(display, drawable, context) != 0)
         {
-            GlxMakeCurrent(display, drawable, context);
             GraphicsDevice.Current.ClaimContextThread();
             GraphicsDevice.Current.DetachContext();
             Raylib.CloseWindow();
@@ -92,7 +92,10 @@ public sealed partial class GlContext : IDisposable
     private void Release()
     {
         GraphicsDevice.Current.ReleaseContextThread();
-        GlxMakeCurrent(display, 0, IntPtr.Zero);
+        if (GlxMakeCurrent(display, 0, IntPtr.Zero) == 0)
+        {
+            throw new InvalidOperationException("The GL context could not be let go; the next GL test could not take it.");
+        }
     }
 
     // The window library reads DISPLAY from the native environment, which the runtime's own

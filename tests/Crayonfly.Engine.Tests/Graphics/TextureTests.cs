@@ -47,9 +47,13 @@ public sealed class TextureTests
     [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 0, 0, 0 })]
     public void Damaged_or_unknown_bytes_are_refused(byte[] data)
     {
-        Assert.False(Texture.TryLoadFromBytes(data, out var texture, out var error));
-        Assert.Null(texture);
-        Assert.False(string.IsNullOrEmpty(error));
+        var loaded = Texture.TryLoadFromBytes(data, out var texture, out var error);
+        using (texture)
+        {
+            Assert.False(loaded);
+            Assert.Null(texture);
+            Assert.False(string.IsNullOrEmpty(error));
+        }
     }
 
     [Fact]

@@ -13,10 +13,14 @@ internal sealed class LoopbackServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, Func<byte[]>> answers = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
+
+    // Taken once: the serving tasks may still look at it after the source is disposed (it is cancelled first).
+    private readonly CancellationToken stopping;
     private readonly List<TcpClient> held = [];
 
     public LoopbackServer()
     {
+        stopping = stop.Token;
         listener.Start();
         _ = Task.Run(AcceptLoop);
     }
@@ -52,21 +56,23 @@ internal sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
         lock (held)
         {
             held.ForEach(c => c.Dispose());
         }
+
+        stop.Dispose();
     }
 
     private async Task AcceptLoop()
     {
-        while (!stop.IsCancellationRequested)
+        while (!stopping.IsCancellationRequested)
         {
             TcpClient client;
             try
             {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
+                client = await listener.AcceptTcpClientAsync(stopping);
             }
             catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
             {
@@ -86,7 +92,7 @@ internal sealed class LoopbackServer : IDisposable
             var buffer = new byte[4096];
             while (!request.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
             {
-                var read = await stream.ReadAsync(buffer, stop.Token);
+                var read = await stream.ReadAsync(buffer, stopping);
                 if (read == 0)
                 {
                     return;
@@ -106,7 +112,7 @@ internal sealed class LoopbackServer : IDisposable
                 return;
             }
 
-            await stream.WriteAsync(answer(), stop.Token);
+            await stream.WriteAsync(answer(), stopping);
             client.Dispose();
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)

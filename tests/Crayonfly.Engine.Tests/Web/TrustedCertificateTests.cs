@@ -50,7 +50,8 @@ public sealed class TrustedCertificateTests : IDisposable
         names.AddDnsName("elsewhere.example");
         request.CertificateExtensions.Add(names.Build());
         using var made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
-        using var elsewhere = new LoopbackContentServer(X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null)).Serve("2.5\n", null);
+        using var elsewhere = new LoopbackContentServer(X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null));
+        elsewhere.Serve("2.5\n", null);
         var web = new WebRequests();
         web.TrustCertificate(elsewhere.Certificate);
 

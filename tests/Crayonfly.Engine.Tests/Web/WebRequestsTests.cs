@@ -124,10 +124,12 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void ARefusedConnectionIsAConnectionError()
     {
-        var closed = new TcpListener(IPAddress.Loopback, 0);
-        closed.Start();
-        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
+        int port;
+        using (var closed = new TcpListener(IPAddress.Loopback, 0))
+        {
+            closed.Start();
+            port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        }
 
         var request = Finish(web.GetText($"http://127.0.0.1:{port}/"));
 

@@ -71,7 +71,7 @@ public sealed class SavedWorkFilesTests : IDisposable
             case "full disk":
                 Engine.Files.AtomicFile.TemporaryStreamFault = stream => new FullDiskStream(stream, bytesLeft: 16);
                 break;
-            case "read-only folder":
+            case "read-only folder" when !OperatingSystem.IsWindows():
                 File.SetUnixFileMode(TextureStore.filePath, UnixFileMode.UserRead | UnixFileMode.UserExecute);
                 break;
             case "folder in the way of the work":
@@ -96,7 +96,10 @@ public sealed class SavedWorkFilesTests : IDisposable
             finally
             {
                 Engine.Files.AtomicFile.TemporaryStreamFault = null;
-                File.SetUnixFileMode(TextureStore.filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                if (!OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(TextureStore.filePath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                }
             }
         }
 

@@ -43,7 +43,7 @@ public sealed class SavedWorkWindowTests
         var app = new AppProcess { Display = display, DataDir = Path.Combine(root, folderName), Group = AppProcess.GroupOf() };
         var works = Path.Combine(app.DataDir, "data", "My Works");
         Directory.CreateDirectory(works);
-        var red = new Texture(64, 64);
+        using var red = new Texture(64, 64);
         red.Fill(new Color32(230, 30, 40, 255));
         File.WriteAllBytes(Path.Combine(works, "image_1.png"), red.EncodeToPng());
         File.WriteAllBytes(Path.Combine(works, "display_1.png"), red.EncodeToPng());

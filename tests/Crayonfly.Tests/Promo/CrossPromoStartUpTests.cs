@@ -47,7 +47,8 @@ public sealed class CrossPromoStartUpTests
     public void The_start_up_settles_the_list_within_its_limit_and_writes_only_its_cache(
         string what, string? version, string? list, HostileMode mode, string? modePath, string expected, float? storedVersion, bool downloaded)
     {
-        using var server = new LoopbackContentServer().Serve(version, list);
+        using var server = new LoopbackContentServer();
+        server.Serve(version, list);
         server.Mode = mode;
         server.ModePath = modePath;
         using var app = StartedBefore();
@@ -68,7 +69,8 @@ public sealed class CrossPromoStartUpTests
     [Fact]
     public void Without_a_content_server_the_built_in_list_is_used_and_nothing_is_asked()
     {
-        using var server = new LoopbackContentServer().Serve("3", Fresh);
+        using var server = new LoopbackContentServer();
+        server.Serve("3", Fresh);
         using var app = StartedBefore();
 
         StartUp(app);
@@ -99,7 +101,8 @@ public sealed class CrossPromoStartUpTests
     [Fact]
     public void A_server_whose_certificate_is_not_trusted_is_not_believed()
     {
-        using var server = new LoopbackContentServer().Serve("3", Fresh);
+        using var server = new LoopbackContentServer();
+        server.Serve("3", Fresh);
         using var app = StartedBefore();
         PromoSettings.Use(app.Runtime, Settings(server.BaseAddress, null));
 

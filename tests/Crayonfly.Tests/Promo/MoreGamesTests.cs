@@ -58,7 +58,8 @@ public sealed class MoreGamesTests
     [Fact]
     public void With_a_content_server_and_nothing_cached_the_button_keeps_its_picture_and_asks_for_nothing()
     {
-        using var server = new LoopbackContentServer().ServeIcon(1, Png(new Color32(20, 200, 40, 255)));
+        using var server = new LoopbackContentServer();
+        server.ServeIcon(1, Png(new Color32(20, 200, 40, 255)));
         using var app = new ShellFixture();
         PromoSettings.Use(app.Runtime, new PromoSettings { ContentAddress = server.BaseAddress, TrustedCertificate = server.TrustFile });
         var button = app.OpenMenu().moreGame!;

@@ -22,7 +22,8 @@ public sealed class PromoIconDownloadTests
     [Fact]
     public void An_item_hidden_during_its_download_drops_it_and_downloads_again_when_shown()
     {
-        using var server = new LoopbackContentServer().ServeIcon(3, MoreGamesTests.Png(Green));
+        using var server = new LoopbackContentServer();
+        server.ServeIcon(3, MoreGamesTests.Png(Green));
         using var app = Connected(server);
         var downloads = 0;
         using var sink = Log.AddSink(e => downloads += e.Message == PromoIcon.DownloadLine ? 1 : 0);
@@ -117,7 +118,8 @@ public sealed class PromoIconDownloadTests
     [InlineData(HostileMode.ServerError, "9|a.b.nine;", new[] { "25.png", "3.png", "7.png", "1.png" })]
     public void The_tracing_screen_asks_for_the_list_each_visit_and_keeps_its_own_when_the_answer_is_unusable(HostileMode mode, string list, string[] items)
     {
-        using var server = new LoopbackContentServer().Serve("1", list);
+        using var server = new LoopbackContentServer();
+        server.Serve("1", list);
         server.Mode = mode;
         using var app = Connected(server);
         foreach (var visit in new[] { 1, 2 })

@@ -55,7 +55,7 @@ public sealed class TracingUtilitiesTests
     {
         using var app = new ShellFixture();
         TracingUtilities.Use(app.Paths);
-        var red = new Texture(4, 2);
+        using var red = new Texture(4, 2);
         red.Fill(new Color32(200, 10, 20, 255));
         TracingUtilities.CreateCasheFile("4.png", red.EncodeToPng());
         TracingUtilities.CreateCasheFile("5.png", [1, 2, 3, 4]);

@@ -245,7 +245,7 @@ public sealed class LoadManagerTests
     private static (LoadManager Loader, List<SetImage> Tiles) Loader(ShellFixture app, string[] files)
     {
         Directory.CreateDirectory(app.SavedWorks);
-        var picture = new Texture(8, 8);
+        using var picture = new Texture(8, 8);
         picture.Fill(new Color32(200, 40, 40, 255));
         var png = picture.EncodeToPng();
         var root = app.Runtime.CreateCanvas("Menu").SceneObject;

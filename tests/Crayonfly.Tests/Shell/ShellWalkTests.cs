@@ -23,7 +23,7 @@ public sealed class ShellWalkTests
         // A saved work of picture 1, as the colouring screen leaves it: a plain red picture.
         var works = Path.Combine(app.DataDir, "data", "My Works");
         Directory.CreateDirectory(works);
-        var red = new Texture(64, 64);
+        using var red = new Texture(64, 64);
         red.Fill(new Color32(230, 30, 40, 255));
         File.WriteAllBytes(Path.Combine(works, "image_1.png"), red.EncodeToPng());
         File.WriteAllBytes(Path.Combine(works, "display_1.png"), red.EncodeToPng());

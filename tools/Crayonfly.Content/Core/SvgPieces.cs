@@ -16,7 +16,6 @@ public sealed record SvgPiece(string Colour, int Contours);
 /// </summary>
 public sealed class SvgPieces
 {
-    private static readonly XNamespace Ns = "http://www.w3.org/2000/svg";
     private static readonly string[] ShapeTags = ["path", "circle", "ellipse", "rect", "polygon", "polyline", "line"];
     private readonly XDocument _doc;
     private readonly List<(XElement Element, List<string> Attributes)> _paints = [];
