@@ -10,13 +10,15 @@ namespace Crayonfly.Engine.Hosting;
 /// T drag X1 Y1 X2 Y2 SECONDS [ID]  |  T wheel DELTA  |  T key KEYNAME
 /// T screenshot FILE  |  T tree FILE  |  T quit  |  T until NAME  |  T gone NAME  |  T idle
 /// </code>
-/// A wait (until, gone, idle) holds the actions after it; their times count on from the moment it ended.
+/// A wait (until, gone, idle) holds the actions after it; their times count on from the moment it
+/// ended, as from the wait's own time, so none may be earlier than the wait.
 /// </summary>
 public static class ScriptParser
 {
     public static IReadOnlyList<ScriptAction> Parse(string text)
     {
         var actions = new List<ScriptAction>();
+        ScriptAction? lastWait = null;
         var lines = text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
         {
@@ -33,14 +35,28 @@ public static class ScriptParser
                 continue;
             }
 
-            actions.Add(ParseLine(words, index + 1));
+            var action = ParseLine(words, index + 1);
+
+            // Times after a wait count on from the wait's own time; an earlier one would run the
+            // moment the wait ends, which is never what its writer meant.
+            if (lastWait is not null && action.Time < lastWait.Time)
+            {
+                throw Error(action.Line, string.Create(CultureInfo.InvariantCulture, $"time {action.Time:0.###} is earlier than the wait on line {lastWait.Line} ({lastWait.Time:0.###}); times after a wait count on from the wait's own time"));
+            }
+
+            if (IsWait(action.Verb))
+            {
+                lastWait = action;
+            }
+
+            actions.Add(action);
         }
 
         return InTimeOrder(actions);
     }
 
     // Actions are sorted by time between waits, never across one: the actions after a wait count
-    // from its end, so "0.5 until A" then "0 tap B" still taps after A has appeared. The sort is
+    // from its end, so "0.5 until A" then "0.5 tap B" taps after A has appeared. The sort is
     // stable, so actions that share a time keep their written order.
     private static List<ScriptAction> InTimeOrder(List<ScriptAction> actions)
     {

@@ -1,8 +1,10 @@
+using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Engine.Hosting;
 
@@ -56,7 +58,7 @@ public static class TreeDump
                 continue;
             }
 
-            if (obj.Transform is not IScreenRectSource source || IsShown(source))
+            if (obj.Transform is not IScreenRectSource source || ShownPart(runtime, source) is not null)
             {
                 return true;
             }
@@ -70,12 +72,12 @@ public static class TreeDump
     {
         foreach (var obj in runtime.AllObjects())
         {
-            if (!obj.ActiveInHierarchy || !Matches(obj, name) || obj.Transform is not IScreenRectSource source || !IsShown(source))
+            if (!obj.ActiveInHierarchy || !Matches(obj, name) || obj.Transform is not IScreenRectSource source || ShownPart(runtime, source) is not { } r)
             {
                 continue;
             }
 
-            var r = source.ScreenRect;
+            // The middle of what shows: a scroll view takes pointers only inside its viewport.
             return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
         }
 
@@ -95,8 +97,19 @@ public static class TreeDump
         return null;
     }
 
-    private static bool IsShown(IScreenRectSource source) =>
-        source.IsVisibleOnScreen && source.ScreenRect is { Width: > 0, Height: > 0 };
+    // What a child could see and press of an element: not faded out, inside the viewports of the
+    // scroll views above it and on the canvas; null when nothing of it is.
+    private static RectangleF? ShownPart(GameRuntime runtime, IScreenRectSource source)
+    {
+        if (!source.IsVisibleOnScreen)
+        {
+            return null;
+        }
+
+        var screen = UiScreen.For(runtime);
+        var shown = RectangleF.Intersect(source.VisibleScreenRect, new RectangleF(0, 0, screen.ScreenWidth, screen.ScreenHeight));
+        return shown is { Width: > 0, Height: > 0 } ? shown : null;
+    }
 
     private static bool Matches(SceneObject obj, string name) =>
         obj.Name == name || obj.Path == name || obj.Path.EndsWith("/" + name, StringComparison.Ordinal);

@@ -100,16 +100,19 @@ public sealed class WindowHost : IDisposable
         Raylib.CloseWindow();
     }
 
-    // An automated fixed-step run (a script or a time limit) goes as fast as frames come, its frames
-    // waiting for the loads they need instead; otherwise someone is watching, so it keeps its own rate.
-    private int FrameRate()
+    private int FrameRate() => FrameRateFor(options, scriptPlaying: script is { IsFinished: false }, runtime.TargetFrameRate);
+
+    // An automated fixed-step run (a script still playing, or a time limit) goes as fast as frames
+    // come, its frames waiting for the loads they need instead; otherwise someone is watching, so it
+    // keeps its own rate: also once a script without quit has played its last action.
+    internal static int FrameRateFor(CommandLineOptions options, bool scriptPlaying, int targetFrameRate)
     {
         if (options.FixedStep is not { } step)
         {
-            return runtime.TargetFrameRate;
+            return targetFrameRate;
         }
 
-        return options.ScriptFile is null && options.QuitAfter is null ? (int)Math.Round(1.0 / step) : 0;
+        return scriptPlaying || options.QuitAfter is not null ? 0 : (int)Math.Round(1.0 / step);
     }
 
     private void OpenWindow()

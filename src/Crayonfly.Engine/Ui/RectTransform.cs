@@ -151,11 +151,38 @@ public sealed class RectTransform : Transform, IScreenRectSource
     /// <summary>The bounds of the rectangle on screen, in canvas pixels from the lower-left corner.</summary>
     public Rect GetScreenRect() => ScreenBounds(Rect, LocalToWorld);
 
+    /// <summary>
+    /// The part of <see cref="GetScreenRect"/> that the masks above it (a scroll view's viewport)
+    /// let show, as the drawing and the pointers clip it; zero size when none does.
+    /// </summary>
+    public Rect GetVisibleScreenRect()
+    {
+        var visible = GetScreenRect();
+        for (var node = SceneObject.Parent; node is not null; node = node.Parent)
+        {
+            if (node.Transform is RectTransform masked && node.GetComponent<RectMask>() is { Enabled: true })
+            {
+                visible = visible.Intersect(masked.GetScreenRect());
+            }
+        }
+
+        return visible;
+    }
+
     RectangleF IScreenRectSource.ScreenRect
     {
         get
         {
             var r = GetScreenRect();
+            return new RectangleF(r.X, r.Y, r.Width, r.Height);
+        }
+    }
+
+    RectangleF IScreenRectSource.VisibleScreenRect
+    {
+        get
+        {
+            var r = GetVisibleScreenRect();
             return new RectangleF(r.X, r.Y, r.Width, r.Height);
         }
     }

@@ -40,11 +40,11 @@ public sealed class ScriptTests
         var actions = ScriptParser.Parse("""
             0.5 screenshot before.png
             0.5 until Image 1
-            0 idle
-            0 gone Cover
-            0 tap Image 1
-            1 key A
-            0.5 key B
+            0.5 idle
+            0.5 gone Cover
+            0.5 tap Image 1
+            1.5 key A
+            1 key B
             """);
 
         Assert.Equal(
@@ -61,6 +61,9 @@ public sealed class ScriptTests
     [InlineData("1 tap", "needs an object name")]
     [InlineData("1 until", "needs an object name")]
     [InlineData("1 gone", "needs an object name")]
+    [InlineData("1 idle\n0.5 tap A", "Script line 2: time 0.5 is earlier than the wait on line 1 (1)")]
+    [InlineData("0 tap A\n2 until B\n# B is there\n2 gone C\n1.999 key A", "Script line 5: time 1.999 is earlier than the wait on line 4 (2)")]
+    [InlineData("3 idle\n0 until B", "Script line 2: time 0 is earlier than the wait on line 1 (3)")]
     public void Bad_lines_are_reported_with_their_line_number(string line, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptParser.Parse(line));

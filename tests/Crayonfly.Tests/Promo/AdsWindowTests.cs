@@ -27,14 +27,14 @@ public sealed class AdsWindowTests
             0 until AdManager/HouseAd
             0.1 tree {Tree(2)}
             0.2 until CloseHouseAd
-            0 tap CloseHouseAd
-            0 until Valide
-            0 idle
-            0 tap Valide
-            0 until Back_From_Pages
-            0 idle
-            0 tree {Tree(3)}
-            0 quit
+            0.2 tap CloseHouseAd
+            0.2 until Valide
+            0.2 idle
+            0.2 tap Valide
+            0.2 until Back_From_Pages
+            0.2 idle
+            0.2 tree {Tree(3)}
+            0.2 quit
             """);
 
         var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script);

@@ -19,8 +19,8 @@ public sealed class RewardedUnlockWindowTests
 
     // Once the film has gone and what it started has settled, the palette shows the outcome.
     private const string AfterTheFilm = """
-        0 gone AdManager/HouseAd
-        0 idle
+        2.6 gone AdManager/HouseAd
+        2.6 idle
 
         """;
 
@@ -36,8 +36,8 @@ public sealed class RewardedUnlockWindowTests
         File.WriteAllText(Path.Combine(config, "ads.json"), """{ "LoadDelaySeconds": 0.3, "RewardedSeconds": 6 }""");
         var tree = Path.Combine(app.DataDir, "tree.txt");
         File.WriteAllText(Path.Combine(app.DataDir, "watch.txt"), TapLockedColour + (watchToEnd ? "" : "3.5 tap CloseHouseAd\n") + AfterTheFilm + $"""
-            0 tree {tree}
-            0.1 quit
+            2.6 tree {tree}
+            2.7 quit
             """);
         File.WriteAllText(Path.Combine(app.DataDir, "again.txt"), $"""
             0 until Valide
