@@ -10,6 +10,9 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The radius in world units, as the hit test uses it.</summary>
+    public float WorldRadius => MathF.Abs(Radius) * RoundScale();
+
     protected internal override bool ContainsWorldPoint(Vector2 world)
     {
         var centre = Transform.TransformPoint(Offset);

@@ -51,6 +51,8 @@ public sealed partial class PaintController : Component
     public LetterInfo? letterInfo;
     public List<Engine.Audio.AudioClip?> AudioNumbers = [];
 
+    private readonly StrokeHits hits = new();
+
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
     public Camera? mainCamera;
 
@@ -148,7 +150,7 @@ public sealed partial class PaintController : Component
                         tween = icon.ScaleTo(0f, 0.1f).SetEase(Ease.InBack);
                     }
                 }
-                else if (!isComplete && !stopDrawing)
+                else if (!isComplete && !stopDrawing && !AheadOnTheWay(p, position))
                 {
                     Refresh(false);
                 }
@@ -226,7 +228,7 @@ public sealed partial class PaintController : Component
 
         var input = Runtime.Input;
         var world = PointerWorld();
-        var hit = Physics2D.OverlapPoint(Runtime, new Vector2(world.X, world.Y));
+        var hit = hits.At(Runtime, new Vector2(world.X, world.Y), IsPaused ? currentIndex - 1 : currentIndex);
         if (hit is not null)
         {
             if (input.GetMouseButtonDown())
@@ -482,6 +484,21 @@ public sealed partial class PaintController : Component
     {
         Hand?.SceneObject.SetActive(false);
         StopAllRoutines();
+    }
+
+    // A later point of the current stroke met on the way to the next one (where the stroke turns
+    // sharply and comes back near itself) is the glyph under the finger, not a skip.
+    private bool AheadOnTheWay(TracingPoint p, Vector2 finger)
+    {
+        var points = CurrentStrokePoints();
+        var next = currentIndex - startIndex;
+        if (p.index <= currentIndex || p.index >= startIndex + points.Count || next < 1 || next >= points.Count)
+        {
+            return false;
+        }
+
+        var from = next == 1 && selectedObj is not null ? selectedObj.FirsPosition : points[next - 1].Transform.Position;
+        return StrokeHits.OnTheWay(finger, new Vector2(from.X, from.Y), points[next]);
     }
 
     private IReadOnlyList<SceneObject> CurrentStrokePoints() =>

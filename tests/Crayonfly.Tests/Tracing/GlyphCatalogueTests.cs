@@ -11,7 +11,7 @@ namespace Crayonfly.Tests.Tracing;
 public sealed class GlyphCatalogueTests
 {
     private static readonly ResourceStore Resources = new(Path.Combine(AppContext.BaseDirectory, "Resources"));
-    private static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(Resources);
+    internal static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(Resources);
 
     public static TheoryData<string> Glyphs()
     {
@@ -105,7 +105,7 @@ public sealed class GlyphCatalogueTests
         }
     }
 
-    private static IEnumerable<(string Name, GlyphStroke[] Strokes, string Picture)> All()
+    internal static IEnumerable<(string Name, GlyphStroke[] Strokes, string Picture)> All()
     {
         foreach (var g in Catalogue.Upper.Concat(Catalogue.Lower))
         {

@@ -16,6 +16,12 @@ internal sealed class TracingFixture : IDisposable
     public const float Unit = 4f;
 
     public TracingFixture()
+        : this(DefaultGlyph, 5f)
+    {
+    }
+
+    /// <summary>A fixture tracing the given strokes (glyph units, <see cref="Unit"/> world units each) instead of the small glyph.</summary>
+    public TracingFixture(GlyphStroke[] glyph, float pointRadius)
     {
         App = new ShellFixture();
         TracingSoundManager.instance = null;
@@ -28,15 +34,16 @@ internal sealed class TracingFixture : IDisposable
         Paint = holder.AddComponent<PaintController>(p => p.Surface = surface);
         Hand = root.CreateChild("Hand");
         Paint.Hand = Hand.Transform;
-        Stroke[] strokes =
-        [
-            new([new(0, 0), new(10, 0), new(20, 0), new(30, 0)], false),
-            new([new(15, 30)], true),
-        ];
-        var glyph = new GlyphBuilder(null, new ClipCache(null), 100f).Display(holder, "T-Letter", [.. strokes.Select(s => s.ToGlyphStroke())], Unit, 5f);
-        Info = new LetterInfo { ParentLetter = glyph };
+        var display = new GlyphBuilder(null, new ClipCache(null), 100f).Display(holder, "T-Letter", glyph, Unit, pointRadius);
+        Info = new LetterInfo { ParentLetter = display };
         App.Frames(1);
     }
+
+    public static GlyphStroke[] DefaultGlyph =>
+    [
+        new Stroke([new(0, 0), new(10, 0), new(20, 0), new(30, 0)], false).ToGlyphStroke(),
+        new Stroke([new(15, 30)], true).ToGlyphStroke(),
+    ];
 
     public ShellFixture App { get; }
 
