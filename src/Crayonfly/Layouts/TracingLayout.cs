@@ -128,6 +128,8 @@ internal sealed partial class TracingLayout : IScreenLayout
             p.DrawMaterial = new Material(Shader.Sprite) { Name = "Draw", MainTexture = brush };
             p.MaskMaterial = new Material(TracingShaders.Mask) { Name = "Mask" };
         });
+        var units = CrayonflyApp.CanvasHeight / 128f / catalogue.Units;
+        paint.guideLines = GuideLines.Build(holder, catalogue.GuideLines, units, 0.92f * catalogue.Units * units);
         builder.Fill(catalogue, holder, manager.UpperLetters, manager.LowerLetters);
         var clips = new ClipCache(resources);
         paint.AudioNumbers = [.. catalogue.AudioNumbers.Select(clips.Get)];

@@ -117,6 +117,10 @@ public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, floa
                     p.m_isSinglePoint = stroke.Single;
                     p.hover_point = hover.Contains(k);
                     p.last_point = last;
+                    if (last)
+                    {
+                        p.tail = [.. stroke.Tail.Select(t => new Vector3(t * units, 0f))];
+                    }
                 });
                 var icon = point.CreateChild("Icon");
                 var iconSize = radius * units * (k == 0 ? 2.4f : 1.6f);

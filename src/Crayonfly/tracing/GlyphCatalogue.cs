@@ -20,6 +20,9 @@ public sealed class GlyphCatalogue
 
     public float PointRadius { get; private init; } = 5f;
 
+    /// <summary>Heights of the school lines in glyph units (y up): top line, x-height, base line.</summary>
+    public (float Top, float Middle, float Bottom) GuideLines { get; private init; } = (36f, 4f, -30f);
+
     public List<GlyphEntry> Upper { get; } = [];
 
     public List<GlyphEntry> Lower { get; } = [];
@@ -53,6 +56,9 @@ public sealed class GlyphCatalogue
         {
             Units = root.GetProperty("units").GetSingle(),
             PointRadius = root.GetProperty("pointRadius").GetSingle(),
+            GuideLines = root.TryGetProperty("guideLines", out var lines)
+                ? (lines.GetProperty("top").GetSingle(), lines.GetProperty("middle").GetSingle(), lines.GetProperty("bottom").GetSingle())
+                : (36f, 4f, -30f),
         };
         foreach (var clip in root.GetProperty("audioNumbers").EnumerateArray())
         {
@@ -98,11 +104,14 @@ public sealed class GlyphCatalogue
         .. array.EnumerateArray().Select(s => new GlyphStroke
         {
             Single = s.GetProperty("single").GetBoolean(),
-            Points = [.. s.GetProperty("points").EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle()))],
+            Points = [.. s.GetProperty("points").EnumerateArray().Select(Point)],
+            Tail = s.TryGetProperty("tail", out var tail) ? [.. tail.EnumerateArray().Select(Point)] : [],
             Hover = [.. s.GetProperty("hover").EnumerateArray().Select(h => h.GetInt32())],
             Lanes = [.. s.GetProperty("lanes").EnumerateArray().Select(Quad)],
         }),
     ];
+
+    private static Vector2 Point(JsonElement p) => new(p[0].GetSingle(), p[1].GetSingle());
 
     private static Vector2[] Quad(JsonElement q)
     {

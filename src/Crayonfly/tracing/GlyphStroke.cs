@@ -16,4 +16,7 @@ public sealed class GlyphStroke
     public int[] Hover { get; init; } = [];
 
     public Vector2[][] Lanes { get; init; } = [];
+
+    /// <summary>The centre line after the last point (to the end, or round to the start of a loop), painted when the stroke is done.</summary>
+    public Vector2[] Tail { get; init; } = [];
 }

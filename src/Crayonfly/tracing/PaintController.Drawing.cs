@@ -23,24 +23,63 @@ public sealed partial class PaintController
     public void SetCurrentMousePosition(Vector3 ignored)
     {
         _ = ignored;
+        if (ToTexture(PointerWorld()) is { } p)
+        {
+            currentMousePosition = p;
+        }
+    }
+
+    // A world point in render-texture pixels: its offset from this object's origin, moved so the
+    // lower-left corner of the glyph's bounds is 0 and scaled so the bounds span the texture.
+    private Vector2? ToTexture(Vector3 world)
+    {
         if (LetterDisplay is null || Surface is null)
         {
-            return;
+            return null;
         }
 
         var bounds = LetterDisplay.Bounds;
         boundsSize = new Vector2(bounds.Width, bounds.Height);
         if (boundsSize.X <= 0 || boundsSize.Y <= 0)
         {
-            return;
+            return null;
         }
 
-        var world = PointerWorld();
         var local = Transform.InverseTransformPoint(world);
         var scale = Transform.LossyScale;
         var surface = new Vector2(Surface.Rect.Width, Surface.Rect.Height);
         var l = new Vector2(local.X * scale.X, local.Y * scale.Y);
-        currentMousePosition = (l + (boundsSize / 2f)) * (surface / boundsSize);
+        return (l + (boundsSize / 2f)) * (surface / boundsSize);
+    }
+
+    // From the finger on through the last point's centre and the rest of the centre line, so a
+    // finished stroke has no bare end: it is done as soon as the finger reaches the last circle.
+    private void PaintToEnd(TracingPoint last)
+    {
+        var from = currentMousePosition;
+        var group = last.Transform.Parent;
+        for (var i = -1; i < last.tail.Length; i++)
+        {
+            var world = i < 0 ? last.Transform.Position : group is null ? last.tail[i] : group.TransformPoint(last.tail[i]);
+            if (ToTexture(world) is { } to)
+            {
+                ScratchLine(from, to);
+                from = to;
+            }
+        }
+
+        ScratchHole(from);
+        previousMousePosition = from;
+    }
+
+    // A press anywhere in the start circle paints from the stroke's true start, so its first end is covered too.
+    private void PaintFromStart(Vector3 start)
+    {
+        if (ToTexture(start) is { } from)
+        {
+            ScratchHole(from);
+            ScratchLine(from, currentMousePosition);
+        }
     }
 
     private void CreateDrawingTargets()

@@ -129,6 +129,7 @@ public sealed partial class PaintController
             tween = display.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack).OnComplete(() =>
             {
                 display.SceneObject.SetActive(false);
+                guideLines?.Hide();
                 display.Transform.LocalPosition = Vector3.Zero;
                 display.Transform.LocalScale = Vector3.One;
             });
@@ -207,19 +208,24 @@ public sealed partial class PaintController
         return clip.Length;
     }
 
-    // A gentle pause keeps what was collected and shows the last point reached as the place to go on from.
+    // A gentle pause keeps what was collected: the start marker waits on the last point reached,
+    // whose own collider takes the press that goes on (the marker's stays off, so the place the
+    // stroke began is no longer a place to press).
     private void Pause()
     {
         clickStarted = false;
         canDraw = false;
         stopDrawing = true;
         IsPaused = true;
-        selectedObj?.Reset();
         var points = CurrentStrokePoints();
         var last = LastReached(points);
-        if (last >= 0)
+        if (last <= 0 || selectedObj is null)
         {
-            IconOf(points[last])?.SetLocalScale(1f);
+            selectedObj?.Reset();
+        }
+        else
+        {
+            selectedObj.pointObject.Transform.Position = points[last].Transform.Position;
         }
 
         StopHandTutorial();
@@ -242,7 +248,6 @@ public sealed partial class PaintController
             collider.Enabled = false;
         }
 
-        IconOf(p.SceneObject)?.SetLocalScale(0f);
         canDraw = true;
         stopDrawing = false;
         clickStarted = true;

@@ -51,6 +51,9 @@ public sealed partial class PaintController : Component
     public LetterInfo? letterInfo;
     public List<Engine.Audio.AudioClip?> AudioNumbers = [];
 
+    /// <summary>The school lines behind the glyph.</summary>
+    public GuideLines? guideLines;
+
     private readonly StrokeHits hits = new();
 
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
@@ -99,6 +102,7 @@ public sealed partial class PaintController : Component
         IsPaused = false;
         ExamplePanel?.SetActive(false);
         LetterDisplay.SceneObject.SetActive(true);
+        guideLines?.Show(!isNumber && letterInfo?.LetterName is { Length: > 0 } name && char.IsUpper(name[0]));
         TracingPoints.Clear();
         SetIndex();
         SetInfo();
@@ -126,11 +130,12 @@ public sealed partial class PaintController : Component
         {
             if (p.last_point && p.index == currentIndex)
             {
-                // The row up to the finger is painted first, so a finished stroke has no bare end.
+                // The row up to the finger is painted first, then on to the stroke's end.
                 if (canDraw)
                 {
                     SetCurrentMousePosition(Vector3.Zero);
                     ScratchLine(previousMousePosition, currentMousePosition);
+                    PaintToEnd(p);
                 }
 
                 IconOf(p.SceneObject)?.SetLocalScale(0f);
@@ -183,6 +188,7 @@ public sealed partial class PaintController : Component
         PaintUi?.SetActive(false);
         Hand?.SceneObject.SetActive(false);
         ConfettiFX?.SetActive(false);
+        guideLines?.Hide();
         StopAllRoutines();
         stopDrawing = true;
         isComplete = true;
@@ -297,6 +303,8 @@ public sealed partial class PaintController : Component
         {
             TracingSoundManager.Play(TracingSoundManager.Type.CollectPoint);
             StartPainting();
+            canDraw = true;
+            PaintFromStart(p.Transform.Position);
             Success();
             return;
         }
@@ -311,6 +319,7 @@ public sealed partial class PaintController : Component
         p.m_Check = true;
         currentIndex++;
         StartPainting();
+        PaintFromStart(selectedObj?.FirsPosition ?? p.Transform.Position);
     }
 
     private void StartPainting()

@@ -17,6 +17,9 @@ public sealed class TracingPoint : Component, IScreenPointSource
     public bool last_point;
     public bool m_Check;
 
+    /// <summary>On a stroke's last point: the rest of the centre line, in the stroke group's local space, painted when the stroke is done.</summary>
+    public Vector3[] tail = [];
+
     public Vector2? ScreenPoint
     {
         get

@@ -78,6 +78,17 @@ public sealed class GlyphCatalogueTests
                 var y = (int)((p.Y / Catalogue.Units + 0.5f) * image.Height);
                 Assert.True(image[x, y].a > 200, $"{name}: {p} is not on the picture");
             }
+
+            // The rest of the stroke painted at its end runs on the picture, on from the last point.
+            var from = stroke.Points[^1];
+            foreach (var p in stroke.Tail)
+            {
+                Assert.InRange(Vector2.Distance(from, p), 0.1f, 3f);
+                var x = (int)((p.X / Catalogue.Units + 0.5f) * image.Width);
+                var y = (int)((p.Y / Catalogue.Units + 0.5f) * image.Height);
+                Assert.True(image[x, y].a > 200, $"{name}: the end {p} is not on the picture");
+                from = p;
+            }
         }
     }
 

@@ -52,6 +52,23 @@ public sealed class PaintControllerTests
     }
 
     [Fact]
+    public void A_finished_stroke_is_painted_on_to_its_end_beyond_the_last_circle()
+    {
+        var glyph = DefaultGlyph;
+        glyph[0] = new GlyphStroke { Points = glyph[0].Points, Lanes = glyph[0].Lanes, Tail = [new(35, 0), new(40, 4)] };
+        using var t = new TracingFixture(glyph, 5f);
+        t.Open();
+        t.Down(At(0, 0));
+        t.Drag(At(0, 0), At(25, 0), 2f);
+        Assert.Equal(1, t.Paint.CurrentTracingPoints);
+
+        // The surface spans the glyph one pixel per world unit: the paint ends at the tail's end, not at the finger.
+        var finger = t.Paint.currentMousePosition;
+        Assert.Equal((40 - 25) * Unit, t.Paint.previousMousePosition.X - finger.X, 2);
+        Assert.Equal(4 * Unit, t.Paint.previousMousePosition.Y - finger.Y, 2);
+    }
+
+    [Fact]
     public void A_press_off_the_start_point_changes_nothing_and_the_tutorial_goes_on()
     {
         using var t = new TracingFixture();
@@ -157,13 +174,21 @@ public sealed class PaintControllerTests
         Assert.True(t.Paint.IsPaused);
         Assert.Equal(3, t.Paint.currentIndex);
 
+        // The start marker, play icon and all, waits on the last point reached.
+        var marker = t.Points(0)[0];
+        Assert.Equal(At(10, 0), new Vector2(marker.Transform.Position.X, marker.Transform.Position.Y));
+        Assert.Equal(1f, marker.GetChild(0).Transform.LocalScale.X);
+
         // The start point is no place to go on from; the last point reached is.
         t.Down(At(0, 0));
         Assert.False(t.Paint.canDraw);
         t.Up(At(0, 0));
         t.Down(At(10, 0));
         Assert.True(t.Paint.canDraw);
-        t.Drag(At(10, 0), At(30, 0));
+        Assert.False(t.Paint.IsPaused);
+        t.Drag(At(10, 0), At(16, 0));
+        Assert.Equal(At(16, 0), new Vector2(marker.Transform.Position.X, marker.Transform.Position.Y));
+        t.Drag(At(16, 0), At(30, 0));
         Assert.Equal(1, t.Paint.CurrentTracingPoints);
         Assert.Equal(0, t.Played(TracingSoundManager.Type.WrongPoint));
     }

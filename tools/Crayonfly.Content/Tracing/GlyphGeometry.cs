@@ -14,6 +14,7 @@ public sealed class GlyphGeometry
     public const float StrokeWidth = 13f;
     private const float LaneLength = 6f;
     private const float LaneOverhang = 3f;
+    private const float TailStep = 2f;
 
     private GlyphGeometry(List<StrokeData> strokes) => Strokes = strokes;
 
@@ -24,7 +25,8 @@ public sealed class GlyphGeometry
         var strokes = new List<StrokeData>();
         foreach (var path in paths)
         {
-            strokes.Add(new StrokeData(Points(path), Lanes(path), path.Dense.Count == 1));
+            var (points, last) = Points(path);
+            strokes.Add(new StrokeData(points, Lanes(path), path.Dense.Count == 1, Tail(path, last)));
         }
 
         for (var s = 0; s < strokes.Count; s++)
@@ -50,7 +52,8 @@ public sealed class GlyphGeometry
 
     public static (float X, float Y) ToAuthoring((float X, float Y) p) => (p.X + 50f, 50f - p.Y);
 
-    private static List<(float X, float Y)> Points(StrokePath path)
+    // The points and the arc length of the last one.
+    private static (List<(float X, float Y)> Points, float Last) Points(StrokePath path)
     {
         var kept = new List<(float S, (float X, float Y) P)>();
         foreach (var s in Stations(path))
@@ -83,7 +86,28 @@ public sealed class GlyphGeometry
             }
         }
 
-        return [.. kept.Select(q => ToGlyph(q.P))];
+        return ([.. kept.Select(q => ToGlyph(q.P))], kept[^1].S);
+    }
+
+    // The centre line beyond the last guide point (to the end, or round to the start of a loop), so
+    // a finished stroke can be painted to its end: the stroke is done as soon as the finger
+    // reaches the last point's circle.
+    private static List<(float X, float Y)> Tail(StrokePath path, float last)
+    {
+        var tail = new List<(float X, float Y)>();
+        var end = path.Length();
+        if (path.Dense.Count == 1 || end - last < 0.5f)
+        {
+            return tail;
+        }
+
+        var n = Math.Max(1, (int)MathF.Ceiling((end - last) / TailStep));
+        for (var k = 1; k <= n; k++)
+        {
+            tail.Add(ToGlyph(path.At(last + ((end - last) * k / n))));
+        }
+
+        return tail;
     }
 
     // Even spacing between the ends and the sharp turns, a station on every turn.
@@ -154,8 +178,11 @@ public sealed class GlyphGeometry
 
     private static float R(float v) => MathF.Round(v, 2);
 
-    public sealed class StrokeData(List<(float X, float Y)> points, List<float[]> lanes, bool single)
+    public sealed class StrokeData(List<(float X, float Y)> points, List<float[]> lanes, bool single, List<(float X, float Y)> tail)
     {
+        /// <summary>The centre line after the last point, in glyph units; empty when the last point ends the stroke.</summary>
+        public List<(float X, float Y)> Tail { get; } = tail;
+
         public List<(float X, float Y)> Points { get; } = points;
 
         public List<float[]> Lanes { get; } = lanes;

@@ -8,7 +8,9 @@ namespace Crayonfly.Content.Tracing;
 /// </summary>
 public static class GlyphStrokes
 {
-    private const float Cap = 14, Mid = 47, Base = 80, X = 46, Desc = 92;
+    /// <summary>The school lines: top (capitals, ascenders, numbers), x-height and base line.</summary>
+    public const float Cap = 14, X = 46, Base = 80;
+    private const float Mid = 47, Desc = 92;
 
     public static IReadOnlyList<StrokePath> Upper(char c) => c switch
     {
@@ -77,7 +79,7 @@ public static class GlyphStrokes
         1 => [L(34, 30, 52, Cap, 52, Base)],
         2 => [A(50, 33, 20, 19, -165, 30).Then(28, Base, 74, Base)],
         3 => [A(49, 30.5f, 19, 16.5f, -150, 90).ThenArc(49, 63.5f, 22, 16.5f, -90, 150)],
-        4 => [L(54, Cap, 24, 60, 78, 60), L(64, 34, 64, Base)],
+        4 => [L(46, Cap, 22, 60, 78, 60), L(64, Cap, 64, Base)],
         5 => [L(34, Cap, 32, 45).ThenArc(49, 60, 21, 20, -140, 145), L(34, Cap, 70, Cap)],
         6 => [A(68, 58, 38, 44, -103, -180).ThenArc(49, 62, 19, 18, 180, -150)],
         7 => [L(26, Cap, 74, Cap, 42, Base)],

@@ -131,27 +131,48 @@ public static class TracingStage
         {
             Dot(c, Draw.Hex("#F25C54"), SKColors.White, 48);
             using var star = Draw.Fill(SKColors.White);
-            using var path = new SKPath();
-            for (var i = 0; i < 10; i++)
-            {
-                var a = (-90 + (i * 36)) * MathF.PI / 180f;
-                var r = i % 2 == 0 ? 28f : 12f;
-                var (x, y) = (64 + (r * MathF.Cos(a)), 65 + (r * MathF.Sin(a)));
-                if (i == 0)
-                {
-                    path.MoveTo(x, y);
-                }
-                else
-                {
-                    path.LineTo(x, y);
-                }
-            }
-
-            path.Close();
+            using var path = StarPath(64, 65, 28, 12);
             c.DrawPath(path, star);
+        });
+        // The star of a glyph traced to the end: gold with a white rim, readable on every button colour.
+        Save("star", c =>
+        {
+            using var star = StarPath(64, 66, 58, 25);
+            using var shadow = Draw.Fill(new SKColor(0, 0, 0, 60));
+            using var rim = Draw.Stroke(SKColors.White, 12);
+            using var gold = Draw.Fill(Draw.Hex("#FFC83D"));
+            rim.StrokeJoin = SKStrokeJoin.Round;
+            c.Save();
+            c.Translate(0, 4);
+            c.DrawPath(star, shadow);
+            c.Restore();
+            c.DrawPath(star, rim);
+            c.DrawPath(star, gold);
         });
         using var hand = DrawnPictures.Hand();
         ImageIo.SavePng(hand, ctx.Paths.Res("Tracing/hand.png"));
+    }
+
+    private static SKPath StarPath(float cx, float cy, float outer, float inner)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = (-90 + (i * 36)) * MathF.PI / 180f;
+            var r = i % 2 == 0 ? outer : inner;
+            var (x, y) = (cx + (r * MathF.Cos(a)), cy + (r * MathF.Sin(a)));
+            if (i == 0)
+            {
+                path.MoveTo(x, y);
+            }
+            else
+            {
+                path.LineTo(x, y);
+            }
+        }
+
+        path.Close();
+        return path;
     }
 
     private static SKPath ToSkia(StrokePath p)
@@ -270,6 +291,7 @@ public static class TracingStage
             units = 100,
             pointRadius = GlyphGeometry.PointRadius,
             strokeWidth = GlyphGeometry.StrokeWidth,
+            guideLines = new { top = GlyphGeometry.ToGlyph((0, GlyphStrokes.Cap)).Y, middle = GlyphGeometry.ToGlyph((0, GlyphStrokes.X)).Y, bottom = GlyphGeometry.ToGlyph((0, GlyphStrokes.Base)).Y },
             audioNumbers = Enumerable.Range(1, 10).Select(k => $"Count.{k}").ToArray(),
             upper,
             lower,
@@ -306,6 +328,7 @@ public static class TracingStage
             points = s.Points.Select(p => new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2) }).ToArray(),
             hover = s.Hover.ToArray(),
             lanes = s.Lanes,
+            tail = s.Tail.Select(p => new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2) }).ToArray(),
         })];
     }
 
