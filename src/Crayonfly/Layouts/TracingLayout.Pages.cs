@@ -60,6 +60,20 @@ internal sealed partial class TracingLayout
         manager.A_icon = UiKit.Picture(bar.SceneObject, "A_icon", "logo", new Vector2(100, 90), new Vector2(-110, 0));
         manager.B_icon = UiKit.Picture(bar.SceneObject, "B_icon", "logo", new Vector2(100, 90), new Vector2(0, 0));
         manager.C_icon = UiKit.Picture(bar.SceneObject, "C_icon", "logo", new Vector2(100, 90), new Vector2(110, 0));
+        var star = StarTexture(runtime);
+        var progress = bar.SceneObject.CreateElement("Progress", new Vector2(190, 90), new Vector2(-110, 0), new Vector2(1f, 0.5f)).SceneObject;
+        var progressStar = progress.CreateElement("Star", new Vector2(64, 64), new Vector2(-60, 2)).SceneObject;
+        progressStar.AddComponent<Image>(i =>
+        {
+            i.Sprite = star;
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+        });
+        var count = progress.CreateElement("Count", new Vector2(130, 90), new Vector2(36, 0)).SceneObject;
+        manager.ProgressText = UiKit.Text(count, "Text", TracingTexts.Progress(0, 0), 38, Color.White);
+        manager.ProgressText.Alignment = Engine.Ui.Text.TextAnchor.MiddleLeft;
+        manager.ProgressText.ShadowOffset = new Vector2(0, -2);
+        manager.ProgressText.ShadowColor = new Color(0, 0, 0, 0.25f);
 
         var viewport = scroll.SceneObject.CreateStretched("Viewport");
         viewport.OffsetMax = new Vector2(0, -160);
@@ -112,16 +126,28 @@ internal sealed partial class TracingLayout
             label.ShadowOffset = new Vector2(0, -3);
             label.ShadowColor = new Color(0, 0, 0, 0.25f);
             var id = i;
+            var star = image.SceneObject.CreateElement("Star", new Vector2(58, 58), new Vector2(-12, -12), new Vector2(1f, 1f)).SceneObject;
+            star.AddComponent<Image>(im =>
+            {
+                im.Sprite = StarTexture(runtime);
+                im.PreserveAspect = true;
+                im.RaycastTarget = false;
+            });
+            star.SetActive(false);
             image.SceneObject.AddComponent<SetLetter>(s =>
             {
                 s.ID = id;
                 s.isLower = isLower;
                 s.isNumber = isNumber;
+                s.Star = star;
             });
             image.Transform.LocalScale = Vector3.Zero;
         }
 
-        _ = runtime;
         return panel;
     }
+
+    // The star of a glyph traced to the end, shared by every button and the header.
+    private static Engine.Graphics.Texture StarTexture(GameRuntime runtime) =>
+        UiKit.Generated(runtime, "tracing_star", () => new LazyTexture(runtime.Services.Get<Engine.Files.ResourceStore>(), "Tracing/star.png", "star").Value ?? Engine.Graphics.Texture.White);
 }

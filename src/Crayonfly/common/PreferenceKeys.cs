@@ -21,6 +21,12 @@ public static class PreferenceKeys
     /// <summary>String of entries such as "image_40|Color_12|", append only.</summary>
     public const string UnlockedList = "UnlockedList";
 
+    /// <summary>
+    /// Prefix of the int 1 kept for each glyph traced to the end, followed by its kind and name:
+    /// "Traced.Upper.A", "Traced.Lower.a", "Traced.Number.1".
+    /// </summary>
+    public const string TracedPrefix = "Traced.";
+
     /// <summary>Float: version of the cached cross-promotion list.</summary>
     public const string VersionCrossPromo = "VersionCrossPromo";
 }

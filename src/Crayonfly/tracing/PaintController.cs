@@ -403,6 +403,7 @@ public sealed partial class PaintController : Component
     private void Complete()
     {
         Log.Info("Complete");
+        TracingGameManager.Instance?.GlyphTraced();
         PaintUi?.SetActive(false);
         isComplete = true;
         selectedObj?.pointObject.SetActive(false);

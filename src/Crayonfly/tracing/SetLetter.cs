@@ -13,6 +13,9 @@ public sealed class SetLetter : Component, IPointerClickHandler
     public bool isLower;
     public bool isNumber;
 
+    /// <summary>Shown once the glyph was traced to the end.</summary>
+    public SceneObject? Star;
+
     public void OnPointerClick(PointerEventData eventData)
     {
         _ = eventData;

@@ -102,6 +102,7 @@ public sealed partial class TracingGameManager : Component
         BackgroundAnimation?.SetActive(false);
         LetterScrollView?.SceneObject.SetActive(true);
         ShowMain(false);
+        RefreshProgress();
         if (Preferences?.HasKey(PreferenceKeys.RateUs) == true)
         {
             return;
@@ -216,6 +217,7 @@ public sealed partial class TracingGameManager : Component
 
         ShowMain(false);
         LetterScrollView?.SceneObject.SetActive(true);
+        RefreshProgress();
         ShowLetterCase(panel);
     }
 
