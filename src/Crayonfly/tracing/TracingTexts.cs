@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Crayonfly.Tracing;
 
@@ -14,5 +15,7 @@ public static class TracingTexts
     /// <summary>The matching game's offer to play again once every pair is matched.</summary>
     public const string PlayAgain = "Again";
 
-    public static string Progress(int done, int total) => string.Format(CultureInfo.CurrentCulture, ProgressFormat, done, total);
+    private static readonly CompositeFormat ProgressComposite = CompositeFormat.Parse(ProgressFormat);
+
+    public static string Progress(int done, int total) => string.Format(CultureInfo.CurrentCulture, ProgressComposite, done, total);
 }

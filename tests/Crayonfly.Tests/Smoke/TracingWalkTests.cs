@@ -29,12 +29,20 @@ public sealed partial class TracingWalkTests
 
         // The letters are traced one after the other, back to the main page between them; the
         // number and the lift are walked by two more apps at the same time.
+        // M, W, 3 and 9 turn sharply where a later point lies near the way to the next.
         (string List, string Button, GlyphStroke[] Strokes)[] letters =
         [
             ("SelectUpperLetter", "Letter_E", Catalogue.Upper[4].Strokes),
+            ("SelectUpperLetter", "Letter_M", Catalogue.Upper[12].Strokes),
+            ("SelectUpperLetter", "Letter_W", Catalogue.Upper[22].Strokes),
             ("SelectLowerLetter", "Letter_i", Catalogue.Lower[8].Strokes),
         ];
-        (string List, string Button, GlyphStroke[] Strokes)[] number = [("SelectNumbers", "Number_4", Catalogue.Upper[3].Number!.Strokes)];
+        (string List, string Button, GlyphStroke[] Strokes)[] number =
+        [
+            ("SelectNumbers", "Number_4", Catalogue.Upper[3].Number!.Strokes),
+            ("SelectNumbers", "Number_3", Catalogue.Upper[2].Number!.Strokes),
+            ("SelectNumbers", "Number_9", Catalogue.Upper[8].Number!.Strokes),
+        ];
         var numberApp = AppProcess.OnTestDisplay("tracing-number", out _)!;
         var liftApp = AppProcess.OnTestDisplay("tracing-lift", out _)!;
 
@@ -168,7 +176,8 @@ public sealed partial class TracingWalkTests
             Line("idle");
             Line($"tap {list}", 0.1);
             Line("idle", 0.6);
-            Line($"tap {button}", 2.6 + (0.15 * strokes[0].Points.Length));
+            Line($"tap {button}", 0.1);
+            Line("until Hand");
         }
 
         /// <summary>Down on the first point, three moves a gap through the rest, up; then waits for the next stroke's points.</summary>
@@ -183,7 +192,14 @@ public sealed partial class TracingWalkTests
                 }
             }
 
-            Line($"up {F(points[^1])}", lift ? 0.3 : 0.4 + (0.15 * (next?.Points.Length ?? 0)));
+            Line($"up {F(points[^1])}", lift ? 0.3 : 0.4);
+
+            // The next stroke takes input once its points have popped in, a wait that grows with the
+            // frame step; the hand shows it a moment later.
+            if (next is not null && !lift)
+            {
+                Line("until Hand");
+            }
         }
 
         public void Pause(double seconds) => time += seconds;
