@@ -7,6 +7,7 @@ public sealed class FrameTime
     public const float MaximumDeltaTime = 1f / 3f;
 
     private readonly IClock clock;
+    private double rested;
 
     public FrameTime(IClock clock) => this.clock = clock;
 
@@ -26,9 +27,16 @@ public sealed class FrameTime
 
     public float TimeF => (float)Time;
 
+    /// <summary>
+    /// The loop rested this long on purpose, nothing moving; the next frame covers that time whole,
+    /// so that app time keeps up with real time (only a stall is cut short).
+    /// </summary>
+    public void AddRest(double seconds) => rested += Math.Max(0, seconds);
+
     internal void Advance()
     {
-        var delta = (float)Math.Clamp(clock.NextFrameDelta(), 0.0, MaximumDeltaTime);
+        var delta = (float)Math.Clamp(clock.NextFrameDelta(), 0.0, MaximumDeltaTime + rested);
+        rested = 0;
         DeltaTime = delta;
         SmoothDeltaTime = FrameCount == 0 ? delta : SmoothDeltaTime + ((delta - SmoothDeltaTime) * 0.2f);
         Time += delta;

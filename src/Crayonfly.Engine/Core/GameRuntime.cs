@@ -84,10 +84,11 @@ public sealed partial class GameRuntime
     public void Quit() => QuitRequested = true;
 
     /// <summary>One frame, in this order: work posted from other threads, input, updates, routines, tweens, late updates, rendering,
-    /// end-of-frame routines, destruction, then a pending screen change.</summary>
+    /// end-of-frame routines, destruction, then a pending screen change; last, what the next frame is needed for.</summary>
     public void Frame()
     {
         Time.Advance();
+        Demand.BeginFrame(Time.Time);
         FrameThread.RunPosted();
         RunSteps(FrameStartSteps);
 
@@ -117,6 +118,7 @@ public sealed partial class GameRuntime
         ProcessDestruction();
         Screens.EndOfFrame();
         RunSteps(FrameEndSteps);
+        CollectDemand();
         CurrentPhase = FramePhase.Idle;
     }
 

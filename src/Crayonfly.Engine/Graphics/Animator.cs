@@ -31,6 +31,9 @@ public sealed class Animator : Component
 
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Whether its motion is decoration, slowed down with the rest once nobody is there.</summary>
+    public bool IsDecoration { get; set; }
+
     public AnimatorState? CurrentState { get; private set; }
 
     /// <summary>Seconds the current state has played.</summary>
@@ -99,6 +102,25 @@ public sealed class Animator : Component
         }
 
         Apply();
+        AddDemand();
+    }
+
+    // A looping clip is decoration (a button that bobs); one that runs out is a motion in progress.
+    private void AddDemand()
+    {
+        if (CurrentState?.Clip is not { Duration: > 0f } clip || clip.Channels == 0 || EffectiveSpeed == 0f)
+        {
+            return;
+        }
+
+        if (clip.Loop || (IsDecoration && StateTime < clip.Duration))
+        {
+            Runtime.Demand.RequestAmbient();
+        }
+        else if (StateTime < clip.Duration)
+        {
+            Runtime.Demand.Request("an animation");
+        }
     }
 
     protected override void OnLateUpdate() => Step(Runtime.Time.DeltaTime);

@@ -270,6 +270,11 @@ public sealed partial class ParticleSystem : Renderer
     protected override void OnUpdate()
     {
         Simulate(Runtime.Time.DeltaTime);
+        if (IsAlive)
+        {
+            Runtime.Demand.Request("particles");
+        }
+
         if (StopAction != ParticleStopAction.None && HasFinished)
         {
             if (StopAction == ParticleStopAction.Destroy)

@@ -31,6 +31,8 @@ public sealed class FrameStats : IDisposable
     private long allocatedAtWindowStart;
     private long allocatedAtPassStart;
     private long largestFrameAllocation;
+    private double cpuUserAtWindowStart;
+    private double cpuSystemAtWindowStart;
     private int framesInWindow;
     private bool interactiveWritten;
     private bool disposed;
@@ -48,6 +50,7 @@ public sealed class FrameStats : IDisposable
         }
 
         windowStart = Stopwatch.GetTimestamp();
+        (cpuUserAtWindowStart, cpuSystemAtWindowStart) = ProcessCpuTime.Seconds();
         allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -90,7 +93,19 @@ public sealed class FrameStats : IDisposable
         // Windows of app time: a fixed-step run has the same frames in each, however fast it goes.
         if (runtime.Time.Time - windowStartTime >= windowSeconds - 1e-6)
         {
-            WriteWindow("second"u8, now);
+            WriteWindow("second"u8, now, runtime.Time.Time);
+        }
+    }
+
+    /// <summary>
+    /// Call now and then while the loop rests between frames, <paramref name="rested"/> seconds into
+    /// the rest, so that a second without frames still gets its line.
+    /// </summary>
+    public void WhileResting(double rested)
+    {
+        if (runtime.Time.Time + rested - windowStartTime >= windowSeconds - 1e-6)
+        {
+            WriteWindow("second"u8, Stopwatch.GetTimestamp(), runtime.Time.Time + rested);
         }
     }
 
@@ -103,7 +118,7 @@ public sealed class FrameStats : IDisposable
         }
 
         disposed = true;
-        WriteWindow("exit"u8, Stopwatch.GetTimestamp());
+        WriteWindow("exit"u8, Stopwatch.GetTimestamp(), runtime.Time.Time);
         file.Dispose();
         resident.Dispose();
     }
@@ -122,8 +137,9 @@ public sealed class FrameStats : IDisposable
         Flush();
     }
 
-    private void WriteWindow(ReadOnlySpan<byte> kind, long now)
+    private void WriteWindow(ReadOnlySpan<byte> kind, long now, double time)
     {
+        var (cpuUser, cpuSystem) = ProcessCpuTime.Seconds();
         // Bytes the frame thread allocated this second, stats writing included (which is none).
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWindowStart;
         var count = Math.Min(framesInWindow, MaxSamples);
@@ -132,7 +148,7 @@ public sealed class FrameStats : IDisposable
         times.Sort();
 
         line.Begin(kind);
-        line.Field("time"u8, runtime.Time.Time);
+        line.Field("time"u8, time);
         line.Field("frames"u8, runtime.Time.FrameCount);
         line.Field("framesInWindow"u8, framesInWindow);
         line.Field("seconds"u8, (now - windowStart) / (double)Stopwatch.Frequency);
@@ -151,11 +167,16 @@ public sealed class FrameStats : IDisposable
         line.Field("managedHeapBytes"u8, GC.GetTotalMemory(forceFullCollection: false));
         line.Field("gen2Collections"u8, GC.CollectionCount(2));
         line.Field("residentBytes"u8, resident.Bytes());
+
+        // The whole process over the window, every thread (the software renderer's too).
+        line.Field("cpuUserSeconds"u8, cpuUser - cpuUserAtWindowStart);
+        line.Field("cpuSystemSeconds"u8, cpuSystem - cpuSystemAtWindowStart);
         line.End();
         Flush();
 
         windowStart = now;
-        windowStartTime = runtime.Time.Time;
+        windowStartTime = time;
+        (cpuUserAtWindowStart, cpuSystemAtWindowStart) = (cpuUser, cpuSystem);
         framesInWindow = 0;
         largestFrameAllocation = 0;
         allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();

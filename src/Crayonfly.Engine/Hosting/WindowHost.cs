@@ -16,7 +16,7 @@ namespace Crayonfly.Engine.Hosting;
 /// in a soft colour; F11 toggles fullscreen; Escape never quits (children press it by accident);
 /// closing the window quits.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     private static readonly Raylib_cs.Color BandColour = new(250, 240, 230, 255);
 
@@ -70,7 +70,18 @@ public sealed class WindowHost : IDisposable
             Stats?.PassEnded();
             Upkeep?.AfterPass();
 
-            pacer.Wait(FrameRate());
+            var rate = FrameRate();
+            var still = SecondsToNextFrame();
+            if (rate > 0 && still > 1.0 / rate)
+            {
+                // Nothing can change the picture for a while: the last frame stays on screen.
+                var rested = Rest(still, 0.5 / rate);
+                runtime.Time.AddRest(rested);
+            }
+            else
+            {
+                pacer.Wait(rate);
+            }
         }
     }
 
@@ -98,6 +109,24 @@ public sealed class WindowHost : IDisposable
         Label.DefaultFont = null;
         GraphicsDevice.Current.DetachContext();
         Raylib.CloseWindow();
+    }
+
+    // Seconds until a frame can show anything new. Only a run that follows real time rests: a
+    // fixed-step or scripted run keeps its frames, so that it repeats itself frame for frame.
+    private double SecondsToNextFrame()
+    {
+        if (!runtime.Clock.FollowsRealTime || script is { IsFinished: false } || pendingScreenshots.Count > 0)
+        {
+            return 0;
+        }
+
+        var seconds = runtime.Demand.SecondsToNextFrame();
+        if (options.QuitAfter is { } limit)
+        {
+            seconds = Math.Min(seconds, limit - runtime.Time.Time);
+        }
+
+        return seconds;
     }
 
     private int FrameRate() => FrameRateFor(options, scriptPlaying: script is { IsFinished: false }, runtime.TargetFrameRate);

@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>The wheel's movement this frame (positive away from the user).</summary>
     public float ScrollWheel { get; private set; }
 
+    /// <summary>Whether anything came in this frame: a pointer down, moving or let go, a key, the wheel, the mouse moving.</summary>
+    public bool HasActivity { get; private set; }
+
     public Touch GetTouch(int index) => touches[index];
 
     public bool TryGetTouch(int fingerId, out Touch touch)
@@ -125,6 +128,7 @@ public sealed class InputState
 
     private void Apply(RawInputFrame frame)
     {
+        var mouseBefore = MousePosition;
         touches.Clear();
         foreach (var contact in frame.Contacts)
         {
@@ -182,5 +186,7 @@ public sealed class InputState
         {
             held.Add(key);
         }
+
+        HasActivity = touches.Count > 0 || held.Count > 0 || ScrollWheel != 0 || MousePosition != mouseBefore;
     }
 }

@@ -137,6 +137,30 @@ public sealed class Routine
         };
     }
 
+    /// <summary>Tells <paramref name="demand"/> when this routine resumes: a frame from now, at a time, or when what it waits on says so.</summary>
+    internal void AddDemand(FrameDemand demand)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        switch (waitingOn)
+        {
+            case WaitSeconds:
+                demand.RequestAt(resumeAt);
+                break;
+            case Routine { IsFinished: false }:
+            case Tween { IsActive: true }:
+                // The routine or tween waited on asks for its own frames.
+                break;
+            default:
+                // The next frame, the end of one, a condition (only a frame can test it), a load in flight.
+                demand.Request("a routine");
+                break;
+        }
+    }
+
     private bool Check(GameRuntime runtime, WaitCondition condition)
     {
         try

@@ -46,6 +46,14 @@ public sealed class RoutineScheduler
         running.RemoveAll(r => r.IsFinished);
     }
 
+    internal void AddDemand(FrameDemand demand)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            running[i].AddDemand(demand);
+        }
+    }
+
     internal void StopAll()
     {
         foreach (var routine in running)

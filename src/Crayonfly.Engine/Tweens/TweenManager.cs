@@ -12,6 +12,7 @@ public sealed class TweenManager
     private bool stepping;
 
     private static readonly Predicate<Tween> Ends = static t => t.IsActive && t.Loops > 0;
+    private static readonly Predicate<Tween> LoopsForever = static t => t.IsActive && t.Loops < 0;
 
     internal TweenManager(Func<float> random) => this.random = random;
 
@@ -19,6 +20,9 @@ public sealed class TweenManager
 
     /// <summary>Whether a tween that ends is running (a move, fade or delay; not one that loops forever).</summary>
     public bool HasEndingTweens => running.Exists(Ends) || added.Exists(Ends);
+
+    /// <summary>Whether a tween that loops forever runs (decoration: a drifting cloud).</summary>
+    public bool HasEndlessTweens => running.Exists(LoopsForever) || added.Exists(LoopsForever);
 
     /// <summary>Tweens any float through a getter and a setter.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)

@@ -19,6 +19,7 @@ public sealed partial class ScrollRect
             var offset = CalculateOffset(Vector2.Zero);
             if (!IsDragging && (offset != Vector2.Zero || Velocity != Vector2.Zero))
             {
+                Runtime.Demand.Request("a scroll gliding");
                 var position = moving.AnchoredPosition;
                 var velocity = Velocity;
                 position.X = Glide(position.X, offset.X, ref velocity.X, deltaTime);

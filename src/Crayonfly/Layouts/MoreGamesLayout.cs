@@ -121,7 +121,7 @@ internal static class MoreGamesLayout
         });
         var icon = UiKit.Picture(rect.SceneObject, "Icon", "button_more_games", new Vector2(size * 0.8f, size * 0.8f));
         icon.RaycastTarget = false;
-        rect.SceneObject.AddComponent<Animator>(a => a.Controller = ShellAnimations.Button());
+        rect.SceneObject.AddComponent<Animator>(a => { a.Controller = ShellAnimations.Button(); a.IsDecoration = true; });
         _ = hit;
         return rect.SceneObject.AddComponent<AnimatedMoreGame>(a =>
         {

@@ -39,6 +39,8 @@ internal sealed class PlaygroundFireworks : Component
 
     protected override void OnUpdate()
     {
+        // The page shows effects in motion all the time.
+        Runtime.Demand.Request("the playground");
         var dt = Runtime.Time.DeltaTime;
         untilDragBurst -= dt;
         untilLaunch -= dt;

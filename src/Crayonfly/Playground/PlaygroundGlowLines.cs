@@ -51,6 +51,8 @@ internal sealed class PlaygroundGlowLines : Component
 
     protected override void OnUpdate()
     {
+        // The page shows effects in motion all the time.
+        Runtime.Demand.Request("the playground");
         var time = Runtime.Time.TimeF;
         for (var l = 0; l < sway.Count; l++)
         {

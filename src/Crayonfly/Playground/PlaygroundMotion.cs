@@ -25,6 +25,8 @@ internal sealed class PlaygroundMotion : Component
 
     protected override void OnUpdate()
     {
+        // The page shows effects in motion all the time.
+        Runtime.Demand.Request("the playground");
         var time = Runtime.Time.TimeF;
         for (var l = 0; l < lines.Count; l++)
         {

@@ -38,6 +38,8 @@ internal sealed class PlaygroundPass : Component
 
     protected override void OnUpdate()
     {
+        // The page shows effects in motion all the time.
+        Runtime.Demand.Request("the playground");
         if (material is null || target is null || Source is null)
         {
             return;

@@ -38,6 +38,7 @@ public sealed partial class DrawManager
         }
 
         ScreenShotsInProgress = true;
+        mayTwinkle |= !first && _blitMaterial?.GetFloat("_PlayMode") == 0f;
         EnsureSlots();
         var slot = History.Snapshot(first);
         if (UndoElement![slot].RenderTexture is { } copy)
@@ -185,6 +186,9 @@ public sealed partial class DrawManager
             {
                 using var saved = new Texture(w, h, image.Pixels) { Name = "Saved work" };
                 Graphics.Copy(saved, DrawRenderer);
+
+                // It may hold glitter.
+                mayTwinkle = true;
             }
         }
 

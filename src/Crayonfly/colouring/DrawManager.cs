@@ -81,6 +81,9 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     private RegionSearch? regionSearch;
     private BrushStrokes? strokes;
 
+    // Whether the drawing may hold glitter flakes (painted here, or in a reloaded work).
+    private bool mayTwinkle;
+
     /// <summary>The drawing area's centre in world units, where the drawing camera looks.</summary>
     public Vector2 AreaCentre { get; set; }
 
@@ -247,7 +250,13 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     protected override void OnUpdate()
     {
-        PreviewImage?.Material?.SetFloat("_Time", Runtime.Time.TimeF);
+        // Glitter flakes twinkle on the preview: decoration, slowed down when nobody is there.
+        if (mayTwinkle && PreviewImage is { } preview && preview.SceneObject.ActiveInHierarchy)
+        {
+            preview.Material?.SetFloat("_Time", Runtime.Time.TimeF);
+            Runtime.Demand.RequestAmbient();
+        }
+
         if (isDraging && Runtime.Input.TouchCount > 0 && Runtime.Input.TryGetTouch(0, out var touch))
         {
             MouseDrag(0, touch.Position);

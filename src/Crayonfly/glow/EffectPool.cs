@@ -60,7 +60,7 @@ internal sealed class EffectPool(Template template)
     }
 
     /// <summary>Takes back what has run its time, and forgets copies destroyed with their parent.</summary>
-    public void Tick(double now)
+    public void Tick(double now, FrameDemand demand)
     {
         for (var i = copies.Count - 1; i >= 0; i--)
         {
@@ -72,6 +72,11 @@ internal sealed class EffectPool(Template template)
             else if (copy.IsLent && (now >= copy.ReturnAt || !copy.Root.ActiveSelf))
             {
                 copy.Return();
+            }
+            else if (copy.IsLent)
+            {
+                // Its return hides it.
+                demand.RequestAt(copy.ReturnAt);
             }
         }
     }

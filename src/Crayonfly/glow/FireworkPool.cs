@@ -88,12 +88,13 @@ public sealed class FireworkPool : Component
         if (!warmed)
         {
             WarmSome();
+            Runtime.Demand.Request("pools warming");
         }
 
         var now = Runtime.Time.Time;
         foreach (var pool in pools.Values)
         {
-            pool.Tick(now);
+            pool.Tick(now, Runtime.Demand);
         }
     }
 

@@ -92,6 +92,11 @@ public sealed class Line : Component
 
     protected override void OnUpdate()
     {
+        if (run.IsRunning)
+        {
+            Runtime.Demand.Request("a spark running");
+        }
+
         if (run.IsRunning && !run.Tick(this))
         {
             LinePool.Remove(SceneObject);

@@ -113,6 +113,11 @@ public sealed class Line2 : Component
 
     protected override void OnUpdate()
     {
+        if (run.IsRunning)
+        {
+            Runtime.Demand.Request("a spark running");
+        }
+
         if (run.IsRunning && !run.Tick(this))
         {
             FireSpark = null;

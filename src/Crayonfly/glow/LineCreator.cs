@@ -72,6 +72,7 @@ public sealed partial class LineCreator : Component
             lines.WarmSome(Runtime, SceneObject);
             glowNames.Prepare(LinePool.DefaultCopies);
             whiteNames.Prepare(LinePool.DefaultCopies);
+            Runtime.Demand.Request("lines warming");
         }
 
         if (isProcessing)

@@ -206,7 +206,14 @@ public sealed class LineDraw : Component
 
     protected override void OnCreated() => instance = this;
 
-    protected override void OnUpdate() => Lines?.WarmSome(Runtime, null);
+    protected override void OnUpdate()
+    {
+        if (Lines is { IsWarm: false } lines)
+        {
+            lines.WarmSome(Runtime, null);
+            Runtime.Demand.Request("lines warming");
+        }
+    }
 
     protected override void OnStart()
     {

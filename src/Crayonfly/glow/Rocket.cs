@@ -54,6 +54,7 @@ public sealed class Rocket : Component
         }
 
         elapsed += Runtime.Time.DeltaTime;
+        Runtime.Demand.Request("a rocket");
         if (!launched)
         {
             if (elapsed < delay)

@@ -79,6 +79,7 @@ public sealed class AnimatedMoreGame : Component
         }
 
         var dt = Runtime.Time.DeltaTime;
+        Runtime.Demand.RequestAmbient();
         Rotation = (Rotation + (Speed * dt)) % 360f;
         if (Sol is not null)
         {

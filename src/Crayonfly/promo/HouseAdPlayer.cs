@@ -97,6 +97,7 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
         }
 
         elapsed += Runtime.Time.DeltaTime;
+        Runtime.Demand.Request("a film");
         Animate();
         if (elapsed < show.Seconds)
         {

@@ -60,6 +60,7 @@ public sealed class HouseBannerStrip : Component
         }
 
         elapsed += Runtime.Time.DeltaTime;
+        Runtime.Demand.RequestAmbient();
         for (var i = 0; i < Clouds.Length; i++)
         {
             var x = (((elapsed * (14 + (i * 6))) + (i * 260)) % 640) - 320;

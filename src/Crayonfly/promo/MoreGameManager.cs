@@ -82,6 +82,7 @@ public sealed class MoreGameManager : Component
         }
 
         var dt = Runtime.Time.DeltaTime;
+        Runtime.Demand.RequestAmbient();
         sinceTurn += dt;
         if (sinceTurn >= Interval)
         {

@@ -179,6 +179,7 @@ public sealed partial class TracingGameManager : Component
         if (Background is not null && BackgroundAnimation is { ActiveSelf: true })
         {
             Background.SetFloat("_Phase", Background.GetFloat("_Phase") + Runtime.Time.DeltaTime);
+            Runtime.Demand.RequestAmbient();
         }
     }
 
