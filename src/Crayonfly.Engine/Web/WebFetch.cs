@@ -14,7 +14,8 @@ internal sealed class WebFetch(
     int maxRedirects,
     Func<byte[], PixelImage?>? imageDecoder,
     IReadOnlyList<string> fileFolders,
-    string userAgent)
+    string userAgent,
+    ImageSizeLimit imageLimit)
 {
     public async Task<WebOutcome> RunAsync(string url, CancellationToken aborted)
     {
@@ -182,7 +183,7 @@ internal sealed class WebFetch(
     {
         if (ImageDecoding.IsKnownFormat(body))
         {
-            return ImageDecoding.TryDecode(body, out var known, out var knownError) ? (known, null) : (null, $"Cannot decode image: {knownError}");
+            return ImageDecoding.TryDecode(body, imageLimit, out var known, out var knownError) ? (known, null) : (null, $"Cannot decode image: {knownError}");
         }
 
         if (imageDecoder is null)
@@ -192,7 +193,12 @@ internal sealed class WebFetch(
 
         try
         {
-            return imageDecoder(body) is { } image ? (image, null) : (null, "Cannot decode image: unknown or damaged format");
+            return imageDecoder(body) switch
+            {
+                null => (null, "Cannot decode image: unknown or damaged format"),
+                { } image when !imageLimit.Allows(image.Width, image.Height) => (null, $"Cannot decode image: {image.Width}x{image.Height} is larger than the limit of {imageLimit}"),
+                { } image => (image, null),
+            };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

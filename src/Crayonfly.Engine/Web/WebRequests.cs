@@ -27,6 +27,12 @@ public sealed class WebRequests
     /// <summary>Bodies longer than this end the request with a data-processing error.</summary>
     public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 
+    /// <summary>
+    /// The largest picture a texture request accepts; its header is checked before it is decoded, so a
+    /// small file that announces a huge picture costs nothing. A request may ask for a tighter limit.
+    /// </summary>
+    public ImageSizeLimit MaxImageSize { get; set; } = new(4096, 4096);
+
     /// <summary>The limit for requests that give no timeout of their own, so none can hang forever.</summary>
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(60);
 
@@ -93,14 +99,19 @@ public sealed class WebRequests
     /// <param name="url">An https address (plain http on this machine only) or a file:// one inside <see cref="FileFolders"/>.</param>
     /// <param name="timeout">The limit for the whole request; null: <see cref="DefaultTimeout"/>.</param>
     /// <param name="maxBodyBytes">A tighter cap on the body for this request; null: <see cref="MaxBodyBytes"/>.</param>
-    public WebRequest GetBytes(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Bytes, maxBodyBytes);
+    public WebRequest GetBytes(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Bytes, maxBodyBytes, null);
 
     /// <inheritdoc cref="GetBytes"/>
-    public WebRequest GetText(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Text, maxBodyBytes);
+    public WebRequest GetText(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Text, maxBodyBytes, null);
 
-    /// <summary>GET of a picture, decoded into <see cref="WebRequest.Image"/>.</summary>
+    /// <summary>
+    /// GET of a picture, decoded into <see cref="WebRequest.Image"/>; one larger than
+    /// <paramref name="maxImageSize"/> (and always than <see cref="MaxImageSize"/>) is a
+    /// data-processing error, refused on its header before it is decoded.
+    /// </summary>
     /// <inheritdoc cref="GetBytes"/>
-    public WebRequest GetTexture(string url, TimeSpan? timeout = null, long? maxBodyBytes = null) => Start(url, timeout, WebBodyKind.Texture, maxBodyBytes);
+    public WebRequest GetTexture(string url, TimeSpan? timeout = null, long? maxBodyBytes = null, ImageSizeLimit? maxImageSize = null) =>
+        Start(url, timeout, WebBodyKind.Texture, maxBodyBytes, maxImageSize);
 
     /// <summary>
     /// Blocks until every request started so far has ended (each ends at worst at its own timeout),
@@ -122,11 +133,13 @@ public sealed class WebRequests
         }
     }
 
-    private WebRequest Start(string url, TimeSpan? timeout, WebBodyKind kind, long? maxBodyBytes)
+    private WebRequest Start(string url, TimeSpan? timeout, WebBodyKind kind, long? maxBodyBytes, ImageSizeLimit? maxImageSize)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, new CancellationTokenSource());
-        var fetch = new WebFetch(client, kind, timeout ?? DefaultTimeout, Math.Min(maxBodyBytes ?? MaxBodyBytes, MaxBodyBytes), MaxRedirects, ImageDecoder, FileFolders, UserAgent);
+        var shared = MaxImageSize;
+        var imageLimit = maxImageSize is { } own ? new ImageSizeLimit(Math.Min(own.MaxWidth, shared.MaxWidth), Math.Min(own.MaxHeight, shared.MaxHeight)) : shared;
+        var fetch = new WebFetch(client, kind, timeout ?? DefaultTimeout, Math.Min(maxBodyBytes ?? MaxBodyBytes, MaxBodyBytes), MaxRedirects, ImageDecoder, FileFolders, UserAgent, imageLimit);
         var token = request.Token;
         request.Start(Task.Run(() => fetch.RunAsync(url, token)));
         pending.Add(request);

@@ -11,6 +11,12 @@ namespace Crayonfly.Colouring;
 /// </summary>
 public static class SavedWork
 {
+    /// <summary>
+    /// No drawing is larger than the app's canvas, whatever the layout; a file announcing more was
+    /// not written by the app and is refused on its header, before it is decoded.
+    /// </summary>
+    public static ImageSizeLimit MaxSize { get; } = new(CrayonflyApp.CanvasWidth, CrayonflyApp.CanvasHeight);
+
     /// <summary>The drawing to start from, or null when the bytes are no picture.</summary>
     public static PixelImage? Decode(byte[]? bytes, int width, int height)
     {
@@ -20,7 +26,9 @@ public static class SavedWork
             return null;
         }
 
-        if (!PngCodec.TryDecode(bytes, out var image, out var error))
+        PixelImage? image = null;
+        var error = "not a PNG file";
+        if (!PngCodec.HasSignature(bytes) || !ImageDecoding.TryDecode(bytes, MaxSize, out image, out error))
         {
             Log.Warning("Saved work cannot be decoded, starting blank: " + error);
             return null;

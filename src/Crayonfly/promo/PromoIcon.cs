@@ -27,6 +27,9 @@ public sealed partial class PromoIcon : IDisposable
     /// <summary>Icons wider or taller than this are rejected too.</summary>
     public const int MaxSide = 1024;
 
+    /// <summary>The size limit of an icon, checked on its header before it is decoded, downloaded or cached alike.</summary>
+    public static ImageSizeLimit MaxSize => new(MaxSide, MaxSide);
+
     /// <summary>The log line of each icon download.</summary>
     public const string DownloadLine = "Download Cross Promo";
 
@@ -86,8 +89,8 @@ public sealed partial class PromoIcon : IDisposable
 
         Log.Info(DownloadLine);
         downloading?.Invoke();
-        // The cap ends an oversized body before it is read in full or decoded.
-        using var request = web.GetTexture(address, maxBodyBytes: MaxBytes);
+        // The caps end an oversized body before it is read in full, and a picture too large on its header.
+        using var request = web.GetTexture(address, maxBodyBytes: MaxBytes, maxImageSize: MaxSize);
         yield return request;
         if (request.Result != WebResult.Success || request.Image is not { } image)
         {

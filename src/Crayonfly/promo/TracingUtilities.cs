@@ -43,11 +43,34 @@ public static class TracingUtilities
         AtomicFile.WriteAllBytes(Path.Combine(filePath, CreateMD5(url)), bytes);
     }
 
-    /// <summary>A routine that reads the entry of <paramref name="fileName"/> and hands over its texture, or null when it is missing or unreadable.</summary>
+    /// <summary>
+    /// A routine that reads the entry of <paramref name="fileName"/> and hands over its texture, or null
+    /// when it is missing or unusable. An entry that is not a small picture (too many bytes, a header
+    /// announcing more than an icon, damaged) is deleted and logged, so it can never be read again.
+    /// </summary>
     public static IEnumerator LoadTextureFromDisk(WebRequests web, string fileName, Action<Texture?> action)
     {
-        using var request = web.GetTexture(WebRequests.FileUrl(filePath + CreateMD5(fileName)));
+        var path = filePath + CreateMD5(fileName);
+        using var request = web.GetTexture(WebRequests.FileUrl(path), maxBodyBytes: PromoIcon.MaxBytes, maxImageSize: PromoIcon.MaxSize);
         yield return request;
+        if (request.Result == WebResult.DataProcessingError)
+        {
+            Discard(fileName, path, request.Error);
+        }
+
         action(request.Result == WebResult.Success && request.Image is { } image ? Texture.FromPixelImage(image) : null);
+    }
+
+    private static void Discard(string fileName, string path, string? reason)
+    {
+        try
+        {
+            File.Delete(path);
+            Log.Warning($"The cached icon {fileName} ({path}) is refused and deleted: {reason}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The cached icon {fileName} ({path}) is refused ({reason}) and cannot be deleted: {e.Message}");
+        }
     }
 }

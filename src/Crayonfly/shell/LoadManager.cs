@@ -87,7 +87,7 @@ public sealed partial class LoadManager : Component
         PixelImage? picture = null;
         if (IsUpToDate(thumbnail, work))
         {
-            using var request = web.GetTexture(ShellServices.FileUrl(thumbnail));
+            using var request = web.GetTexture(ShellServices.FileUrl(thumbnail), maxImageSize: SavedWork.MaxSize);
             yield return request;
             picture = request.Result == WebResult.Success ? request.Image : null;
         }
@@ -95,7 +95,7 @@ public sealed partial class LoadManager : Component
         // A missing, unreadable or stale thumbnail (a save cut off between its two files) is made again from the work.
         if (picture is null && work is not null && File.Exists(work))
         {
-            using var request = web.GetTexture(ShellServices.FileUrl(work));
+            using var request = web.GetTexture(ShellServices.FileUrl(work), maxImageSize: SavedWork.MaxSize);
             yield return request;
             if (request.Result == WebResult.Success && request.Image is { Width: > 1, Height: > 1 } full)
             {

@@ -5,6 +5,7 @@ using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Tests.Files;
 using Crayonfly.Engine.Web;
+using Crayonfly.TestSupport;
 using WebRequest = Crayonfly.Engine.Web.WebRequest;
 
 namespace Crayonfly.Engine.Tests.Web;
@@ -66,6 +67,36 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(WebResult.DataProcessingError, request.Result);
         Assert.Contains(error, request.Error, StringComparison.Ordinal);
         Assert.Null(request.Image);
+    }
+
+    public static TheoryData<string, byte[], bool, string?> SizedPictures => new()
+    {
+        { "a PNG of 5000x5000 under an icon's limit", Bomb.Value, true, "5000x5000 is larger than the limit of 1024x1024" },
+        { "a PNG of 5000x5000 under the shared limit", Bomb.Value, false, "5000x5000 is larger than the limit of 4096x4096" },
+        { "a JPEG announcing 5000x4000", PictureBomb.JpegHeader(5000, 4000), true, "5000x4000 is larger than the limit of 1024x1024" },
+        { "a PNG of 1024x2 under an icon's limit", PngCodec.Encode(new PixelImage(1024, 2)), true, null },
+    };
+
+    private static readonly Lazy<byte[]> Bomb = new(() => PictureBomb.Png(5000, 5000));
+
+    [Theory]
+    [MemberData(nameof(SizedPictures))]
+    public void APictureLargerThanTheLimitIsRefusedOnItsHeader(string what, byte[] body, bool iconLimit, string? error)
+    {
+        server.Answer("/icon.png", 200, body);
+
+        var request = Finish(web.GetTexture(server.Url("/icon.png"), maxImageSize: iconLimit ? new ImageSizeLimit(1024, 1024) : null));
+
+        if (error is null)
+        {
+            Assert.True(request.Result == WebResult.Success, $"{what}: {request.Error}");
+        }
+        else
+        {
+            Assert.Equal(WebResult.DataProcessingError, request.Result);
+            Assert.Equal("Cannot decode image: " + error, request.Error);
+            Assert.Null(request.Image);
+        }
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Tests.Shell;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
@@ -167,6 +168,28 @@ public sealed class SavedWorkFilesTests : IDisposable
 
         Assert.Null(SavedWork.Decode(File.ReadAllBytes(path), 10, 10));
         Assert.Equal(7, new FileInfo(path).Length);
+    }
+
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(721, 1280, false)]
+    [InlineData(720, 1281, false)]
+    [InlineData(5000, 5000, false)]
+    public void A_work_larger_than_the_apps_canvas_is_refused_on_its_header_and_stays_on_disk(int width, int height, bool accepted)
+    {
+        Directory.CreateDirectory(TextureStore.filePath);
+        var path = TextureStore.PathOf("image_6");
+        File.WriteAllBytes(path, PictureBomb.Png(width, height));
+        var warnings = new List<string>();
+        using (Log.AddSink(e => Collect(e, warnings)))
+        {
+            var loaded = SavedWork.Decode(File.ReadAllBytes(path), 720, 848);
+
+            Assert.Equal(accepted, loaded is not null);
+        }
+
+        Assert.True(File.Exists(path));
+        Assert.Equal(!accepted, warnings.Exists(w => w.Contains($"{width}x{height} is larger than the limit of 720x1280", StringComparison.Ordinal)));
     }
 
     private static void Collect(LogEntry entry, List<string> warnings, LogLevel level = LogLevel.Warning)

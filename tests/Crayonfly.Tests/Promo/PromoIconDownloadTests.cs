@@ -55,6 +55,7 @@ public sealed class PromoIconDownloadTests
     {
         { "not an image", "<html>gone</html>"u8.ToArray(), HostileMode.None },
         { "wider than an icon", MoreGamesTests.Png(Green, PromoIcon.MaxSide + 1, 4), HostileMode.None },
+        { "a picture of 5000x5000 in 100 KB", PictureBomb.Png(5000, 5000), HostileMode.None },
         { "more bytes than an icon", Noise(480, 480), HostileMode.None },
         { "a 20 MB body", null, HostileMode.Huge },
         { "a server error", null, HostileMode.ServerError },
@@ -80,6 +81,49 @@ public sealed class PromoIconDownloadTests
         Assert.False(item.isLoading, what);
         Assert.True(item.Loading!.ActiveSelf, what);
         Assert.False(File.Exists(CacheFile("4.png")), what);
+    }
+
+    public static TheoryData<string, byte[]> Planted => new()
+    {
+        { "a picture of 5000x5000 in 100 KB", PictureBomb.Png(5000, 5000) },
+        { "a JPEG announcing 5000x4000", PictureBomb.JpegHeader(5000, 4000) },
+        { "more bytes than an icon", Noise(480, 480) },
+        { "a damaged picture", [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Planted))]
+    public void A_cached_entry_that_is_not_a_small_picture_is_deleted_and_logged_and_the_icon_fetched_again(string what, byte[] planted)
+    {
+        var icon = MoreGamesTests.Png(Green);
+        using var server = new LoopbackContentServer();
+        server.ServeIcon(5, icon);
+        using var app = Connected(server);
+        Directory.CreateDirectory(TracingUtilities.filePath);
+        File.WriteAllBytes(CacheFile("5.png"), planted);
+        var refused = new List<string>();
+        using var sink = Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Warning && e.Message.StartsWith("The cached icon 5.png", StringComparison.Ordinal))
+            {
+                lock (refused)
+                {
+                    refused.Add(e.Message);
+                }
+            }
+        });
+        var (holder, item) = Item(app);
+        item.SetGame("5.png", "a.b.five");
+
+        holder.SetActive(true);
+
+        Assert.True(app.RunUntil(() => item.isLoading, 5), what);
+        Assert.Equal(1, server.RequestCount);
+        Assert.Equal(Green, PngCodec.Decode(File.ReadAllBytes(CacheFile("5.png"))).Pixels[0]);
+        lock (refused)
+        {
+            Assert.Single(refused);
+        }
     }
 
     [Fact]

@@ -87,13 +87,26 @@ public sealed class LoadManagerTests
         Assert.Equal((5, 4, new Color32(220, 30, 30, 255)), (rewritten.Width, rewritten.Height, rewritten[2, 2]));
     }
 
-    [Fact]
-    public void A_thumbnail_that_cannot_be_made_shows_the_uncoloured_picture_with_a_warning()
+    [Theory]
+    [InlineData("damaged work, no thumbnail")]
+    [InlineData("work and thumbnail of 5000x5000")]
+    public void A_thumbnail_that_cannot_be_made_shows_the_uncoloured_picture_with_a_warning(string files)
     {
         using var app = new ShellFixture();
         ImageManager.CreatePersistent(app.Runtime);
         Directory.CreateDirectory(app.SavedWorks);
-        File.WriteAllBytes(Path.Combine(app.SavedWorks, "image_4.png"), [1, 2, 3]);
+        if (files == "damaged work, no thumbnail")
+        {
+            File.WriteAllBytes(Path.Combine(app.SavedWorks, "image_4.png"), [1, 2, 3]);
+        }
+        else
+        {
+            // Far more than the canvas: refused on the header, never decoded.
+            var bomb = TestSupport.PictureBomb.Png(5000, 5000);
+            File.WriteAllBytes(Path.Combine(app.SavedWorks, "image_4.png"), bomb);
+            File.WriteAllBytes(Path.Combine(app.SavedWorks, "display_4.png"), bomb);
+        }
+
         var warnings = new List<string>();
         using var sink = Log.AddSink(e =>
         {
