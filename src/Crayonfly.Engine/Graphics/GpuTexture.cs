@@ -26,6 +26,7 @@ public abstract class GpuTexture : IDisposable
         Width = width;
         Height = height;
         Interlocked.Increment(ref liveCount);
+        TextureCensus.Note(this);
     }
 
     /// <summary>Textures made and not yet disposed, built-in ones aside: a leak shows as a count that keeps growing.</summary>

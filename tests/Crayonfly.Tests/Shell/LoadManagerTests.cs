@@ -136,13 +136,15 @@ public sealed class LoadManagerTests
             File.WriteAllBytes(Path.Combine(app.SavedWorks, "display_" + id + ".png"), Png(4, 4, new Color32(200, 40, 40, 255)));
         }
 
+        // Only this app's textures: other tests make and free theirs in the same process meanwhile.
+        using var census = TextureCensus.Start();
         int Visit()
         {
             var menu = app.OpenMenu();
             menu.ReturneToColoringPage();
             Assert.True(app.RunUntil(() => LoadManager.instance!.list.Count == 0));
             app.Frames(2);
-            return GpuTexture.LiveCount;
+            return census.Live;
         }
 
         var afterOne = Visit();
