@@ -30,6 +30,7 @@ internal static class CrayonflyApp
         CanvasHeight = CanvasHeight,
         IconResource = "UI/AppIcon.png",
         DefaultFontResource = "Fonts/Comfortaa-Bold.ttf",
+        LanguageFolder = "Languages",
         RegisterScreens = Register,
         CreatePersistentObjects = CreatePersistentObjects,
     };

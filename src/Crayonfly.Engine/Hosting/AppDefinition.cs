@@ -27,6 +27,9 @@ public sealed class AppDefinition
     /// <summary>The font of labels that set none, relative to the resources folder.</summary>
     public string? DefaultFontResource { get; init; }
 
+    /// <summary>The resource folder of the language catalogues, one "CODE.po" each; none: every text in English.</summary>
+    public string? LanguageFolder { get; init; }
+
     /// <summary>The fixed canvas the app draws on and lays out for, in pixels.</summary>
     public required int CanvasWidth { get; init; }
 

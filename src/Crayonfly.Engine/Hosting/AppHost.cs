@@ -67,9 +67,15 @@ public static class AppHost
 
         IClock clock = options.FixedStep is { } step ? new ManualClock(step) : new RealClock();
         ScriptPlayer? player = null;
-        var host = new HeadlessHost(app, new HostSetup { Clock = clock, Paths = paths, Audio = AudioSystem.CreateForHost(mute: options.Mute), Runtime = new RuntimeOptions { RandomSeed = options.RandomSeed } });
+        var host = new HeadlessHost(app, new HostSetup { Clock = clock, Paths = paths, Audio = AudioSystem.CreateForHost(mute: options.Mute), Runtime = new RuntimeOptions { RandomSeed = options.RandomSeed }, Language = options.Language });
         try
         {
+            if (options.Language is { } language && !host.Localizer.Has(language))
+            {
+                Console.Error.WriteLine($"--language {language}: the app has no catalogue for it (it has {string.Join(", ", host.Localizer.Languages)}).");
+                return 2;
+            }
+
             var runtime = host.Runtime;
             using var stats = options.StatsFile is { } statsFile ? FrameStats.Open(statsFile, runtime) : null;
             using var window = new WindowHost(app, options, runtime) { Stats = stats, Upkeep = new MemoryUpkeep(runtime) };

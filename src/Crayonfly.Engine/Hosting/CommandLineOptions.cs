@@ -17,6 +17,8 @@ public sealed class CommandLineOptions
                                   (0.25 to 1, default 1: less work for slow graphics, less sharp)
           --log FILE              write the log to FILE instead of the cache folder's
           --mute                  no sound device; sounds are silent
+          --language CODE         show and speak the app in that language (en, fr, de…)
+                                  for this run, whatever the settings and the desktop say
           --seed NUMBER           seed the app's random choices (with --fixed-step, a run
                                   repeats itself)
           --stats FILE            write frame times, allocations, textures and memory to FILE
@@ -50,12 +52,14 @@ public sealed class CommandLineOptions
 
     public string? StatsFile { get; init; }
 
+    public string? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, script = null, screen = null, log = null, stats = null;
+        string? dataDir = null, script = null, screen = null, log = null, stats = null, language = null;
         double? step = null, quitAfter = null;
         var renderScale = 1f;
         int? seed = null;
@@ -78,6 +82,7 @@ public sealed class CommandLineOptions
                 case "--mute": mute = true; break;
                 case "--seed": seed = SeedOf(Value()); break;
                 case "--stats": stats = Value(); break;
+                case "--language": language = LanguageOf(Value()); break;
                 case "--help" or "-h": help = true; break;
                 default: throw new FormatException($"Unknown option {arg}. Try --help.");
             }
@@ -96,6 +101,7 @@ public sealed class CommandLineOptions
             Mute = mute,
             RandomSeed = seed,
             StatsFile = stats,
+            Language = language,
             ShowHelp = help,
         };
     }
@@ -104,6 +110,11 @@ public sealed class CommandLineOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && double.IsFinite(value)
             ? value
             : throw new FormatException($"{option} needs a positive number of seconds, not \"{text}\".");
+
+    private static string LanguageOf(string text) =>
+        Localization.LanguageChoice.CodeOf(text) is { } code && code == text
+            ? code
+            : throw new FormatException($"--language needs a language code such as fr or de, not \"{text}\".");
 
     private static int SeedOf(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)

@@ -3,6 +3,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Platform;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Ui;
@@ -36,12 +37,14 @@ public sealed class HeadlessHost : IDisposable
         };
         System = new SystemServices(app.Identity, setup.Opener, setup.LocalTime);
         Audio = setup.Audio ?? AudioSystem.CreateSilent();
+        Localizer = CreateLocalizer(app, setup);
 
         Runtime.Services.Set(Paths);
         Runtime.Services.Set(Preferences);
         Runtime.Services.Set(Resources);
         Runtime.Services.Set(Web);
         Runtime.Services.Set(System);
+        Runtime.Services.Set(Localizer);
         Runtime.Services.Set(new InteractiveSignal());
         if (!setup.Clock.FollowsRealTime)
         {
@@ -74,6 +77,8 @@ public sealed class HeadlessHost : IDisposable
     public SystemServices System { get; }
 
     public AudioSystem Audio { get; }
+
+    public Localizer Localizer { get; }
 
     /// <summary>Registers the app's screens, unless screens are registered already.</summary>
     public void RegisterScreens()
@@ -117,6 +122,17 @@ public sealed class HeadlessHost : IDisposable
         disposed = true;
         Preferences.Flush();
         Audio.Dispose();
+    }
+
+    // The language asked for, else the one a grown-up chose, else the desktop's.
+    private Localizer CreateLocalizer(AppDefinition app, HostSetup setup)
+    {
+        var catalogues = app.LanguageFolder is { } folder ? Localizer.ReadFolder(Path.Combine(Resources.Root, folder)) : [];
+        var available = catalogues.Keys.Append(LanguageChoice.Fallback).ToHashSet(StringComparer.Ordinal);
+        var kept = Preferences.GetString(Localizer.PreferenceKey);
+        var language = setup.Language
+            ?? (available.Contains(kept) ? kept : LanguageChoice.FromEnvironment(setup.Environment ?? global::System.Environment.GetEnvironmentVariable, available));
+        return new Localizer(catalogues, language);
     }
 
     // On a clock that does not follow real time, app time stands still while the app waits for the

@@ -22,4 +22,10 @@ public sealed class HostSetup
 
     /// <summary>The local date and time the app sees; by default the system's.</summary>
     public Func<DateTime>? LocalTime { get; init; }
+
+    /// <summary>The language to run in (--language); by default the one kept in the preferences, else the desktop's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The environment the desktop's language is read from; by default the process's.</summary>
+    public Func<string, string?>? Environment { get; init; }
 }

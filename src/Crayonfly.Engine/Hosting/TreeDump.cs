@@ -11,7 +11,8 @@ namespace Crayonfly.Engine.Hosting;
 /// <summary>
 /// The active object tree as text, one object per line: path, active flags, its screen rectangle in
 /// canvas reference units (origin top-left, y down) when it has one, or the point it marks in the
-/// world (at=x,y, same units) when a component says so, and its component types.
+/// world (at=x,y, same units) when a component says so, a text element's text as shown (text="…",
+/// escaped as in C), and its component types.
 /// </summary>
 public static class TreeDump
 {
@@ -37,6 +38,11 @@ public static class TreeDump
             else if (PointOf(obj) is { } p)
             {
                 text.Append(CultureInfo.InvariantCulture, $" | at={p.X:0.#},{canvasHeight - p.Y:0.#}");
+            }
+
+            if (obj.GetComponent<Ui.Label>() is { } label)
+            {
+                AppendQuoted(text.Append(" | text="), label.ShownText);
             }
 
             text.Append(" | ").AppendJoin(',', obj.Components.Select(c => c.GetType().Name)).Append('\n');
@@ -82,6 +88,25 @@ public static class TreeDump
         }
 
         return null;
+    }
+
+    // One line per object: quotes, backslashes and line breaks are escaped as in C.
+    private static void AppendQuoted(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (var c in value)
+        {
+            _ = c switch
+            {
+                '"' => text.Append("\\\""),
+                '\\' => text.Append("\\\\"),
+                '\n' => text.Append("\\n"),
+                '\r' => text,
+                _ => text.Append(c),
+            };
+        }
+
+        text.Append('"');
     }
 
     private static Vector2? PointOf(SceneObject obj)

@@ -7,14 +7,16 @@ namespace Crayonfly.Engine.Ui;
 
 /// <summary>
 /// A text in its rectangle: font and size, colour, one of nine alignments, word wrapping, and an
-/// outline or a drop shadow. The text is never shrunk to fit. Layout is redone only when the text,
-/// its settings or the rectangle change.
+/// outline or a drop shadow. With <see cref="ShrinkToFit"/> a text too big for its rectangle (a
+/// longer word in another language) is drawn smaller until it fits, down to a floor. Layout is redone
+/// only when the text, its settings or the rectangle change.
 /// </summary>
 public class Label : Graphic
 {
     private readonly TextLayout layout = new();
     private string text = string.Empty;
     private LayoutKey built;
+    private float fittedSize;
     private FontMeasurer? fontMeasurer;
 
     /// <summary>The font every label without its own uses; the host loads it once.</summary>
@@ -38,6 +40,24 @@ public class Label : Graphic
     public bool Wrap { get; set; } = true;
 
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Draw the text smaller (down to <see cref="MinFontScale"/> of <see cref="FontSize"/>) when it does not fit the rectangle.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    public float MinFontScale { get; set; } = 0.45f;
+
+    /// <summary>The size the text is laid out and drawn at: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
+    public float LaidOutFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return fittedSize;
+        }
+    }
+
+    /// <summary>The characters shown (markup removed, for rich labels), as a tree dump reports them.</summary>
+    public string ShownText => DisplayText;
 
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
@@ -116,23 +136,66 @@ public class Label : Graphic
             var line = lines[i];
             if (line.Length > 0)
             {
-                context.Painter.DrawText(font, shown.AsSpan(line.Start, line.Length), new Vector2(line.X, line.Top), FontSize, color, effect);
+                context.Painter.DrawText(font, shown.AsSpan(line.Start, line.Length), new Vector2(line.X, line.Top), fittedSize, color, effect);
             }
         }
     }
 
     private void EnsureLayout()
     {
-        var key = new LayoutKey(DisplayText, ActiveMeasurer, FontSize, RectTransform.Rect, Alignment, Wrap, LineSpacing);
+        var key = new LayoutKey(DisplayText, ActiveMeasurer, FontSize, RectTransform.Rect, Alignment, Wrap, LineSpacing, ShrinkToFit ? MinFontScale : 1f);
         if (key == built)
         {
             return;
         }
 
-        layout.Build(key.Text, key.Measurer, key.FontSize, key.Area, key.Alignment, key.Wrap, key.LineSpacing);
+        var size = key.FontSize;
+        var floor = key.FontSize * Math.Clamp(key.MinScale, 0.05f, 1f);
+        layout.Build(key.Text, key.Measurer, size, key.Area, key.Alignment, key.Wrap, key.LineSpacing);
+
+        // A few steps of a tenth each: a label is laid out again only when its text or box changes.
+        while (size > floor && !Fits(key, size))
+        {
+            size = MathF.Max(floor, size * 0.9f);
+            layout.Build(key.Text, key.Measurer, size, key.Area, key.Alignment, key.Wrap, key.LineSpacing);
+        }
+
+        fittedSize = size;
         built = key;
     }
 
+    // Fits: no line wider than the box, no word broken inside, and the lines within its height.
+    private bool Fits(in LayoutKey key, float size)
+    {
+        const float Slack = 0.5f;
+        if (layout.Width > key.Area.Width + Slack || layout.Height > key.Area.Height + Slack)
+        {
+            return false;
+        }
+
+        if (!key.Wrap)
+        {
+            return true;
+        }
+
+        var text = key.Text.AsSpan();
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] is ' ' or '\n')
+            {
+                if (i > start && key.Measurer.MeasureWidth(text[start..i], size) > key.Area.Width + Slack)
+                {
+                    return false;
+                }
+
+                start = i + 1;
+            }
+        }
+
+        return true;
+    }
+
     private readonly record struct LayoutKey(
-        string Text, ITextMeasurer Measurer, float FontSize, Rect Area, TextAnchor Alignment, bool Wrap, float LineSpacing);
+        string Text, ITextMeasurer Measurer, float FontSize, Rect Area, TextAnchor Alignment, bool Wrap, float LineSpacing, float MinScale);
 }

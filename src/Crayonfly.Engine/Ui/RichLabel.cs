@@ -63,6 +63,7 @@ public class RichLabel : Label
         var spans = Rich.Spans;
         var effect = Effect(context.Alpha);
         var measurer = ActiveMeasurer;
+        var size = LaidOutFontSize;
         foreach (var line in Layout.Lines)
         {
             var runStart = line.Start;
@@ -76,20 +77,20 @@ public class RichLabel : Label
                     runEnd++;
                 }
 
-                var x = line.X + measurer.MeasureWidth(plain.AsSpan(line.Start, runStart - line.Start), FontSize);
+                var x = line.X + measurer.MeasureWidth(plain.AsSpan(line.Start, runStart - line.Start), size);
                 var run = plain.AsSpan(runStart, runEnd - runStart);
                 var at = new Vector2(x, line.Top);
-                context.Painter.DrawText(font, run, at, FontSize, color, effect);
+                context.Painter.DrawText(font, run, at, size, color, effect);
                 if (bold)
                 {
-                    context.Painter.DrawText(font, run, at + new Vector2(FontSize * 0.04f, 0f), FontSize, color, TextEffect.None);
+                    context.Painter.DrawText(font, run, at + new Vector2(size * 0.04f, 0f), size, color, TextEffect.None);
                 }
 
                 if (link)
                 {
-                    var thickness = MathF.Max(1.5f, FontSize * 0.07f);
-                    var width = measurer.MeasureWidth(run.TrimEnd(' '), FontSize);
-                    context.Painter.DrawQuad(null, new Rect(x, line.Top - (FontSize * 1.0f), width, thickness), new Rect(0, 0, 1, 1), color);
+                    var thickness = MathF.Max(1.5f, size * 0.07f);
+                    var width = measurer.MeasureWidth(run.TrimEnd(' '), size);
+                    context.Painter.DrawQuad(null, new Rect(x, line.Top - (size * 1.0f), width, thickness), new Rect(0, 0, 1, 1), color);
                 }
 
                 runStart = runEnd;

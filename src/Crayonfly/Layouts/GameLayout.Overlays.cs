@@ -1,5 +1,7 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -10,10 +12,6 @@ namespace Crayonfly.Layouts;
 
 internal sealed partial class GameLayout
 {
-    private const string WelcomeText =
-        "Crayonfly is a quiet place for children from 3 to 7 to colour, draw and trace letters.\n\n" +
-        "It shows short films about our other apps, which unlock extra pictures. Nothing is tracked, nothing leaves this computer, and it asks for no personal data. The settings sit behind a grown-up check.";
-
     private static void BuildOverlays(SceneObject overlays, GameManager menu)
     {
         var runtime = overlays.Runtime;
@@ -25,9 +23,11 @@ internal sealed partial class GameLayout
         menu.VideoAdsPanel = VideoOfferPanel(overlays, menu);
         var credits = CreditsPanel(overlays, menu);
         var privacy = PrivacyPanel(overlays, menu);
-        menu.SettingsPanel = SettingsPanel(overlays, menu, credits, privacy);
+        var languages = LanguagePanel(overlays);
+        menu.SettingsPanel = SettingsPanel(overlays, menu, credits, privacy, languages);
         credits.SetAsLastSibling();
         privacy.SetAsLastSibling();
+        languages.SetAsLastSibling();
         menu.parental = GateLayout.Build(overlays);
         menu.WelcomeParentPanel = WelcomePanel(overlays, menu);
         _ = runtime;
@@ -48,49 +48,48 @@ internal sealed partial class GameLayout
     }
 
     /// <summary>A dimmed overlay with a rounded, headed dialog in the middle; hidden until opened.</summary>
-    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string header, string title, Vector2 size)
+    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string header, TextId? title, Vector2 size)
     {
         var overlay = parent.CreateStretched(name).SceneObject;
         overlay.AddComponent<Image>(i => i.Color = UiKit.Shade);
         var dialog = UiKit.Panel(overlay, "Dialog", header, size).SceneObject;
         var titleRect = dialog.CreateElement("Title", new Vector2(size.X - 160, 64), new Vector2(0, -34), new Vector2(0.5f, 1f));
-        var label = UiKit.Text(titleRect.SceneObject, "Text", title, 38, Color.White);
+        var label = title is { } id ? UiKit.Text(titleRect.SceneObject, "Text", id, 38, Color.White) : UiKit.Text(titleRect.SceneObject, "Text", string.Empty, 38, Color.White);
         label.ShadowOffset = new Vector2(0, -2);
         overlay.SetActive(false);
         return (overlay, dialog);
     }
 
-    private static Label Body(SceneObject dialog, string text, Vector2 size, Vector2 position, float fontSize = 34)
+    private static Label Body(SceneObject dialog, TextId text, Vector2 size, Vector2 position, float fontSize = 34)
     {
         var rect = dialog.CreateElement("Body", size, position);
-        return rect.SceneObject.AddComponent<Label>(l =>
+        return UiKit.Localize(rect.SceneObject.AddComponent<Label>(l =>
         {
-            l.Text = text;
             l.FontSize = fontSize;
             l.Color = UiKit.Ink;
             l.Alignment = TextAnchor.MiddleCenter;
             l.RaycastTarget = false;
-        });
+        }), text);
     }
 
     private static SceneObject WelcomePanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "WelcomeParentPanel", "panel_header_green", "Hello, grown-ups!", new Vector2(640, 820));
-        Body(dialog, WelcomeText, new Vector2(540, 420), new Vector2(0, 60));
-        UiKit.PillButton(dialog, nameof(GameManager.PrivacyPolicy), "pill_blue", "Privacy", new Vector2(260, 110), new Vector2(-140, -300), menu.PrivacyPolicy);
-        UiKit.PillButton(dialog, nameof(GameManager.ValiderPrivacyPolicy), "pill_green", "OK", new Vector2(260, 110), new Vector2(140, -300), menu.ValiderPrivacyPolicy);
+        var (overlay, dialog) = Dialog(overlays, "WelcomeParentPanel", "panel_header_green", Texts.WelcomeTitle, new Vector2(640, 820));
+        Body(dialog, Texts.WelcomeBody, new Vector2(540, 420), new Vector2(0, 60));
+        UiKit.PillButton(dialog, nameof(GameManager.PrivacyPolicy), "pill_blue", Texts.Privacy, new Vector2(260, 110), new Vector2(-140, -300), menu.PrivacyPolicy);
+        UiKit.PillButton(dialog, nameof(GameManager.ValiderPrivacyPolicy), "pill_green", Texts.Ok, new Vector2(260, 110), new Vector2(140, -300), menu.ValiderPrivacyPolicy);
         return overlay;
     }
 
     private static SceneObject RatePanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "RateUsPanel", "panel_header_orange", "Do you like Crayonfly?", new Vector2(620, 600));
+        var (overlay, dialog) = Dialog(overlays, "RateUsPanel", "panel_header_orange", Texts.RateTitle, new Vector2(620, 600));
         for (var i = 0; i < 5; i++)
         {
             UiKit.Picture(dialog, "Star" + ShellServices.Invariant(i), "button_rate", new Vector2(92, 92), new Vector2(-200 + (i * 100), 40)).RaycastTarget = false;
         }
 
-        UiKit.PillButton(dialog, nameof(GameManager.RateUs), "pill_orange", "Rate us", new Vector2(320, 110), new Vector2(0, -170), menu.RateUs);
+        UiKit.PillButton(dialog, nameof(GameManager.RateUs), "pill_orange", Texts.RateUs, new Vector2(320, 110), new Vector2(0, -170), menu.RateUs);
         UiKit.IconButton(dialog, "CloseRateUs", "button_close", 96, new Vector2(-20, -20), () => overlay.SetActive(false), new Vector2(1f, 1f));
         return overlay;
     }
@@ -98,7 +97,7 @@ internal sealed partial class GameLayout
     /// <summary>The other apps in a scrolling grid of big icons, each with its store button; filled by the menu's set-up.</summary>
     private static SceneObject MoreGamesPanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", "More games", new Vector2(660, 1120));
+        var (overlay, dialog) = Dialog(overlays, "MoreGamePanel", "panel_header_pink", Texts.MoreGames, new Vector2(660, 1120));
         menu.ScrollMoreGame = MoreGamesLayout.ScrollList(dialog, 118);
         menu.MoreGameTemplate = MoreGamesLayout.ItemTemplate(url => menu.LeaveApp(url));
         UiKit.IconButton(dialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () =>
@@ -109,26 +108,27 @@ internal sealed partial class GameLayout
         return overlay;
     }
 
-    private static SceneObject SettingsPanel(SceneObject overlays, GameManager menu, SceneObject credits, SceneObject privacy)
+    private static SceneObject SettingsPanel(SceneObject overlays, GameManager menu, SceneObject credits, SceneObject privacy, SceneObject languages)
     {
         var runtime = overlays.Runtime;
-        var (overlay, dialog) = Dialog(overlays, "SettingsPanel", "panel_header_blue", "For grown-ups", new Vector2(640, 940));
+        var (overlay, dialog) = Dialog(overlays, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, new Vector2(640, 1080));
 
-        var soundRow = Row(dialog, "SoundRow", "Sound", 230);
+        var soundRow = Row(dialog, "SoundRow", Texts.Sound, 300);
         UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
         var soundOn = UiKit.Picture(soundRow, "SoundButton", "button_sound_on", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f));
         var toggle = soundOn.SceneObject.AddComponent<Toggle>();
         soundOn.SceneObject.AddComponent<CustomToggle>(c => c.toggle = toggle);
         menu.SoundButton = toggle;
 
-        RowButton(dialog, "PrivacyRow", "Privacy", 80, "Privacy", "button_privacy", () =>
+        LanguageRow(dialog, languages, 160);
+        RowButton(dialog, "PrivacyRow", Texts.Privacy, 20, "Privacy", "button_privacy", () =>
         {
             SoundManager.Play(SoundManager.Sound.Click);
             privacy.SetActive(true);
         });
-        RowButton(dialog, "ContactRow", "Write to us", -70, nameof(GameManager.ContactUs), "button_mail", menu.ContactUs);
-        RowButton(dialog, "RateRow", "Rate the app", -220, "RateApp", "button_rate", menu.RateUs);
-        RowButton(dialog, "CreditsRow", "Credits", -370, "Credits", "button_info", () =>
+        RowButton(dialog, "ContactRow", Texts.WriteToUs, -120, nameof(GameManager.ContactUs), "button_mail", menu.ContactUs);
+        RowButton(dialog, "RateRow", Texts.RateTheApp, -260, "RateApp", "button_rate", menu.RateUs);
+        RowButton(dialog, "CreditsRow", Texts.Credits, -400, "Credits", "button_info", () =>
         {
             SoundManager.Play(SoundManager.Sound.Click);
             credits.SetActive(true);
@@ -143,23 +143,22 @@ internal sealed partial class GameLayout
     }
 
     /// <summary>One row of the settings: a caption on the left, its control on the right.</summary>
-    private static SceneObject Row(SceneObject dialog, string name, string caption, float y)
+    private static SceneObject Row(SceneObject dialog, string name, TextId caption, float y)
     {
         var row = dialog.CreateElement(name, new Vector2(540, 130), new Vector2(0, y));
         var text = row.SceneObject.CreateElement("Caption", new Vector2(360, 100), new Vector2(30, 0), new Vector2(0f, 0.5f));
         text.Pivot = new Vector2(0f, 0.5f);
-        text.SceneObject.AddComponent<Label>(l =>
+        UiKit.Localize(text.SceneObject.AddComponent<Label>(l =>
         {
-            l.Text = caption;
             l.FontSize = 40;
             l.Color = UiKit.Ink;
             l.Alignment = TextAnchor.MiddleLeft;
             l.RaycastTarget = false;
-        });
+        }), caption);
         return row.SceneObject;
     }
 
-    private static void RowButton(SceneObject dialog, string rowName, string caption, float y, string buttonName, string art, Action action)
+    private static void RowButton(SceneObject dialog, string rowName, TextId caption, float y, string buttonName, string art, Action action)
     {
         var row = Row(dialog, rowName, caption, y);
         UiKit.IconButton(row, buttonName, art, 120, new Vector2(-80, 0), action, new Vector2(1f, 0.5f));
@@ -168,11 +167,11 @@ internal sealed partial class GameLayout
     /// <summary>What the app keeps and sends, for grown-ups, with links to the whole policy and to the mail address.</summary>
     private static SceneObject PrivacyPanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "PrivacyPanel", "panel_header_blue", "Privacy", new Vector2(640, 720));
+        var (overlay, dialog) = Dialog(overlays, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, new Vector2(640, 720));
         var body = dialog.CreateStretched("PrivacyText");
         body.OffsetMin = new Vector2(50, 50);
         body.OffsetMax = new Vector2(-50, -140);
-        LinkText.Build(body, LinkText.PrivacyNotice(menu.PrivacyUrl, menu.ContactLink), 32, TextAnchor.UpperLeft, url => menu.LeaveApp(url));
+        LinkText.BuildPrivacyNotice(body, menu.PrivacyUrl, menu.ContactLink, url => menu.LeaveApp(url));
         UiKit.IconButton(dialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () =>
         {
             SoundManager.Play(SoundManager.Sound.Close);
@@ -184,7 +183,7 @@ internal sealed partial class GameLayout
     private static SceneObject CreditsPanel(SceneObject overlays, GameManager menu)
     {
         var runtime = overlays.Runtime;
-        var (overlay, dialog) = Dialog(overlays, "CreditsPanel", "panel_header_blue", "Credits", new Vector2(660, 1080));
+        var (overlay, dialog) = Dialog(overlays, "CreditsPanel", "panel_header_blue", Texts.CreditsTitle, new Vector2(660, 1080));
         var view = dialog.CreateStretched("CreditsView");
         view.OffsetMin = new Vector2(40, 40);
         view.OffsetMax = new Vector2(-40, -130);
@@ -193,8 +192,9 @@ internal sealed partial class GameLayout
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
-        var text = LinkText.LinkAddresses(ReadCredits(runtime.Services.Get<ResourceStore>()));
-        var label = LinkText.Build(content, text, 26, TextAnchor.UpperCenter, url => menu.LeaveApp(url), font: null);
+        var page = LinkText.LinkAddresses(ReadCredits(runtime.Services.Get<ResourceStore>()));
+        var label = LinkText.Build(content, page, 26, TextAnchor.UpperCenter, url => menu.LeaveApp(url), font: null);
+        label.SceneObject.AddComponent<LocalizedText>().Show(texts => LinkText.TranslateLines(texts, page, Texts.CreditsLines));
         // As tall as the text laid out at the list's width, so the list stops at its last line.
         content.SizeDelta = new Vector2(0, 40f);
         content.SizeDelta = new Vector2(0, label.PreferredSize.Y + 40f);

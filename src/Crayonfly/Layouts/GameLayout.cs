@@ -1,6 +1,8 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Screens;
@@ -70,15 +72,15 @@ internal sealed partial class GameLayout : IScreenLayout
         safeAreas.Add(area);
         UiKit.Picture(area.SceneObject, "Logo", "logo_cover", new Vector2(500, 312), new Vector2(0, 420)).RaycastTarget = false;
 
-        Tile(area.SceneObject, nameof(GameManager.ColorBook), "tile_coloring", "Colouring", new Vector2(-168, 70), menu.ColorBook);
-        Tile(area.SceneObject, nameof(GameManager.Glowbook), "tile_glow", "Glow", new Vector2(168, 70), menu.Glowbook);
-        Tile(area.SceneObject, nameof(GameManager.FireWorks), "tile_fireworks", "Fireworks", new Vector2(-168, -300), menu.FireWorks);
-        Tile(area.SceneObject, nameof(GameManager.Tracing), "tile_tracing", "Letters", new Vector2(168, -300), menu.Tracing);
+        Tile(area.SceneObject, nameof(GameManager.ColorBook), "tile_coloring", Texts.Colouring, new Vector2(-168, 70), menu.ColorBook);
+        Tile(area.SceneObject, nameof(GameManager.Glowbook), "tile_glow", Texts.Glow, new Vector2(168, 70), menu.Glowbook);
+        Tile(area.SceneObject, nameof(GameManager.FireWorks), "tile_fireworks", Texts.Fireworks, new Vector2(-168, -300), menu.FireWorks);
+        Tile(area.SceneObject, nameof(GameManager.Tracing), "tile_tracing", Texts.Letters, new Vector2(168, -300), menu.Tracing);
         return home;
     }
 
     /// <summary>A big activity tile that reacts on touch-down, with its name under it for the grown-ups.</summary>
-    private static void Tile(SceneObject parent, string name, string art, string caption, Vector2 position, Action action)
+    private static void Tile(SceneObject parent, string name, string art, TextId caption, Vector2 position, Action action)
     {
         var tile = UiKit.Picture(parent, name, art, new Vector2(290, 290), position);
         tile.SceneObject.AddComponent<Animator>(a => a.Controller = ShellAnimations.Button());
@@ -89,16 +91,15 @@ internal sealed partial class GameLayout : IScreenLayout
         });
 
         var label = parent.CreateElement(name + "Caption", new Vector2(320, 64), position + new Vector2(0, -178));
-        label.SceneObject.AddComponent<Label>(l =>
+        UiKit.Localize(label.SceneObject.AddComponent<Label>(l =>
         {
-            l.Text = caption;
             l.FontSize = 46;
             l.Color = UiKit.Ink;
             l.Alignment = Engine.Ui.Text.TextAnchor.MiddleCenter;
             l.OutlineWidth = 3;
             l.OutlineColor = CaptionOutline;
             l.RaycastTarget = false;
-        });
+        }), caption);
     }
 
     private static void BuildTopBar(SceneObject root, GameManager menu, List<RectTransform?> safeAreas)

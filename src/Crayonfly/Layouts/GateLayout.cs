@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -19,9 +20,9 @@ internal static class GateLayout
         // The dialog box is the gate's first child: it pops in and out.
         var dialog = UiKit.Panel(gate, "Dialog", "panel_header_blue", new Vector2(660, 1060)).SceneObject;
         var title = dialog.CreateElement("Title", new Vector2(500, 64), new Vector2(0, -34), new Vector2(0.5f, 1f));
-        UiKit.Text(title.SceneObject, "Text", "Ask a grown-up", 38, Color.White).ShadowOffset = new Vector2(0, -2);
+        UiKit.Text(title.SceneObject, "Text", Texts.AskAGrownUp, 38, Color.White).ShadowOffset = new Vector2(0, -2);
         var prompt = dialog.CreateElement("Prompt", new Vector2(560, 70), new Vector2(0, 330));
-        UiKit.Text(prompt.SceneObject, "Text", "Type your year of birth", 36, UiKit.Ink);
+        UiKit.Text(prompt.SceneObject, "Text", Texts.TypeYearOfBirth, 36, UiKit.Ink);
 
         var fields = new List<Label>();
         for (var i = 0; i < 4; i++)

@@ -1,4 +1,6 @@
 using Crayonfly.Engine.Scene;
+using Crayonfly.Common;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Ui.Text;
 using Crayonfly.Promo;
@@ -39,10 +41,24 @@ internal static class LinkText
     }
 
     /// <summary>What the app keeps and sends, in a few lines, with the full policy and the mail address as links.</summary>
-    public static string PrivacyNotice(string privacyUrl, string mailLink) =>
-        "The pictures a child makes and the app's settings stay on this computer. Crayonfly asks for no personal data, tracks nothing and sends nothing away.\n\n" +
-        "The short films about our other apps are part of the app and are not chosen from what a child does.\n\n" +
-        "Read the whole " + Link(privacyUrl, "privacy policy") + " or " + Link(mailLink, "write to us") + ".";
+    public static string PrivacyNotice(Localizer texts, string privacyUrl, string mailLink) =>
+        texts.Format(Texts.PrivacyNotice, Link(privacyUrl, texts.Get(Texts.PrivacyPolicyLink)), Link(mailLink, texts.Get(Texts.WriteToUsLink)));
+
+    /// <summary>The privacy notice in a rich label that follows the language.</summary>
+    public static RichLabel BuildPrivacyNotice(RectTransform rect, string privacyUrl, string mailLink, Action<string> open)
+    {
+        var label = Build(rect, string.Empty, 32, TextAnchor.UpperLeft, open);
+        label.ShrinkToFit = true;
+        label.SceneObject.AddComponent<LocalizedText>().Show(texts => PrivacyNotice(texts, privacyUrl, mailLink));
+        return label;
+    }
+
+    /// <summary>The credits page with its headings and greetings in the current language; names and licences stay as written.</summary>
+    public static string TranslateLines(Localizer texts, string page, IReadOnlyList<TextId> lines)
+    {
+        var byLine = lines.ToDictionary(l => l.Source, StringComparer.Ordinal);
+        return string.Join('\n', page.Split('\n').Select(line => byLine.TryGetValue(line.TrimEnd('\r'), out var id) ? texts.Get(id) : line));
+    }
 
     /// <summary>Plain text whose web addresses become links (each address stands on a line of its own).</summary>
     public static string LinkAddresses(string text)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Ui;
@@ -20,10 +21,10 @@ internal sealed class PlaceholderLayout(string screenName, string nextScreen) : 
         var title = root.CreateElement("Title", new Vector2(640, 200), new Vector2(0, 110));
         UiKit.Text(title.SceneObject, "Text", FriendlyName(screenName), 72, UiKit.Ink);
         var soon = root.CreateElement("ComingSoon", new Vector2(640, 80), new Vector2(0, -50));
-        UiKit.Text(soon.SceneObject, "Text", "Coming soon!", 48, UiKit.Ink, "Comfortaa-Regular");
+        UiKit.Text(soon.SceneObject, "Text", Texts.ComingSoon, 48, UiKit.Ink, "Comfortaa-Regular");
 
         // Named "Next" so scripts walk through every screen the same way.
-        UiKit.PillButton(root, "Next", "pill_green", "Back to the menu", new Vector2(440, 130), new Vector2(0, -220), () => GoTo(runtime));
+        UiKit.PillButton(root, "Next", "pill_green", Texts.BackToMenu, new Vector2(440, 130), new Vector2(0, -220), () => GoTo(runtime));
     }
 
     private void GoTo(GameRuntime runtime)
@@ -38,11 +39,11 @@ internal sealed class PlaceholderLayout(string screenName, string nextScreen) : 
         }
     }
 
-    private static string FriendlyName(string screen) => screen switch
+    private static Engine.Localization.TextId FriendlyName(string screen) => screen switch
     {
-        "Glow" => "Glow drawing",
-        "FireWorks" => "Fireworks",
-        "TracingGame" => "Letters and numbers",
-        _ => screen,
+        "Glow" => Texts.GlowDrawing,
+        "FireWorks" => Texts.Fireworks,
+        "TracingGame" => Texts.LettersAndNumbers,
+        _ => new("screen", screen),
     };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -17,7 +18,7 @@ internal sealed partial class TracingLayout
         gate.AddComponent<Image>(i => i.Color = UiKit.Shade);
         var card = UiKit.Panel(gate, "Card", "panel_header_green", new Vector2(660, 760)).SceneObject;
         var title = card.CreateElement("Title", new Vector2(520, 64), new Vector2(0, -34), new Vector2(0.5f, 1f));
-        UiKit.Text(title.SceneObject, "Text", "Ask a grown-up", 38, Color.White).ShadowOffset = new Vector2(0, -2);
+        UiKit.Text(title.SceneObject, "Text", Texts.AskAGrownUp, 38, Color.White).ShadowOffset = new Vector2(0, -2);
 
         SceneObject Field(string name, float x, float width)
         {

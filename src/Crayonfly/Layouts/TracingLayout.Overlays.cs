@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -20,8 +22,8 @@ internal sealed partial class TracingLayout
         paint.PaintUi = ui;
 
         var choice = front.CreateElement("Next_Replay", new Vector2(560, 200), new Vector2(0, 200), new Vector2(0.5f, 0f));
-        UiKit.PillButton(choice.SceneObject, nameof(PaintController.Replay), "pill_blue", "Again", new Vector2(250, 150), new Vector2(-140, 0), paint.Replay);
-        UiKit.PillButton(choice.SceneObject, nameof(PaintController.MoveToNextLetter), "pill_green", "Next", new Vector2(250, 150), new Vector2(140, 0), paint.MoveToNextLetter);
+        UiKit.PillButton(choice.SceneObject, nameof(PaintController.Replay), "pill_blue", Texts.Again, new Vector2(250, 150), new Vector2(-140, 0), paint.Replay);
+        UiKit.PillButton(choice.SceneObject, nameof(PaintController.MoveToNextLetter), "pill_green", Texts.Next, new Vector2(250, 150), new Vector2(140, 0), paint.MoveToNextLetter);
         choice.SceneObject.SetActive(false);
         paint.Next_Replay = choice;
 
@@ -70,39 +72,39 @@ internal sealed partial class TracingLayout
 
     private static void Panels(SceneObject front, TracingGameManager manager, TracingSoundManager sounds, PaintController paint)
     {
-        var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", "For grown-ups", new Vector2(640, 900));
+        var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, new Vector2(640, 900));
         manager.SettingsPanel = settings;
-        var soundRow = Row(dialog, "SoundRow", "Sound", 250);
+        var soundRow = Row(dialog, "SoundRow", Texts.Sound, 250);
         UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
         var soundOn = UiKit.Picture(soundRow, "SoundToggle", "button_sound_on", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f));
         var toggle = soundOn.SceneObject.AddComponent<Toggle>();
         toggle.OnValueChanged.AddListener(muted => soundOn.Enabled = !muted);
         sounds.SoundToggle = toggle;
 
-        var gentleRow = Row(dialog, "GentleRow", "Gentle tracing", 110);
+        var gentleRow = Row(dialog, "GentleRow", Texts.GentleTracing, 110);
         var gentlePill = UiKit.Panel(gentleRow, "GentleTracing", "pill_grey", new Vector2(150, 100), new Vector2(-100, 0), new Vector2(1f, 0.5f));
-        var gentleLabel = UiKit.Text(gentlePill.SceneObject, "State", "Off", 40, Color.White);
+        var gentleLabel = UiKit.Text(gentlePill.SceneObject, "State", Texts.Off, 40, Color.White);
         var gentle = gentlePill.SceneObject.AddComponent<Toggle>();
         gentle.OnValueChanged.AddListener(on =>
         {
-            gentleLabel.Text = on ? "On" : "Off";
+            UiKit.Localize(gentleLabel, on ? Texts.On : Texts.Off);
             gentlePill.Sprite = UiKit.Art(front.Runtime, on ? "pill_green" : "pill_grey");
             manager.SetGentleTracing(on);
         });
         manager.GentleToggle = gentle;
 
-        var (privacy, privacyDialog) = Dialog(front, "PrivacyPanel", "panel_header_blue", "Privacy", new Vector2(640, 720));
+        var (privacy, privacyDialog) = Dialog(front, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, new Vector2(640, 720));
         var privacyText = privacyDialog.CreateStretched("PrivacyText");
         privacyText.OffsetMin = new Vector2(50, 50);
         privacyText.OffsetMax = new Vector2(-50, -140);
-        LinkText.Build(privacyText, LinkText.PrivacyNotice(manager.PrivacyUrl, "mailto:" + manager.ContactAddress), 32, Engine.Ui.Text.TextAnchor.UpperLeft, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
+        LinkText.BuildPrivacyNotice(privacyText, manager.PrivacyUrl, "mailto:" + manager.ContactAddress, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
         UiKit.IconButton(privacyDialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () => privacy.SetActive(false), new Vector2(1f, 1f));
-        RowButton(dialog, "PrivacyRow", "Privacy", -30, "Privacy", "button_privacy", () => privacy.SetActive(true));
-        RowButton(dialog, "ContactRow", "Write to us", -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
-        RowButton(dialog, "RateRow", "Rate the app", -310, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
+        RowButton(dialog, "PrivacyRow", Texts.Privacy, -30, "Privacy", "button_privacy", () => privacy.SetActive(true));
+        RowButton(dialog, "ContactRow", Texts.WriteToUs, -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
+        RowButton(dialog, "RateRow", Texts.RateTheApp, -310, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
         UiKit.IconButton(dialog, "CloseSettings", "button_close", 96, new Vector2(-20, -20), () => settings.SetActive(false), new Vector2(1f, 1f));
 
-        var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", "More games", new Vector2(640, 840));
+        var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", Texts.MoreGames, new Vector2(640, 840));
         var content = moreDialog.CreateElement("Content", new Vector2(580, 680), new Vector2(0, -40)).SceneObject;
         for (var i = 0; i < 4; i++)
         {
@@ -114,14 +116,14 @@ internal sealed partial class TracingLayout
         UiKit.IconButton(moreDialog, "CloseMoreGames", "button_close", 96, new Vector2(-20, -20), () => more.SetActive(false), new Vector2(1f, 1f));
         manager.MoreGamesPanel = more;
 
-        var (rate, rateDialog) = Dialog(front, "RateUsPanel", "panel_header_orange", "Do you like it?", new Vector2(600, 520));
+        var (rate, rateDialog) = Dialog(front, "RateUsPanel", "panel_header_orange", Texts.RateTitleShort, new Vector2(600, 520));
         UiKit.Picture(rateDialog, "Stars", "button_rate", new Vector2(160, 160), new Vector2(0, 40)).RaycastTarget = false;
-        UiKit.PillButton(rateDialog, "RateUsButton", "pill_green", "Rate", new Vector2(260, 120), new Vector2(0, -150), () => manager.Gated(manager.RateUs));
+        UiKit.PillButton(rateDialog, "RateUsButton", "pill_green", Texts.Rate, new Vector2(260, 120), new Vector2(0, -150), () => manager.Gated(manager.RateUs));
         UiKit.IconButton(rateDialog, "CloseRateUs", "button_close", 96, new Vector2(-20, -20), () => rate.SetActive(false), new Vector2(1f, 1f));
         manager.RateUsPanel = rate;
     }
 
-    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string panel, string title, Vector2 size)
+    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string panel, TextId title, Vector2 size)
     {
         // The overlay itself dims the screen; its first child is the dialog that pops in.
         var overlay = parent.CreateStretched(name).SceneObject;
@@ -133,7 +135,7 @@ internal sealed partial class TracingLayout
         return (overlay, dialog);
     }
 
-    private static SceneObject Row(SceneObject dialog, string name, string caption, float y)
+    private static SceneObject Row(SceneObject dialog, string name, TextId caption, float y)
     {
         var row = dialog.CreateElement(name, new Vector2(560, 130), new Vector2(0, y)).SceneObject;
         var label = row.CreateElement("Caption", new Vector2(330, 110), new Vector2(-95, 0)).SceneObject;
@@ -142,7 +144,7 @@ internal sealed partial class TracingLayout
         return row;
     }
 
-    private static void RowButton(SceneObject dialog, string rowName, string caption, float y, string buttonName, string icon, Action onClick)
+    private static void RowButton(SceneObject dialog, string rowName, TextId caption, float y, string buttonName, string icon, Action onClick)
     {
         var row = Row(dialog, rowName, caption, y);
         UiKit.IconButton(row, buttonName, icon, 110, new Vector2(-80, 0), onClick, new Vector2(1f, 0.5f));

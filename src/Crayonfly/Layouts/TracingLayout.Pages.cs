@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
@@ -19,7 +20,7 @@ internal sealed partial class TracingLayout
         var main = safe.CreateStretched("MainPanel").SceneObject;
         manager.MainPanel = main;
         var title = main.CreateElement("Title", new Vector2(640, 110), new Vector2(0, -170), new Vector2(0.5f, 1f));
-        UiKit.Text(title.SceneObject, "Text", "Letters and numbers", 52, UiKit.Ink).ShadowOffset = new Vector2(0, -2);
+        UiKit.Text(title.SceneObject, "Text", Texts.LettersAndNumbers, 52, UiKit.Ink).ShadowOffset = new Vector2(0, -2);
         UiKit.IconButton(main, nameof(TracingGameManager.Back_To_Home), "button_home", 104, new Vector2(70, -60), manager.Back_To_Home, new Vector2(0f, 1f));
         UiKit.IconButton(main, nameof(TracingGameManager.ShowSettings), "button_settings", 104, new Vector2(-70, -60), manager.ShowSettings, new Vector2(1f, 1f));
 
@@ -39,7 +40,7 @@ internal sealed partial class TracingLayout
         }
 
         var match = main.CreateElement("MatchTitle", new Vector2(640, 70), new Vector2(0, 150));
-        UiKit.Text(match.SceneObject, "Text", "Match the pictures", 40, UiKit.Ink);
+        UiKit.Text(match.SceneObject, "Text", Texts.MatchThePictures, 40, UiKit.Ink);
         UiKit.IconButton(main, "MiniGameReplay", "button_refresh", 96, new Vector2(-70, 90), () => manager.MiniGame?.GetComponent<MiniGameManager>()?.Replay(), new Vector2(1f, 0f));
         UiKit.IconButton(main, nameof(TracingGameManager.ShowMoreGames), "button_more_games", 96, new Vector2(70, 90), manager.ShowMoreGames, new Vector2(0f, 0f));
     }

@@ -3,6 +3,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -131,6 +132,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A wide rounded pill with a caption from the catalogues, for a parent's choices.</summary>
+    public static Button PillButton(SceneObject parent, string name, string pill, TextId caption, Vector2 size, Vector2 position, Action onClick, Vector2? anchor = null)
+    {
+        var button = PillButton(parent, name, pill, string.Empty, size, position, onClick, anchor);
+        Localize(button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!, caption);
+        return button;
+    }
+
     /// <summary>A wide rounded pill with a caption, for a parent's choices.</summary>
     public static Button PillButton(SceneObject parent, string name, string pill, string caption, Vector2 size, Vector2 position, Action onClick, Vector2? anchor = null)
     {
@@ -145,7 +154,20 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A label filling its parent, centred, in one of the app's fonts.</summary>
+    /// <summary>A label filling its parent, centred, showing a message of the catalogues in the current language.</summary>
+    public static Label Text(SceneObject parent, string name, TextId text, float size, Color color, string font = "Comfortaa-Bold") =>
+        Localize(Text(parent, name, string.Empty, size, color, font), text);
+
+    /// <summary>Keeps <paramref name="label"/> showing <paramref name="text"/> in the current language, and shrinks it to fit its box.</summary>
+    public static Label Localize(Label label, TextId text, params string[] values)
+    {
+        label.ShrinkToFit = true;
+        var localized = label.GetComponent<LocalizedText>() ?? label.SceneObject.AddComponent<LocalizedText>();
+        localized.Show(text, values);
+        return label;
+    }
+
+    /// <summary>A label filling its parent, centred, in one of the app's fonts; it shrinks rather than overflow.</summary>
     public static Label Text(SceneObject parent, string name, string text, float size, Color color, string font = "Comfortaa-Bold")
     {
         var rect = parent.CreateStretched(name);
@@ -157,6 +179,7 @@ public static class UiKit
             l.Color = color;
             l.Alignment = TextAnchor.MiddleCenter;
             l.RaycastTarget = false;
+            l.ShrinkToFit = true;
             l.Font = Font(runtime, font);
         });
     }

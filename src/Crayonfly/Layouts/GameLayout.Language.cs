@@ -1,0 +1,67 @@
+using System.Numerics;
+using Crayonfly.Common;
+using Crayonfly.Engine.Localization;
+using Crayonfly.Engine.Mathematics;
+using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Engine.Ui.Text;
+using Crayonfly.Shell;
+
+namespace Crayonfly.Layouts;
+
+internal sealed partial class GameLayout
+{
+    /// <summary>The settings row that shows the current language and opens the list of languages.</summary>
+    private static void LanguageRow(SceneObject dialog, SceneObject chooser, float y)
+    {
+        var row = dialog.CreateElement("LanguageRow", new Vector2(540, 130), new Vector2(0, y));
+        var caption = row.SceneObject.CreateElement("Caption", new Vector2(250, 100), new Vector2(30, 0), new Vector2(0f, 0.5f));
+        caption.Pivot = new Vector2(0f, 0.5f);
+        UiKit.Localize(caption.SceneObject.AddComponent<Label>(l =>
+        {
+            l.FontSize = 40;
+            l.Color = UiKit.Ink;
+            l.Alignment = TextAnchor.MiddleLeft;
+            l.RaycastTarget = false;
+        }), Texts.Language);
+
+        var button = UiKit.PillButton(row.SceneObject, "LanguageButton", "pill_blue", string.Empty, new Vector2(250, 110), new Vector2(-145, 0), () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Click);
+            chooser.SetActive(true);
+        }, new Vector2(1f, 0.5f));
+
+        // The button names the language in itself, so a parent finds their own whatever is shown.
+        var name = button.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        name.FontSize = 36;
+        name.SceneObject.AddComponent<LocalizedText>().Show(texts => texts.NameOf(texts.Language));
+    }
+
+    /// <summary>Every language there is a catalogue for, each in its own name; a tap switches at once and closes the list.</summary>
+    private static SceneObject LanguagePanel(SceneObject overlays)
+    {
+        var runtime = overlays.Runtime;
+        var languages = Localizer.For(runtime).Languages;
+        var height = 260f + (languages.Count * 130f);
+        var (overlay, dialog) = Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, new Vector2(560, height));
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var code = languages[i];
+            var y = (height / 2f) - 190f - (i * 130f);
+            var pill = UiKit.PillButton(dialog, "Language_" + code, "pill_green", Localizer.For(runtime).NameOf(code), new Vector2(400, 110), new Vector2(0, y), () =>
+            {
+                SoundManager.Play(SoundManager.Sound.Click);
+                LanguageSettings.Choose(runtime, code);
+                overlay.SetActive(false);
+            });
+            pill.SceneObject.AddComponent<LanguageMark>(m => m.Code = code);
+        }
+
+        UiKit.IconButton(dialog, "CloseLanguage", "button_close", 96, new Vector2(-20, -20), () =>
+        {
+            SoundManager.Play(SoundManager.Sound.Close);
+            overlay.SetActive(false);
+        }, new Vector2(1f, 1f));
+        return overlay;
+    }
+}

@@ -1,0 +1,69 @@
+using Crayonfly.Engine.Localization;
+
+namespace Crayonfly.Common;
+
+/// <summary>
+/// Every text the app shows, as messages of the language catalogues ("Resources/Languages/*.po"):
+/// a context saying where it is used and the English source text. Translators see the same pairs.
+/// </summary>
+public static class Texts
+{
+    public static readonly TextId Colouring = new("menu tile", "Colouring");
+    public static readonly TextId Glow = new("menu tile", "Glow");
+    public static readonly TextId Fireworks = new("menu tile", "Fireworks");
+    public static readonly TextId Letters = new("menu tile", "Letters");
+
+    public static readonly TextId WelcomeTitle = new("welcome", "Hello, grown-ups!");
+    public static readonly TextId WelcomeBody = new("welcome", "Crayonfly is a quiet place for children from 3 to 7 to colour, draw and trace letters.\n\nIt shows short films about our other apps, which unlock extra pictures. Nothing is tracked, nothing leaves this computer, and it asks for no personal data. The settings sit behind a grown-up check.");
+    public static readonly TextId Ok = new("button", "OK");
+
+    public static readonly TextId RateTitle = new("rate", "Do you like Crayonfly?");
+    public static readonly TextId RateUs = new("rate", "Rate us");
+    public static readonly TextId RateTitleShort = new("rate", "Do you like it?");
+    public static readonly TextId Rate = new("rate", "Rate");
+
+    public static readonly TextId MoreGames = new("panel title", "More games");
+    public static readonly TextId ForGrownUps = new("panel title", "For grown-ups");
+    public static readonly TextId PrivacyTitle = new("panel title", "Privacy");
+    public static readonly TextId CreditsTitle = new("panel title", "Credits");
+    public static readonly TextId LanguageTitle = new("panel title", "Language");
+
+    public static readonly TextId Sound = new("settings row", "Sound");
+    public static readonly TextId Privacy = new("settings row", "Privacy");
+    public static readonly TextId WriteToUs = new("settings row", "Write to us");
+    public static readonly TextId RateTheApp = new("settings row", "Rate the app");
+    public static readonly TextId Credits = new("settings row", "Credits");
+    public static readonly TextId Language = new("settings row", "Language");
+    public static readonly TextId GentleTracing = new("settings row", "Gentle tracing");
+    public static readonly TextId On = new("switch", "On");
+    public static readonly TextId Off = new("switch", "Off");
+
+    /// <summary>{0} and {1} are the two links, whose words are <see cref="PrivacyPolicyLink"/> and <see cref="WriteToUsLink"/>.</summary>
+    public static readonly TextId PrivacyNotice = new("privacy", "The pictures a child makes and the app's settings stay on this computer. Crayonfly asks for no personal data, tracks nothing and sends nothing away.\n\nThe short films about our other apps are part of the app and are not chosen from what a child does.\n\nRead the whole {0} or {1}.");
+    public static readonly TextId PrivacyPolicyLink = new("privacy link", "privacy policy");
+    public static readonly TextId WriteToUsLink = new("privacy link", "write to us");
+
+    public static readonly TextId AskAGrownUp = new("gate", "Ask a grown-up");
+    public static readonly TextId TypeYearOfBirth = new("gate", "Type your year of birth");
+
+    public static readonly TextId LettersAndNumbers = new("tracing", "Letters and numbers");
+    public static readonly TextId MatchThePictures = new("tracing", "Match the pictures");
+    public static readonly TextId Again = new("tracing", "Again");
+    public static readonly TextId Next = new("tracing", "Next");
+
+    public static readonly TextId ComingSoon = new("placeholder", "Coming soon!");
+    public static readonly TextId BackToMenu = new("placeholder", "Back to the menu");
+    public static readonly TextId GlowDrawing = new("placeholder", "Glow drawing");
+
+    /// <summary>Lines of the credits page shown translated; the rest (names, licences) stays as written.</summary>
+    public static readonly TextId[] CreditsLines =
+    [
+        new("credits", "Made with love for little artists."),
+        new("credits", "PICTURES"),
+        new("credits", "Pictures by:"),
+        new("credits", "ICONS"),
+        new("credits", "FONTS"),
+        new("credits", "SOUNDS"),
+        new("credits", "Thank you!"),
+    ];
+}
