@@ -17,6 +17,9 @@ public sealed record ClipRecipe
     public int Speed { get; init; } = 125;
     public int Pitch { get; init; } = 75;
 
+    /// <summary>The espeak-ng voice of a spoken clip: its language's, as its catalogue names it.</summary>
+    public string Voice { get; init; } = "en-us+Annie";
+
     public IReadOnlyList<Layer> Layers { get; init; } = [];
     public IReadOnlyList<string> Post { get; init; } = [];
 

@@ -14,8 +14,6 @@ public sealed class ClipRenderer(string workRoot)
     public const double PeakCeilingDb = -1.5;
     public const double PeakLimitDb = -1.0;
 
-    private const string Voice = "en-us+Annie";
-
     public AudioStats Render(ClipRecipe clip, string outputPath)
     {
         var work = Path.Combine(workRoot, clip.Id);
@@ -63,7 +61,7 @@ public sealed class ClipRenderer(string workRoot)
         var raw = Path.Combine(work, "spoken.wav");
         var trimmed = Path.Combine(work, "trimmed.wav");
         ExternalTool.Run("espeak-ng",
-            ["-v", Voice, "-p", I(clip.Pitch), "-s", I(clip.Speed), "-w", raw, clip.Text ?? clip.Id]);
+            ["-v", clip.Voice, "-p", I(clip.Pitch), "-s", I(clip.Speed), "-w", raw, clip.Text ?? clip.Id]);
         // silence trims the front; reversing twice trims the end as well.
         Sox(raw, trimmed, "silence", "1", "0.005", "-50d", "reverse", "silence", "1", "0.005", "-50d", "reverse");
         Sox(trimmed, shaped, "fade", "h", "0.005", "-0", "0.03", "norm", "-1", "pad", "0.04", "0.1",

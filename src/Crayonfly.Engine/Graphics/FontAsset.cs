@@ -204,6 +204,14 @@ public sealed unsafe class FontAsset : IDisposable
             }
         }
 
+        // A no-break space (French puts one before ! and ?) comes out of the rasteriser without an
+        // advance in some fonts; it is a space that does not break.
+        if (hasLatin[' '] && (!hasLatin[0xA0] || latin[0xA0].Advance <= 0f))
+        {
+            latin[0xA0] = latin[' '];
+            hasLatin[0xA0] = true;
+        }
+
         fallback = TryGetGlyph('?', out var question) ? question : default;
         baseline = TryGetGlyph('H', out var h) ? h.OffsetY + h.Height : BaseSize * 0.8f;
         return this;

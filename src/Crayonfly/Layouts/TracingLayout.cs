@@ -115,7 +115,8 @@ internal sealed partial class TracingLayout : IScreenLayout
     {
         var holder = world.CreateChild("PaintController");
         var brush = TracingShaders.Brush;
-        var builder = new GlyphBuilder(resources, new ClipCache(resources), CrayonflyApp.CanvasHeight / 128f)
+        var clips = new ClipCache(resources, Engine.Localization.Localizer.For(runtime).Language);
+        var builder = new GlyphBuilder(resources, clips, CrayonflyApp.CanvasHeight / 128f)
         {
             StartIcon = Mark(resources, "point_start"),
             PointIcon = Mark(resources, "point"),
@@ -131,7 +132,6 @@ internal sealed partial class TracingLayout : IScreenLayout
         var units = CrayonflyApp.CanvasHeight / 128f / catalogue.Units;
         paint.guideLines = GuideLines.Build(holder, catalogue.GuideLines, units, 0.92f * catalogue.Units * units);
         builder.Fill(catalogue, holder, manager.UpperLetters, manager.LowerLetters);
-        var clips = new ClipCache(resources);
         paint.AudioNumbers = [.. catalogue.AudioNumbers.Select(clips.Get)];
 
         var hand = world.CreateChild("Hand");

@@ -1,6 +1,7 @@
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Localization;
 
 namespace Crayonfly.Shell;
 
@@ -54,6 +55,9 @@ public sealed partial class SoundManager
 
         var files = SoundList.Read(resources, ImageCatalogue.ManifestPath);
         AudioClip? Clip(string id) => files.TryGetValue(id, out var file) ? AudioClip.TryLoadInBackground(resources, file) : null;
+        LoadVoices(resources, files);
+        var texts = Localizer.For(Runtime);
+        texts.Changed += () => LoadVoices(resources, files);
 
         onClickSound = Clip(nameof(Sound.Click));
         onClickSound2 = Clip(nameof(Sound.Click2));
@@ -73,7 +77,6 @@ public sealed partial class SoundManager
         OnFill = Clip(nameof(Sound.OnFill));
         OnBrush = Clip(nameof(Sound.OnBrush));
         PhotoSaved = Clip(nameof(Sound.PhotoSaved));
-        AskYourParent = Clip(nameof(Sound.AskYourParent));
         OnFinishDrawring = Clip(nameof(Sound.FinishDrawing));
         toolSound.FillMode = Clip(nameof(Sound.FillMode));
         toolSound.BrushMode = Clip(nameof(Sound.BrushMode));
@@ -85,10 +88,18 @@ public sealed partial class SoundManager
         toolSound.ShareYourArt = Clip(nameof(Sound.ShareYourArt));
         toolSound.SaveYourArt = Clip(nameof(Sound.SaveYourArt));
         toolSound.TrashBin = Clip(nameof(Sound.TrashBin));
+    }
+
+    // The spoken clips in the current language, again whenever it changes.
+    private void LoadVoices(ResourceStore resources, IReadOnlyDictionary<string, string> files)
+    {
+        var language = Localizer.For(Runtime).Language;
+        AudioClip? Voice(string id) => VoiceFiles.Resolve(files, language, id) is { } file ? AudioClip.TryLoadInBackground(resources, file) : null;
+        AskYourParent = Voice(nameof(Sound.AskYourParent));
         VoiceOnFinishDrawing = files.Keys
             .Where(k => k.StartsWith(PraisePrefix, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
-            .Select(Clip)
+            .Select(Voice)
             .OfType<AudioClip>()
             .ToArray();
     }

@@ -1,6 +1,7 @@
 using Crayonfly.Common;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Files;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -126,7 +127,8 @@ public sealed partial class TracingSoundManager : Component
         OnClickButton = Clip(Type.OnClickButton);
         OnClickLetter = Clip(Type.OnClickLetter);
         OnClose = Clip(Type.OnClose);
-        AskYouParent = Clip(Type.AskYouParent);
+        // Spoken, so in the current language: the menu's clip of the same meaning in that language's voice.
+        AskYouParent = VoiceFiles.Resolve(files, Localizer.For(Runtime).Language, "AskYourParent") is { } ask ? AudioClip.TryLoadInBackground(resources, ask) : Clip(Type.AskYouParent);
         WrongAnswer = Clip(Type.WrongAnswer);
         CorrectAnswer = Clip(Type.CorrectAnswer);
         ShowPoint = Clip(Type.ShowPoint);

@@ -17,7 +17,8 @@ public class ManifestTests
         var root = RepoResources.Folder;
         var unnamed = Directory.GetFiles(root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace(Path.DirectorySeparatorChar, '/'))
-            .Where(f => f != "manifest.json" && !f.StartsWith("Sounds/", StringComparison.Ordinal) && !f.StartsWith("Fonts/", StringComparison.Ordinal))
+            // Sounds, fonts and language catalogues are checked by their own tests, not listed by the manifest.
+            .Where(f => f != "manifest.json" && !f.StartsWith("Sounds/", StringComparison.Ordinal) && !f.StartsWith("Fonts/", StringComparison.Ordinal) && !f.StartsWith("Languages/", StringComparison.Ordinal))
             .Where(f => !named.Contains(f))
             .ToList();
         Assert.Empty(unnamed);
