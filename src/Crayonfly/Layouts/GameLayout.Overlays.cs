@@ -75,7 +75,7 @@ internal sealed partial class GameLayout
     private static SceneObject WelcomePanel(SceneObject overlays, GameManager menu)
     {
         var (overlay, dialog) = Dialog(overlays, "WelcomeParentPanel", "panel_header_green", Texts.WelcomeTitle, new Vector2(640, 820));
-        Body(dialog, Texts.WelcomeBody, new Vector2(540, 420), new Vector2(0, 60));
+        Body(dialog, Texts.WelcomeBody, new Vector2(560, 500), new Vector2(0, 40));
         UiKit.PillButton(dialog, nameof(GameManager.PrivacyPolicy), "pill_blue", Texts.Privacy, new Vector2(260, 110), new Vector2(-140, -300), menu.PrivacyPolicy);
         UiKit.PillButton(dialog, nameof(GameManager.ValiderPrivacyPolicy), "pill_green", Texts.Ok, new Vector2(260, 110), new Vector2(140, -300), menu.ValiderPrivacyPolicy);
         return overlay;
