@@ -1,6 +1,6 @@
-using Crayonfly.Engine.Scene;
 using Crayonfly.Common;
 using Crayonfly.Engine.Localization;
+using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Ui.Text;
 using Crayonfly.Promo;

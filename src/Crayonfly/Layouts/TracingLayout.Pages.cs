@@ -71,7 +71,7 @@ internal sealed partial class TracingLayout
             i.RaycastTarget = false;
         });
         var count = progress.CreateElement("Count", new Vector2(130, 90), new Vector2(36, 0)).SceneObject;
-        manager.ProgressText = UiKit.Text(count, "Text", TracingTexts.Progress(0, 0), 38, Color.White);
+        manager.ProgressText = TracingTexts.ShowProgress(UiKit.Text(count, "Text", string.Empty, 38, Color.White), 0, 0);
         manager.ProgressText.Alignment = Engine.Ui.Text.TextAnchor.MiddleLeft;
         manager.ProgressText.ShadowOffset = new Vector2(0, -2);
         manager.ProgressText.ShadowColor = new Color(0, 0, 0, 0.25f);

@@ -53,7 +53,7 @@ public sealed partial class TracingGameManager
 
         if (ProgressText is not null)
         {
-            ProgressText.Text = TracingTexts.Progress(done, total);
+            TracingTexts.ShowProgress(ProgressText, done, total);
         }
     }
 }

@@ -1,21 +1,24 @@
 using System.Globalization;
-using System.Text;
+using Crayonfly.Common;
+using Crayonfly.Engine.Localization;
+using Crayonfly.Engine.Ui;
+using Crayonfly.Shell;
 
 namespace Crayonfly.Tracing;
 
 /// <summary>
-/// The tracing screen's texts that carry numbers, each one whole format string (never pieces
-/// joined), so a translation can reorder it.
+/// The tracing screen's texts that carry numbers, each one whole message of the catalogues (never
+/// pieces joined), so a translation can reorder it.
 /// </summary>
 public static class TracingTexts
 {
     /// <summary>Glyphs traced to the end out of a list's glyphs: "12 / 26".</summary>
-    public const string ProgressFormat = "{0} / {1}";
+    public static readonly TextId Progress = new("tracing progress", "{0} / {1}");
 
     /// <summary>The matching game's offer to play again once every pair is matched.</summary>
-    public const string PlayAgain = "Again";
+    public static readonly TextId PlayAgain = Texts.Again;
 
-    private static readonly CompositeFormat ProgressComposite = CompositeFormat.Parse(ProgressFormat);
-
-    public static string Progress(int done, int total) => string.Format(CultureInfo.CurrentCulture, ProgressComposite, done, total);
+    /// <summary>Shows the progress on <paramref name="label"/>, in the current language, following a change of it.</summary>
+    public static Label ShowProgress(Label label, int done, int total) =>
+        UiKit.Localize(label, Progress, done.ToString(CultureInfo.InvariantCulture), total.ToString(CultureInfo.InvariantCulture));
 }
