@@ -12,7 +12,7 @@ namespace Crayonfly.Tests.Shell;
 [RunsLong]
 public sealed class GrownUpPanelsWalkTests
 {
-    private static readonly (int X, int Y) SoundSwitch = (550, 440);
+    private static readonly (int X, int Y) SoundSwitch = (550, 370);
 
     [SkippableFact]
     public void The_sound_switch_the_credits_and_the_more_games_gate_behave_as_a_grown_up_expects()
