@@ -2,6 +2,7 @@ using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Engine.Tests.Graphics;
 

@@ -1,3 +1,5 @@
+using Crayonfly.TestSupport;
+
 namespace Crayonfly.Engine.Tests.Graphics;
 
 /// <summary>Every test that touches the GL context: one at a time, sharing one window.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Engine.Tests.Graphics;
 

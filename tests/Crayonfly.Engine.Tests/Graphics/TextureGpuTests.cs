@@ -1,6 +1,7 @@
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Engine.Tests.Graphics;
 

@@ -1,14 +1,14 @@
 using System.Runtime.InteropServices;
 using Crayonfly.Engine.Graphics;
-using Crayonfly.TestSupport;
 using Raylib_cs;
+using Xunit;
 
-namespace Crayonfly.Engine.Tests.Graphics;
+namespace Crayonfly.TestSupport;
 
 /// <summary>
 /// One hidden window with a real GL context for every GL test: uses the display it finds or
-/// starts a virtual X server. The window library has one global
-/// context, so GL tests share this fixture in one serial collection; each test makes the context
+/// starts a virtual X server. The window library has one global context per process, so a test
+/// process has one such fixture, and its tests run one at a time; each test makes the context
 /// current on its own thread with <see cref="Use"/>. Without a display the tests are skipped,
 /// except under CI, where they fail.
 /// </summary>
