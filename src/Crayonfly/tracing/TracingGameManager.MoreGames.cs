@@ -22,7 +22,7 @@ public sealed partial class TracingGameManager
         var list = adInfo;
         if (PromoSettings.For(Runtime).Url(PromoSettings.ListPath) is { } address && Runtime.Services.Get<WebRequests>() is { } web)
         {
-            using var request = web.GetText(address, TimeSpan.FromSeconds(ListTimeout));
+            using var request = web.GetText(address, TimeSpan.FromSeconds(ListTimeout), PromoSettings.MaxListBytes);
             yield return request;
             if (request.Result != WebResult.Success)
             {

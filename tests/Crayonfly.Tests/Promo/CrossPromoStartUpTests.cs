@@ -28,6 +28,8 @@ public sealed class CrossPromoStartUpTests
         { "list download fails with 500", "3", Fresh, HostileMode.ServerError, LoopbackContentServer.ListPath, Cached, null, false },
         { "list never answers", "3", Fresh, HostileMode.NeverAnswer, LoopbackContentServer.ListPath, Cached, null, false },
         { "list of 20 MB", "3", Fresh, HostileMode.Huge, LoopbackContentServer.ListPath, Cached, null, false },
+        { "list of good entries one byte over its cap", "3", LongLists.OfBytes(PromoSettings.MaxListBytes + 1), HostileMode.None, null, Cached, null, false },
+        { "list of good entries as long as its cap", "3", LongLists.OfBytes(PromoSettings.MaxListBytes), HostileMode.None, null, LongLists.OfBytes(PromoSettings.MaxListBytes), 3f, true },
         { "list missing", "3", null, HostileMode.None, null, Cached, null, false },
         { "entries without a bar", "3", "26;25;org.crayonfly.clocks;", HostileMode.None, null, Cached, null, false },
         { "icon fields that lead elsewhere", "3", "../x|org.crayonfly.clocks;1/../../y|org.crayonfly.abc;", HostileMode.None, null, Cached, null, false },

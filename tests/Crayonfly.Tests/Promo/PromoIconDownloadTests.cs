@@ -156,10 +156,16 @@ public sealed class PromoIconDownloadTests
         return [.. menu.ImageParent!.SceneObject.Children.Select(c => c.GetComponent<SetImage>()!).Where(t => t.Ad)];
     }
 
+    public static TheoryData<HostileMode, string, string[]> TracingLists => new()
+    {
+        { HostileMode.None, "9|a.b.nine;org.crayonfly.app|x;2|org.crayonfly.app;8|a.b.eight;7|a.b.seven;6|a.b.six;5|a.b.five;", ["9.png", "8.png", "7.png", "6.png"] },
+        { HostileMode.None, "no entries here", ["25.png", "3.png", "7.png", "1.png"] },
+        { HostileMode.ServerError, "9|a.b.nine;", ["25.png", "3.png", "7.png", "1.png"] },
+        { HostileMode.None, LongLists.OfBytes(PromoSettings.MaxListBytes + 1), ["25.png", "3.png", "7.png", "1.png"] },
+    };
+
     [Theory]
-    [InlineData(HostileMode.None, "9|a.b.nine;org.crayonfly.app|x;2|org.crayonfly.app;8|a.b.eight;7|a.b.seven;6|a.b.six;5|a.b.five;", new[] { "9.png", "8.png", "7.png", "6.png" })]
-    [InlineData(HostileMode.None, "no entries here", new[] { "25.png", "3.png", "7.png", "1.png" })]
-    [InlineData(HostileMode.ServerError, "9|a.b.nine;", new[] { "25.png", "3.png", "7.png", "1.png" })]
+    [MemberData(nameof(TracingLists))]
     public void The_tracing_screen_asks_for_the_list_each_visit_and_keeps_its_own_when_the_answer_is_unusable(HostileMode mode, string list, string[] items)
     {
         using var server = new LoopbackContentServer();
