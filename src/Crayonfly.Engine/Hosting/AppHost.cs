@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
@@ -82,6 +83,12 @@ public static class AppHost
             host.Start(options.StartScreen);
             player = new ScriptPlayer(runtime, script, app.CanvasHeight);
             window.AttachScript(player);
+
+            // A stop asked by the system (a logout, a service manager, Ctrl+C) is a quit like any
+            // other: the loop ends, preferences and figures are written and the window closes.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal(window));
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal(window));
+            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal(window));
             window.Run();
         }
         catch (WindowUnavailableException error)
@@ -98,6 +105,12 @@ public static class AppHost
 
         return player is { Failed: true } ? 3 : 0;
     }
+
+    private static Action<PosixSignalContext> StopOnSignal(WindowHost window) => signal =>
+    {
+        signal.Cancel = true;
+        window.Stop($"{signal.Signal} received");
+    };
 
     // The methods compiled during one start are recorded in the cache folder, and the next start
     // compiles them ahead on other cores instead of on the frame thread as they are first called.

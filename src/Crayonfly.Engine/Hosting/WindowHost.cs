@@ -26,6 +26,7 @@ public sealed partial class WindowHost : IDisposable
     private readonly List<string> pendingScreenshots = [];
     private readonly FramePacer pacer = new();
     private ScriptPlayer? script;
+    private volatile string? stopAsked;
     private bool disposed;
 
     public WindowHost(AppDefinition app, CommandLineOptions options, GameRuntime runtime)
@@ -57,7 +58,7 @@ public sealed partial class WindowHost : IDisposable
     {
         // The loop paces itself, so that the figures can leave the wait out.
         Raylib.SetTargetFPS(0);
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && stopAsked is null)
         {
             Stats?.PassStarted();
             if (options.QuitAfter is { } limit && runtime.Time.Time >= limit)
@@ -83,7 +84,15 @@ public sealed partial class WindowHost : IDisposable
                 pacer.Wait(rate);
             }
         }
+
+        if (stopAsked is { } why)
+        {
+            Log.Info($"Quitting: {why}");
+        }
     }
+
+    /// <summary>Ends the loop after the pass under way, as closing the window does; any thread (a signal handler) may ask.</summary>
+    public void Stop(string why) => stopAsked = why;
 
     /// <summary>One pass of the loop without its pacing: a frame of the app and its present (the loop, and benchmarks that measure the app's own frames).</summary>
     public void RunPass()
@@ -147,6 +156,7 @@ public sealed partial class WindowHost : IDisposable
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibraryLog.Attach();
 
         // The glyphs need no GL context: they are rasterised while the window opens.
         if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))

@@ -68,6 +68,9 @@ internal sealed class AppProcess
     /// </summary>
     public bool CompiledOnce { get; set; }
 
+    /// <summary>Called with the running app once it has started; the run goes on to its end when this returns.</summary>
+    public Action<Process>? WhileRunning { get; init; }
+
     /// <summary>Environment variables set for the app (a null value removes one).</summary>
     public Dictionary<string, string?> Environment { get; } = [];
 
@@ -139,6 +142,7 @@ internal sealed class AppProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
+        WhileRunning?.Invoke(process);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

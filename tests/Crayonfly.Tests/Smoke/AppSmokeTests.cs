@@ -35,6 +35,9 @@ public sealed class AppSmokeTests
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
+
+        // Every line the app prints is one of its log's: nothing a native library printed by itself.
+        Assert.All(app.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} (INFO|WARN|ERROR) ", line));
         foreach (var screen in new[] { "Splash", "Game", "FireWorks", "TracingGame" })
         {
             Assert.Contains($"Loading screen \"{screen}\"", log, StringComparison.Ordinal);
