@@ -3,18 +3,35 @@
 # Builds only what the tests need; the benchmarks and tools are built by `dotnet build Crayonfly.slnx`.
 # Builds once, then runs the tests in two test processes side by side: the app's in-process screen
 # tests share process-wide state and run one at a time, so the classes marked with the "Process"
-# trait "Second" run in a process of their own.
+# trait "Second" run in a process of their own. At the end it says how many tests were skipped and why.
 set -euo pipefail
 cd "$(dirname "$0")"
 if [[ " $* " != *" --no-build "* ]]; then
   dotnet build Crayonfly.Tests.slnf -c Release
 fi
 
-dotnet test Crayonfly.Tests.slnf -c Release --no-build --filter "Process!=Second" "$@" &
+# Each process writes its results to a folder of its own, read below for the skipped tests.
+results=$(mktemp -d)
+trap 'rm -rf "$results"' EXIT
+dotnet test Crayonfly.Tests.slnf -c Release --no-build --filter "Process!=Second" --logger trx --results-directory "$results/first" "$@" &
 first=$!
-dotnet test tests/Crayonfly.Tests -c Release --no-build --filter "Process=Second" "$@" &
+dotnet test tests/Crayonfly.Tests -c Release --no-build --filter "Process=Second" --logger trx --results-directory "$results/second" "$@" &
 second=$!
 status=0
 wait "$first" || status=$?
 wait "$second" || status=$?
+
+# A skipped test proved nothing on this machine: say how many and why, one line per reason.
+reasons=$(awk '
+  /<UnitTestResult / { if (open) print "(no reason given)"; open = 0 }
+  /<UnitTestResult .*outcome="NotExecuted"/ { if ($0 ~ /\/>[[:space:]]*$/) print "(no reason given)"; else open = 1; next }
+  open && /<Message>/ { sub(/.*<Message>/, ""); sub(/<\/Message>.*/, ""); print; open = 0 }
+  END { if (open) print "(no reason given)" }
+' "$results"/*/*.trx 2>/dev/null | sed "s/&quot;/\"/g; s/&apos;/'/g; s/&lt;/</g; s/&gt;/>/g; s/&amp;/\&/g" | sort | uniq -c | sort -rn)
+if [ -z "$reasons" ]; then
+  echo "No test was skipped."
+else
+  echo "Skipped: $(awk '{ n += $1 } END { print n }' <<<"$reasons") tests, by reason:"
+  echo "$reasons"
+fi
 exit "$status"
