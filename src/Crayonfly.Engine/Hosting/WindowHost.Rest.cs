@@ -6,7 +6,7 @@ namespace Crayonfly.Engine.Hosting;
 
 /// <summary>
 /// The loop's wait while nothing on screen moves: the process sleeps, waking twice a
-/// frame only to take the window's events, and the wait ends on the first input, a close request,
+/// frame only to take the window's events, and the wait ends on the first input, a close request, a stop,
 /// work posted to the frame thread, or when the next timed thing is due. The window library offers
 /// no timed event wait here, so short sleeps between event polls stand in for one; each poll costs
 /// microseconds.
@@ -40,7 +40,7 @@ public sealed partial class WindowHost
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, pollSeconds)));
             Raylib.PollInputEvents();
             rested = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (InputArrived() || Raylib.WindowShouldClose() || runtime.FrameThread.PendingCount > 0)
+            if (InputArrived() || Raylib.WindowShouldClose() || stopAsked is not null || runtime.FrameThread.PendingCount > 0)
             {
                 return rested;
             }

@@ -8,8 +8,11 @@ public sealed class StopSignalTests
 {
     // SIGTERM, as a logout or a service manager sends it. (Interrupts are handled alike, but a test
     // run in the background starts the app with them ignored, as a shell does for background jobs.)
-    [SkippableFact]
-    public void A_stop_signal_quits_normally_writing_preferences_figures_and_the_stopped_line()
+    // In real time the app rests between frames while nothing moves; the signal ends a rest too.
+    [SkippableTheory]
+    [InlineData("fixed step")]
+    [InlineData("real time")]
+    public void A_stop_signal_quits_normally_writing_preferences_figures_and_the_stopped_line(string clock)
     {
         const string signal = "TERM";
         Skip.IfNot(OperatingSystem.IsLinux(), "signals sent with kill");
@@ -39,7 +42,8 @@ public sealed class StopSignalTests
         // No quit: the app runs on, paced, until the signal comes.
         File.WriteAllText(script, $"0 until ColorBook\n0 idle\n0 tree {marker}\n");
 
-        var exit = app.Run(TimeSpan.FromSeconds(90), "--fixed-step", AppProcess.Step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", stats);
+        string[] step = clock == "fixed step" ? ["--fixed-step", AppProcess.Step] : [];
+        var exit = app.Run(TimeSpan.FromSeconds(90), [.. step, "--window", AppProcess.SmallWindow, "--script", script, "--stats", stats]);
 
         var log = app.ReadLog();
         Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{log}");
