@@ -1,25 +1,20 @@
 #!/usr/bin/env bash
 # Runs every test. Window and OpenGL tests start their own Xvfb when no display is set.
 # Builds only what the tests need; the benchmarks and tools are built by `dotnet build Crayonfly.slnx`.
-# Builds once, then runs the tests in two test processes side by side: the app's in-process screen
-# tests share process-wide state and run one at a time, so the classes marked with the "Process"
-# trait "Second" run in a process of their own. At the end it says how many tests were skipped and why.
+# One test process per test project: the app's in-process screen tests each build their own app, so
+# they run side by side with each other and with the window walks. At the end it says how many tests
+# were skipped and why.
 set -euo pipefail
 cd "$(dirname "$0")"
 if [[ " $* " != *" --no-build "* ]]; then
   dotnet build Crayonfly.Tests.slnf -c Release
 fi
 
-# Each process writes its results to a folder of its own, read below for the skipped tests.
+# The results go to a folder of their own, read below for the skipped tests.
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
-dotnet test Crayonfly.Tests.slnf -c Release --no-build --filter "Process!=Second" --logger trx --results-directory "$results/first" "$@" &
-first=$!
-dotnet test tests/Crayonfly.Tests -c Release --no-build --filter "Process=Second" --logger trx --results-directory "$results/second" "$@" &
-second=$!
 status=0
-wait "$first" || status=$?
-wait "$second" || status=$?
+dotnet test Crayonfly.Tests.slnf -c Release --no-build --logger trx --results-directory "$results/all" "$@" || status=$?
 
 # A skipped test proved nothing on this machine: say how many and why, one line per reason.
 reasons=$(awk '

@@ -15,6 +15,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The folder keeps the name the gallery code knows it by.", Scope = "type", Target = "~T:Crayonfly.Colouring.TextureStore")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The ring keeps the names the canvas code uses for it.", Scope = "type", Target = "~T:Crayonfly.Colouring.UndoHistory")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The app's own name for this state.", Scope = "type", Target = "~T:Crayonfly.Common.Globale")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The pool keeps the name the shows reach it by.", Scope = "type", Target = "~T:Crayonfly.Glow.FireworkPool")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Configured in the screen layout.", Scope = "type", Target = "~T:Crayonfly.Glow.FireworkSounds")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The line's fields keep their established names.", Scope = "type", Target = "~T:Crayonfly.Glow.Line")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The line's fields keep their established names.", Scope = "type", Target = "~T:Crayonfly.Glow.Line2")]

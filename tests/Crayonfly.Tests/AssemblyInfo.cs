@@ -1,6 +1,5 @@
-// Window walks run the app in processes of their own, each with its own data folder, so they run
-// side by side. Tests that build the app in this process share its singletons (the catalogue, the
-// sound manager, the selection, the saved-works folder) and run one at a time in the Shell collection.
-// The long ones start first.
+// Window walks run the app in processes of their own, each with its own data folder; tests that build
+// the app in this process each build their own, whose singletons and selection belong to it alone.
+// So every class runs beside the others; the long ones start first.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: TestCollectionOrderer("Crayonfly.Tests.Smoke.LongestFirst", "Crayonfly.Tests")]

@@ -35,6 +35,7 @@ public sealed partial class GameRuntime
         FrameThread = new FrameThreadQueue(this);
         Busy.Add("a screen load", () => Screens.IsLoading);
         Busy.Add("a tween", () => Tweens.HasEndingTweens);
+        MakeCurrent();
     }
 
     public IClock Clock { get; }
@@ -87,6 +88,7 @@ public sealed partial class GameRuntime
     /// end-of-frame routines, destruction, then a pending screen change; last, what the next frame is needed for.</summary>
     public void Frame()
     {
+        MakeCurrent();
         Time.Advance();
         Demand.BeginFrame(Time.Time);
         FrameThread.RunPosted();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonfly.Engine.Core;
 
 namespace Crayonfly.Engine.Diagnostics;
 
@@ -11,7 +12,7 @@ public static class Log
     private const int RecentCapacity = 512;
     private static readonly Lock Gate = new();
     private static readonly Queue<LogEntry> RecentEntries = new();
-    private static readonly List<Action<LogEntry>> Sinks = [];
+    private static readonly List<(Action<LogEntry> Sink, GameRuntime? App)> Sinks = [];
     private static StreamWriter? file;
 
     /// <summary>Whether lines go to standard error (tests turn it off to keep output quiet).</summary>
@@ -26,7 +27,8 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        Action<LogEntry>[] sinks;
+        var app = GameRuntime.Current;
+        (Action<LogEntry> Sink, GameRuntime? App)[] sinks;
         lock (Gate)
         {
             RecentEntries.Enqueue(entry);
@@ -45,9 +47,13 @@ public static class Log
             file?.WriteLine(line);
         }
 
-        foreach (var sink in sinks)
+        foreach (var (sink, of) in sinks)
         {
-            sink(entry);
+            // A sink added under one app hears that app and lines from no app, not its neighbours in the process.
+            if (of is null || app is null || ReferenceEquals(of, app))
+            {
+                sink(entry);
+            }
         }
     }
 
@@ -60,14 +66,17 @@ public static class Log
         }
     }
 
+    /// <summary>Adds a listener; added while an app is current (<see cref="GameRuntime.Current"/>), it hears only
+    /// that app's lines and lines written outside any app.</summary>
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
+        var entry = (sink, GameRuntime.Current);
         lock (Gate)
         {
-            Sinks.Add(sink);
+            Sinks.Add(entry);
         }
 
-        return new SinkRegistration(sink);
+        return new SinkRegistration(entry);
     }
 
     /// <summary>Writes lines to <paramref name="path"/> from now on (the folder is created); throws when it cannot.</summary>
@@ -125,13 +134,13 @@ public static class Log
         return string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {level} {entry.Message}");
     }
 
-    private sealed class SinkRegistration(Action<LogEntry> sink) : IDisposable
+    private sealed class SinkRegistration((Action<LogEntry> Sink, GameRuntime? App) entry) : IDisposable
     {
         public void Dispose()
         {
             lock (Gate)
             {
-                Sinks.Remove(sink);
+                Sinks.Remove(entry);
             }
         }
     }

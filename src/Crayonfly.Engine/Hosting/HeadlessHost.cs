@@ -122,6 +122,7 @@ public sealed class HeadlessHost : IDisposable
         disposed = true;
         Preferences.Flush();
         Audio.Dispose();
+        Runtime.LeaveCurrent();
     }
 
     // The language asked for, else the one a grown-up chose, else the desktop's.

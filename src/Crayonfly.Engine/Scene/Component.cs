@@ -135,6 +135,9 @@ public abstract class Component
 
     internal void Attach(SceneObject target) => owner = target;
 
+    /// <summary>The kind this component claimed to be the app's one of (see <see cref="GameRuntime.ClaimInstance{T}"/>).</summary>
+    internal Type? ClaimedAs { get; set; }
+
     internal void DoCreated()
     {
         if (IsCreated)
@@ -220,6 +223,9 @@ public abstract class Component
         {
             Guard(LifecycleHook.Destroyed);
         }
+
+        // After its own hook, which may still reach the app through its name.
+        Runtime.ReleaseInstance(this);
     }
 
     // An enum instead of a delegate keeps the per-frame calls free of allocations.

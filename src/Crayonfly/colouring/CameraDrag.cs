@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Input;
 using Crayonfly.Engine.Scene;
@@ -31,9 +32,12 @@ public sealed class CameraDrag : Component
     public float initialOrthographicSize;
     public Vector2 initialCameraPosition;
     public float difference;
-    public static bool touchBegan;
-    public static bool isRunning;
-    public static bool isCameraDraging;
+    public static bool touchBegan { get => touchBeganSlot.Value; set => touchBeganSlot.Value = value; }
+    private static readonly PerApp<bool> touchBeganSlot = new();
+    public static bool isRunning { get => isRunningSlot.Value; set => isRunningSlot.Value = value; }
+    private static readonly PerApp<bool> isRunningSlot = new();
+    public static bool isCameraDraging { get => isCameraDragingSlot.Value; set => isCameraDragingSlot.Value = value; }
+    private static readonly PerApp<bool> isCameraDragingSlot = new();
     public bool isCameraMoved;
     public bool rightClickBegan;
     public bool IsPointerOverUIObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
@@ -20,20 +21,28 @@ public sealed class CameraZoom : Component
     public SceneObject? zoomButtons;
 
     /// <summary>x: the smallest orthographic size (closest zoom); y: the largest.</summary>
-    public static Vector2 cameraScope = new(2f, 5f);
+    public static Vector2 cameraScope { get => cameraScopeSlot.Value; set => cameraScopeSlot.Value = value; }
+    private static readonly PerApp<Vector2> cameraScopeSlot = new(() => new Vector2(2f, 5f));
 
     /// <summary>The size the camera eases toward.</summary>
-    public static float currentOrthographicSize;
-    private static float initialOrthographicSize;
-    public static bool isRunning;
+    public static float currentOrthographicSize { get => currentOrthographicSizeSlot.Value; set => currentOrthographicSizeSlot.Value = value; }
+    private static readonly PerApp<float> currentOrthographicSizeSlot = new();
+    private static float initialOrthographicSize { get => initialOrthographicSizeSlot.Value; set => initialOrthographicSizeSlot.Value = value; }
+    private static readonly PerApp<float> initialOrthographicSizeSlot = new();
+    public static bool isRunning { get => isRunningSlot.Value; set => isRunningSlot.Value = value; }
+    private static readonly PerApp<bool> isRunningSlot = new();
 
     /// <summary>A two-finger gesture happened; pan re-anchors on its next move.</summary>
-    public static bool zoomStartedBefore;
+    public static bool zoomStartedBefore { get => zoomStartedBeforeSlot.Value; set => zoomStartedBeforeSlot.Value = value; }
+    private static readonly PerApp<bool> zoomStartedBeforeSlot = new();
 
     /// <summary>Two or more fingers are down: pan ignores touches meanwhile.</summary>
-    public static bool isCameraZooming;
-    private static bool zoomInPress;
-    private static bool zoomOutPress;
+    public static bool isCameraZooming { get => isCameraZoomingSlot.Value; set => isCameraZoomingSlot.Value = value; }
+    private static readonly PerApp<bool> isCameraZoomingSlot = new();
+    private static bool zoomInPress { get => zoomInPressSlot.Value; set => zoomInPressSlot.Value = value; }
+    private static readonly PerApp<bool> zoomInPressSlot = new();
+    private static bool zoomOutPress { get => zoomOutPressSlot.Value; set => zoomOutPressSlot.Value = value; }
+    private static readonly PerApp<bool> zoomOutPressSlot = new();
 
     public float speed = 5f;
     public Vector2 firstTouchPosition;

@@ -1,4 +1,5 @@
 using Crayonfly.Common;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Promo;
 using Crayonfly.Shell;
@@ -29,7 +30,8 @@ public sealed partial class CanvasManager
     }
 
     /// <summary>The advertising manager's rewarded-video flow: runs the given step once the video was watched; null without one.</summary>
-    public static Action<Action>? RewardedVideo { get; set; }
+    public static Action<Action>? RewardedVideo { get => RewardedVideoSlot.Value; set => RewardedVideoSlot.Value = value; }
+    private static readonly PerApp<Action<Action>?> RewardedVideoSlot = new();
 
     public void UnlockColor()
     {

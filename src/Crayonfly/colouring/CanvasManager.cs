@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Crayonfly.Common;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
@@ -31,7 +32,7 @@ public sealed partial class CanvasManager : Component
     /// <summary>The layer the picture camera sees: the outline picture alone.</summary>
     public const int PictureLayer = 8;
 
-    public static CanvasManager? instance;
+    public static CanvasManager? instance => GameRuntime.Current?.Instance<CanvasManager>();
 
     public DrawManager? drawManager;
     public Camera? ImageCamera;
@@ -178,7 +179,7 @@ public sealed partial class CanvasManager : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Runtime.ClaimInstance(this);
         if (Runtime.Services.Get<AppPaths>() is { } paths)
         {
             TextureStore.UseDataFolder(paths.DataFolder);
@@ -190,10 +191,6 @@ public sealed partial class CanvasManager : Component
     protected override void OnDestroyed()
     {
         ownedPicture?.Dispose();
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private Texture? ownedPicture;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
@@ -21,7 +22,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     /// <summary>The layer the drawing camera sees: brush stamps and stickers.</summary>
     public const int DrawingLayer = 9;
 
-    public static DrawManager? instance;
+    public static DrawManager? instance => GameRuntime.Current?.Instance<DrawManager>();
 
     public PlayMode playMode;
     public Mode mode;
@@ -244,7 +245,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     protected override void OnCreated()
     {
-        instance = this;
+        Runtime.ClaimInstance(this);
         DisablePanel.IsCanvasAlive = static () => instance != null;
     }
 
@@ -266,9 +267,8 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     protected override void OnDestroyed()
     {
         ReleaseCanvas();
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(Runtime.Instance<DrawManager>(), this))
         {
-            instance = null;
             DisablePanel.IsCanvasAlive = static () => false;
         }
     }

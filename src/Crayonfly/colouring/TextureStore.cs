@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Imaging;
@@ -14,7 +15,8 @@ public static class TextureStore
 {
     public const string FolderName = "My Works";
 
-    private static string? folder;
+    private static string? folder { get => folderSlot.Value; set => folderSlot.Value = value; }
+    private static readonly PerApp<string?> folderSlot = new();
 
     /// <summary>The folder, ending with a separator; set from the app's data folder before use.</summary>
     public static string filePath => folder ?? throw new InvalidOperationException("The saved-works folder is not set; call UseDataFolder first.");

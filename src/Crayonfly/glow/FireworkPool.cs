@@ -12,7 +12,7 @@ namespace Crayonfly.Glow;
 /// </summary>
 public sealed class FireworkPool : Component
 {
-    public static FireworkPool? instance;
+    public static FireworkPool? instance => GameRuntime.Current?.Instance<FireworkPool>();
 
     private readonly Dictionary<Template, EffectPool> pools = [];
 
@@ -81,7 +81,7 @@ public sealed class FireworkPool : Component
         effect.Runtime.Destroy(effect);
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnUpdate()
     {
@@ -95,14 +95,6 @@ public sealed class FireworkPool : Component
         foreach (var pool in pools.Values)
         {
             pool.Tick(now, Runtime.Demand);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
         }
     }
 

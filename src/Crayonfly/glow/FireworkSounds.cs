@@ -1,4 +1,5 @@
 using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Shell;
 
@@ -10,25 +11,16 @@ namespace Crayonfly.Glow;
 /// </summary>
 public sealed class FireworkSounds : Component
 {
-    public static FireworkSounds? instance;
+    public static FireworkSounds? instance => GameRuntime.Current?.Instance<FireworkSounds>();
 
     public AudioClip? LaunchSound;
     public AudioClip? BurstSound;
-
 
     public static void Launch() => instance?.PlayShot(instance.LaunchSound, 0.6f);
 
     public static void Burst() => instance?.PlayShot(instance.BurstSound, 0.8f);
 
-    protected override void OnCreated() => instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     private void PlayShot(AudioClip? clip, float volume)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
@@ -21,7 +22,7 @@ public sealed partial class LineCreator : Component
     /// <summary>Layer of the white lines drawn over them.</summary>
     public const int CoreLayer = 10;
 
-    public static LineCreator? instance;
+    public static LineCreator? instance => GameRuntime.Current?.Instance<LineCreator>();
 
     public Template? lineTemplate;
     public Line? activeLine;
@@ -50,16 +51,12 @@ public sealed partial class LineCreator : Component
         return PointerPosition() is { } at && events.Raycast(at) is not null;
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnDestroyed()
     {
         screenshotTexture?.Dispose();
         screenshotTexture = null;
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     /// <summary>The strokes' line pairs, made ahead while the screen opens; null without a line template.</summary>

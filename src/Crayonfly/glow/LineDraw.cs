@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
@@ -25,7 +26,7 @@ public sealed class LineDraw : Component
     /// <summary>Seconds a show lives.</summary>
     public const float ShowLifetime = 5f;
 
-    public static LineDraw? instance;
+    public static LineDraw? instance => GameRuntime.Current?.Instance<LineDraw>();
 
     public Template? LineTemplate;
     public Template? FireTemplate1;
@@ -204,7 +205,7 @@ public sealed class LineDraw : Component
         }
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnUpdate()
     {
@@ -220,14 +221,6 @@ public sealed class LineDraw : Component
         // Lines are drawn right down to the bottom edge here, so the banner steps aside.
         AdManager.instance?.HideBanner();
         InitializeEverything();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private void FinishLine()

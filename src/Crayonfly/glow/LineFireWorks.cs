@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
@@ -17,7 +18,7 @@ public sealed class LineFireWorks : Component
     /// <summary>Name of the screen's interface event-system object.</summary>
     public const string EventSystemName = "EventSystem";
 
-    public static LineFireWorks? instance;
+    public static LineFireWorks? instance => GameRuntime.Current?.Instance<LineFireWorks>();
 
     public Template? lineTemplate;
     public Template? FireTemplate1;
@@ -40,7 +41,7 @@ public sealed class LineFireWorks : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Runtime.ClaimInstance(this);
         // The layout marks the screen's interface with an object of this name.
         if (Runtime.FindObject(EventSystemName) is not null)
         {
@@ -49,14 +50,6 @@ public sealed class LineFireWorks : Component
         else
         {
             Log.Error("The screen has no EventSystem object: fireworks lines cannot tell the interface from the sky, so the interface will misbehave.");
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
         }
     }
 

@@ -1,4 +1,5 @@
 using Crayonfly.Engine.Ads;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
@@ -15,7 +16,7 @@ public sealed partial class AdManager : Component
 {
     private const float SpinDegreesPerSecond = 270f;
 
-    public static AdManager? instance;
+    public static AdManager? instance => GameRuntime.Current?.Instance<AdManager>();
 
     public string BannerId = HouseAdNetwork.TestBannerId;
     public string InterstitialId = HouseAdNetwork.TestInterstitialId;
@@ -55,13 +56,13 @@ public sealed partial class AdManager : Component
             return;
         }
 
-        instance = this;
+        Runtime.ClaimInstance(this);
         Runtime.KeepAcrossScreens(SceneObject);
     }
 
     protected override void OnStart()
     {
-        if (!ReferenceEquals(instance, this))
+        if (!ReferenceEquals(Runtime.Instance<AdManager>(), this))
         {
             return;
         }
@@ -96,9 +97,8 @@ public sealed partial class AdManager : Component
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(Runtime.Instance<AdManager>(), this))
         {
-            instance = null;
             bannerView?.Destroy();
             interstitial?.Destroy();
         }

@@ -1,3 +1,4 @@
+using Crayonfly.Engine.Core;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Promo;
@@ -7,7 +8,8 @@ public static class HouseAdApps
 {
     public const string StorePrefix = "market://details?id=";
 
-    private static int turn = -1;
+    private static int turn { get => turnSlot.Value; set => turnSlot.Value = value; }
+    private static readonly PerApp<int> turnSlot = new(() => -1);
 
     /// <summary>The next app of the catalogue's more-games list, each in turn; null without a catalogue or apps.</summary>
     public static ImageManager.MoreGame? Next()

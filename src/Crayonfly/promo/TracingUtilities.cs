@@ -1,4 +1,5 @@
 using System.Collections;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
@@ -16,7 +17,8 @@ public static class TracingUtilities
 {
     public const string FolderName = "Cache";
 
-    private static string? folder;
+    private static string? folder { get => folderSlot.Value; set => folderSlot.Value = value; }
+    private static readonly PerApp<string?> folderSlot = new();
 
     /// <summary>The cache folder with a trailing separator; set from the app's folders with <see cref="Use"/>.</summary>
     public static string filePath => folder ?? throw new InvalidOperationException("The download cache has no folder yet.");

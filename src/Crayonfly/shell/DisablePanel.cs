@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
@@ -20,7 +21,7 @@ public sealed class DisablePanel : Component
 {
     public const float LogoSize = 512f;
 
-    public static DisablePanel? instance;
+    public static DisablePanel? instance => GameRuntime.Current?.Instance<DisablePanel>();
 
     public RawImage? image;
 
@@ -30,7 +31,8 @@ public sealed class DisablePanel : Component
     /// Whether a colouring canvas is alive on this screen; the colouring screen points this at its
     /// painting engine so that its cover waits for <see cref="DoFade"/>.
     /// </summary>
-    public static Func<bool> IsCanvasAlive { get; set; } = static () => false;
+    public static Func<bool> IsCanvasAlive { get => IsCanvasAliveSlot.Value; set => IsCanvasAliveSlot.Value = value; }
+    private static readonly PerApp<Func<bool>> IsCanvasAliveSlot = new(() => static () => false);
 
     /// <summary>True while the cover blocks touches.</summary>
     public bool IsBlocking => image is { RaycastTarget: true };
@@ -99,7 +101,7 @@ public sealed class DisablePanel : Component
 
     protected override void OnCreated()
     {
-        instance = this;
+        Runtime.ClaimInstance(this);
         Runtime.Busy.Add("the screen cover", () => IsBlocking, this);
         if (logo is not null)
         {
@@ -120,14 +122,6 @@ public sealed class DisablePanel : Component
         if (!IsCanvasAlive())
         {
             image.FadeTo(0f, 1f).OnComplete(Desactive);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
         }
     }
 

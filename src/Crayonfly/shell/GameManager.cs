@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Crayonfly.Common;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Routines;
@@ -16,7 +17,7 @@ namespace Crayonfly.Shell;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance => GameRuntime.Current?.Instance<GameManager>();
 
     public SceneObject? MainPanel;
     public RectTransform? ModePanel;
@@ -64,7 +65,7 @@ public sealed partial class GameManager : Component
     /// <summary>The views of the menu.</summary>
     public MenuView View { get; private set; } = MenuView.Home;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnStart()
     {
@@ -100,10 +101,6 @@ public sealed partial class GameManager : Component
     protected override void OnDestroyed()
     {
         HoldThumbnails(MenuView.Home);
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private IEnumerator SetUp()

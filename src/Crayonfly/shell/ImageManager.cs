@@ -14,7 +14,7 @@ public sealed partial class ImageManager : Component
 {
     public const string TemplateName = "ImageManager";
 
-    public static ImageManager? instance;
+    public static ImageManager? instance => GameRuntime.Current?.Instance<ImageManager>();
 
     public List<ColoringImage> coloringImage = [];
 
@@ -67,15 +67,7 @@ public sealed partial class ImageManager : Component
             return;
         }
 
-        instance = this;
+        Runtime.ClaimInstance(this);
         Runtime.KeepAcrossScreens(SceneObject);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 }

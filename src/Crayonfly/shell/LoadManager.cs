@@ -1,5 +1,6 @@
 using System.Collections;
 using Crayonfly.Colouring;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
@@ -25,7 +26,7 @@ public sealed partial class LoadManager : Component
     /// <summary>Pause after the first failure, in seconds; doubled after each further one.</summary>
     public const float FirstRetryDelay = 0.5f;
 
-    public static LoadManager? instance;
+    public static LoadManager? instance => GameRuntime.Current?.Instance<LoadManager>();
 
     public List<LoadInfo> list = [];
 
@@ -34,15 +35,7 @@ public sealed partial class LoadManager : Component
 
     public void StartLoading() => StartRoutine(Loading());
 
-    protected override void OnCreated() => instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     private IEnumerator Loading()
     {

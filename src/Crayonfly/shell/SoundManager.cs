@@ -15,7 +15,7 @@ public sealed partial class SoundManager : Component
 {
     public const string PlayerName = "Sound1";
 
-    public static SoundManager? instance;
+    public static SoundManager? instance => GameRuntime.Current?.Instance<SoundManager>();
 
     public bool Muet;
 
@@ -152,17 +152,9 @@ public sealed partial class SoundManager : Component
             return;
         }
 
-        instance = this;
+        Runtime.ClaimInstance(this);
         Runtime.KeepAcrossScreens(SceneObject);
         LoadClips();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private PreferenceStore? Preferences => Runtime.Services.Get<PreferenceStore>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Crayonfly.Common;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Preferences;
@@ -64,7 +65,7 @@ public sealed partial class TracingGameManager : Component
     /// <summary>The settings panel's gentle-tracing switch.</summary>
     public Toggle? GentleToggle;
 
-    public static TracingGameManager? Instance { get; private set; }
+    public static TracingGameManager? Instance => GameRuntime.Current?.Instance<TracingGameManager>();
 
     public void SelectUpperLetter() => OpenList(UpperLetterPanel, A_Upper, B_Upper, C_Upper, new Vector2(100, 90));
 
@@ -147,7 +148,7 @@ public sealed partial class TracingGameManager : Component
         }
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnStart()
     {
@@ -180,14 +181,6 @@ public sealed partial class TracingGameManager : Component
         {
             Background.SetFloat("_Phase", Background.GetFloat("_Phase") + Runtime.Time.DeltaTime);
             Runtime.Demand.RequestAmbient();
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
         }
     }
 

@@ -1,5 +1,6 @@
 using Crayonfly.Common;
 using Crayonfly.Engine.Audio;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Preferences;
@@ -19,7 +20,7 @@ public sealed partial class TracingSoundManager : Component
     public const string SoundObjectName = "MySound";
     private const float Volume = 0.8f;
 
-    public static TracingSoundManager? instance;
+    public static TracingSoundManager? instance => GameRuntime.Current?.Instance<TracingSoundManager>();
 
     public Toggle? SoundToggle;
 
@@ -76,7 +77,7 @@ public sealed partial class TracingSoundManager : Component
     {
         if (instance == null)
         {
-            instance = this;
+            Runtime.ClaimInstance(this);
         }
 
         LoadClips();
@@ -89,14 +90,6 @@ public sealed partial class TracingSoundManager : Component
         {
             toggle.SetIsOnWithoutNotify(Muet);
             toggle.OnValueChanged.AddListener(SetMute);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
         }
     }
 

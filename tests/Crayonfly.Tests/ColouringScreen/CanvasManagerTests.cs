@@ -8,7 +8,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(ShellCollection.Name)]
 public sealed class CanvasManagerTests
 {
     [Theory]

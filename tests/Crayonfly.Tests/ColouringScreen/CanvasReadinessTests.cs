@@ -5,7 +5,6 @@ using Crayonfly.Tests.Shell;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>The real colouring screen without a window: when touches paint, and a saved work that does not decode.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class CanvasReadinessTests
 {
     [Theory]

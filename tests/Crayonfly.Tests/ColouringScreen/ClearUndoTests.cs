@@ -2,7 +2,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(ShellCollection.Name)]
 public sealed class ClearUndoTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(ShellCollection.Name)]
 public sealed class DrawManagerToolTests
 {
     [Theory]

@@ -9,8 +9,6 @@ using Crayonfly.Tests.Shell;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>The palette items of the colouring screen, tapped through the event system on the real screen.</summary>
-[Collection(ShellCollection.Name)]
-[Trait(ShellCollection.Process, ShellCollection.SecondProcess)]
 public sealed class PaletteItemTests
 {
     [Theory]

@@ -12,7 +12,6 @@ namespace Crayonfly.Tests.ColouringScreen;
 /// through the input path. The canvas is 720 × 1280; the drawing area lies between the tool strip
 /// (290 units from the bottom) and the top bar (142 from the top), so it spans world y −350 to 498.
 /// </summary>
-[Collection(ShellCollection.Name)]
 public sealed class PanZoomTests : IDisposable
 {
     private const float AreaBottom = -350f;

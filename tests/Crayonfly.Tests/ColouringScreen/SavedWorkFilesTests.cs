@@ -1,4 +1,5 @@
 using Crayonfly.Colouring;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Imaging;
 using Crayonfly.Engine.Mathematics;
@@ -7,15 +8,18 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.ColouringScreen;
 
-[Collection(ShellCollection.Name)]
 public sealed class SavedWorkFilesTests : IDisposable
 {
     private readonly string cache = Path.Combine(Path.GetTempPath(), "crayonfly-tests", "works-" + Guid.NewGuid().ToString("N")[..8]);
+
+    // The store's folder belongs to an app: this test's own, so tests beside it keep theirs.
+    private readonly GameRuntime app = new(new ManualClock(0.02));
 
     public SavedWorkFilesTests() => TextureStore.UseDataFolder(cache);
 
     public void Dispose()
     {
+        app.LeaveCurrent();
         if (Directory.Exists(cache))
         {
             Directory.Delete(cache, recursive: true);

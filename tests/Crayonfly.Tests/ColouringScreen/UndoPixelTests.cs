@@ -6,7 +6,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>The colouring screen drawn by a real GL context in this process: what undo puts back on the canvas.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class UndoPixelTests(GlContext gl) : IClassFixture<GlContext>
 {
     [SkippableFact]

@@ -9,7 +9,6 @@ namespace Crayonfly.Tests.Glow;
 /// Once a drawing screen is open, a child's strokes, undo and clear, the lines' runs and bursts
 /// and a show allocate nothing per frame: lines and effects come from the screen's pools.
 /// </summary>
-[Collection(ShellCollection.Name)]
 public sealed class DrawingAllocationTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class FireWorksScreenTests
 {
     [Theory]

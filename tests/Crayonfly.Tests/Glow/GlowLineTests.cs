@@ -7,7 +7,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class GlowLineTests
 {
     public static TheoryData<string> Kinds => ["Line", "Line2"];

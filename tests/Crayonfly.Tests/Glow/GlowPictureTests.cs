@@ -5,7 +5,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class GlowPictureTests
 {
     private const string Taken = "Crayonfly glow 2025-06-01 14-05-09";

@@ -7,7 +7,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class GlowScreenTests
 {
     private static readonly Vector2 Left = new(150, 700);

@@ -11,7 +11,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class LineFireWorksTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Crayonfly.Tests.Shell;
 namespace Crayonfly.Tests.Glow;
 
 /// <summary>Lines given back to the screen's pool come back to the next stroke as if new.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class LinePoolTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Glow;
 
-[Collection(ShellCollection.Name)]
 public sealed class RandomSpeedTests
 {
     [Fact]

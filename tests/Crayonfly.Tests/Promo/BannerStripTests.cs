@@ -8,7 +8,6 @@ using Crayonfly.Tests.Shell;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>The house banner's strip over the real screens, and the menu laid out around it.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class BannerStripTests
 {
     private static readonly AdSettings WithBanners = HouseAds.Quick with { Banners = true, Interstitials = false };

@@ -4,7 +4,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Promo;
 
-[Collection(ShellCollection.Name)]
 public sealed class BuiltInCrossPromoTests
 {
     [Theory]

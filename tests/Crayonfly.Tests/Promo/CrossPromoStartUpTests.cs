@@ -8,8 +8,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>The start-up's cross-promotion check against a content server on this machine, through the real start-up screen.</summary>
-[Collection(ShellCollection.Name)]
-[Trait(ShellCollection.Process, ShellCollection.SecondProcess)]
 public sealed class CrossPromoStartUpTests
 {
     private const string Cached = "5|org.crayonfly.shapes;6|org.crayonfly.dinosaurs;";

@@ -8,7 +8,6 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>The screens that ask for interstitials, on the house network, tapped as a child would.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class InterstitialCallerTests
 {
     [Theory]

@@ -13,7 +13,6 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>The other apps on the menu and the tracing screen: the cycling button, the gallery tiles, the tracing row.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class MoreGamesTests
 {
     [Fact]

@@ -13,8 +13,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>Icons of the other apps fetched from a content server on loopback through the download cache.</summary>
-[Collection(ShellCollection.Name)]
-[Trait(ShellCollection.Process, ShellCollection.SecondProcess)]
 public sealed class PromoIconDownloadTests
 {
     private static readonly Color32 Green = new(20, 200, 40, 255);

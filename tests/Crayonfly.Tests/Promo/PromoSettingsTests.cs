@@ -3,7 +3,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Promo;
 
-[Collection(ShellCollection.Name)]
 public sealed class PromoSettingsTests
 {
     public static TheoryData<string?, string?, double> Files => new()

@@ -8,8 +8,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Promo;
 
-[Collection(ShellCollection.Name)]
-[Trait(ShellCollection.Process, ShellCollection.SecondProcess)]
 public sealed class RewardedUnlockTests
 {
     private static readonly AdSettings Quick = new() { LoadDelaySeconds = 0.3, RewardedSeconds = 10 };

@@ -11,7 +11,6 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Promo;
 
 /// <summary>Links in texts and the tracing screen's more-games row, tapped as a finger would.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class TappableLinkTests
 {
     [Theory]

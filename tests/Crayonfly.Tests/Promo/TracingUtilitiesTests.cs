@@ -6,7 +6,6 @@ using Crayonfly.Tests.Shell;
 
 namespace Crayonfly.Tests.Promo;
 
-[Collection(ShellCollection.Name)]
 public sealed class TracingUtilitiesTests
 {
     [Fact]

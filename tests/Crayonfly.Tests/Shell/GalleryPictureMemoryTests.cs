@@ -7,7 +7,6 @@ namespace Crayonfly.Tests.Shell;
 /// The catalogue's thumbnails are decoded only for the tiles near the view of the gallery that is
 /// open, and let go when it closes, scrolls away or the menu ends.
 /// </summary>
-[Collection(ShellCollection.Name)]
 public sealed class GalleryPictureMemoryTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class GameManagerTests
 {
     [Fact]

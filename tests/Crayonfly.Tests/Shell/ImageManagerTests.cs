@@ -2,7 +2,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class ImageManagerTests
 {
     [Fact]

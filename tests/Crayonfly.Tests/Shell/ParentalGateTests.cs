@@ -4,7 +4,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class ParentalGateTests
 {
     [Theory]

@@ -23,7 +23,6 @@ internal sealed class ShellFixture : IDisposable
     /// <param name="dataDir">An existing data folder to start on again (kept on dispose); by default a fresh one, removed on dispose.</param>
     public ShellFixture(DateTime? today = null, string? dataDir = null, int randomSeed = 7)
     {
-        ShellStatics.Reset();
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(0.02);
@@ -149,7 +148,6 @@ internal sealed class ShellFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ShellStatics.Reset();
         if (!ownsDataDir)
         {
             return;

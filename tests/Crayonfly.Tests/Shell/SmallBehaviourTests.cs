@@ -3,7 +3,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class SmallBehaviourTests
 {
     [Theory]

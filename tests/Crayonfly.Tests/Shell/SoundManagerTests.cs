@@ -3,7 +3,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class SoundManagerTests
 {
     [Fact]
@@ -18,17 +17,17 @@ public sealed class SoundManagerTests
         menu.SoundButton.IsOn = true;
         Assert.Equal("True", app.Preferences.GetString(PreferenceKeys.SoundStatut));
 
-        SoundManager.instance = null;
-        menu = app.OpenMenu();
+        using var next = Restart(app);
+        menu = next.OpenMenu();
         Assert.True(SoundManager.instance!.Muet);
         Assert.True(menu.SoundButton!.IsOn);
-        var before = app.Played.Count;
+        var before = next.Played.Count;
         SoundManager.instance.PlaySfx(SoundManager.Sound.Click);
-        Assert.Equal(before, app.Played.Count);
+        Assert.Equal(before, next.Played.Count);
 
         menu.SoundButton.IsOn = false;
-        Assert.Equal(SoundManager.instance.Close!.Name, app.Played.Last());
-        Assert.Equal(before + 1, app.Played.Count);
+        Assert.Equal(SoundManager.instance.Close!.Name, next.Played.Last());
+        Assert.Equal(before + 1, next.Played.Count);
     }
 
     [Fact]
@@ -46,11 +45,11 @@ public sealed class SoundManagerTests
         app.Tap("SoundButton");
         Assert.False(SoundManager.instance.Muet);
 
-        SoundManager.instance = null;
-        menu = app.OpenMenu();
+        using var next = Restart(app);
+        menu = next.OpenMenu();
         Assert.False(SoundManager.instance!.Muet);
         Assert.False(menu.SoundButton!.IsOn);
-        Assert.Equal("False", app.Preferences.GetString(PreferenceKeys.SoundStatut));
+        Assert.Equal("False", next.Preferences.GetString(PreferenceKeys.SoundStatut));
     }
 
     [Fact]
@@ -73,5 +72,12 @@ public sealed class SoundManagerTests
         }
 
         Assert.Equal([3, 5, 7], praised);
+    }
+
+    /// <summary>The app closed (its preferences written) and started again on the same folders.</summary>
+    private static ShellFixture Restart(ShellFixture app)
+    {
+        app.Host.Dispose();
+        return new ShellFixture(dataDir: app.DataDir);
     }
 }

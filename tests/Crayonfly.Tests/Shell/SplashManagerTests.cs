@@ -4,7 +4,6 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class SplashManagerTests
 {
     [Theory]

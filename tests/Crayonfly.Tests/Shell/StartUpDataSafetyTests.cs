@@ -9,7 +9,6 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Shell;
 
 /// <summary>Start-up never takes a damaged store for a first start, and brings old works and leftovers in order.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class StartUpDataSafetyTests : IDisposable
 {
     private static readonly byte[] Work = [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3];

@@ -6,7 +6,6 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Tracing;
 
 /// <summary>Stars and counts of glyphs traced to the end, on the real tracing screen, windowless.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class GlyphProgressTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Crayonfly.Tests.Tracing;
 /// Every shipped glyph traced by a finger that goes exactly through its guide points in order, as
 /// the hand shows, judged by the stroke engine's own per-frame hit test.
 /// </summary>
-[Collection(ShellCollection.Name)]
 public sealed class GlyphWalkTests
 {
     public static TheoryData<string> Glyphs() => GlyphCatalogueTests.Glyphs();

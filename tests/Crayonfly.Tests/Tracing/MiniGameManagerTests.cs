@@ -8,7 +8,6 @@ using Crayonfly.Tracing;
 
 namespace Crayonfly.Tests.Tracing;
 
-[Collection(ShellCollection.Name)]
 public sealed class MiniGameManagerTests
 {
     private static readonly string[] Names = ["cat", "sun", "fish", "owl"];

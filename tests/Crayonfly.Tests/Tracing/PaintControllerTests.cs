@@ -5,7 +5,6 @@ using static Crayonfly.Tests.Tracing.TracingFixture;
 
 namespace Crayonfly.Tests.Tracing;
 
-[Collection(ShellCollection.Name)]
 public sealed class PaintControllerTests
 {
     [Fact]

@@ -24,7 +24,6 @@ internal sealed class TracingFixture : IDisposable
     public TracingFixture(GlyphStroke[] glyph, float pointRadius)
     {
         App = new ShellFixture();
-        TracingSoundManager.instance = null;
         var root = App.Runtime.CreateObject("Tracing");
         Sounds = root.AddComponent<TracingSoundManager>();
         var holder = root.CreateChild("PaintController");
@@ -102,7 +101,6 @@ internal sealed class TracingFixture : IDisposable
 
     public void Dispose()
     {
-        TracingSoundManager.instance = null;
         App.Dispose();
     }
 

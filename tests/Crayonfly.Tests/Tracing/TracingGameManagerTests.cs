@@ -5,7 +5,6 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Tracing;
 
 /// <summary>The real tracing screen, windowless.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class TracingGameManagerTests
 {
     [Theory]
@@ -81,7 +80,6 @@ public sealed class TracingGameManagerTests
 
     internal static TracingGameManager Open(ShellFixture app)
     {
-        TracingSoundManager.instance = null;
         app.OpenMenu();
         app.Runtime.Screens.LoadNow("TracingGame");
         app.Frames(3);

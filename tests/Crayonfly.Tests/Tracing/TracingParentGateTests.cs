@@ -6,7 +6,6 @@ using Crayonfly.Tracing;
 
 namespace Crayonfly.Tests.Tracing;
 
-[Collection(ShellCollection.Name)]
 public sealed class TracingParentGateTests
 {
     [Fact]

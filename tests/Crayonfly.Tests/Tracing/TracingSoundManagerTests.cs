@@ -5,7 +5,6 @@ using Crayonfly.Tracing;
 
 namespace Crayonfly.Tests.Tracing;
 
-[Collection(ShellCollection.Name)]
 public sealed class TracingSoundManagerTests
 {
     [Fact]

@@ -1,0 +1,64 @@
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Engine.Core;
+
+public sealed partial class GameRuntime
+{
+    // Flows with the execution context: work a frame starts sees the app that started it, and apps
+    // built side by side in one process (tests) each see their own.
+    private static readonly AsyncLocal<GameRuntime?> current = new();
+    private readonly Dictionary<Type, Component> instances = [];
+    private readonly Dictionary<object, object> appValues = [];
+
+    /// <summary>
+    /// The app of this flow of control: the one last built or stepped on it, until its host closes.
+    /// The app's static names (<c>X.instance</c>, its selection, the pan and zoom flags) resolve
+    /// through it, so each app in a process keeps its own.
+    /// </summary>
+    public static GameRuntime? Current => current.Value;
+
+    /// <summary>Makes this the app of this flow; done when it is built and at every frame (a change
+    /// only is written, so a frame allocates nothing).</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(current.Value, this))
+        {
+            current.Value = this;
+        }
+    }
+
+    /// <summary>This app no longer answers <see cref="Current"/> on this flow (its host is closing).</summary>
+    public void LeaveCurrent()
+    {
+        if (ReferenceEquals(current.Value, this))
+        {
+            current.Value = null;
+        }
+    }
+
+    /// <summary>The component that claimed to be this app's one <typeparamref name="T"/>, or null.</summary>
+    public T? Instance<T>()
+        where T : Component => instances.TryGetValue(typeof(T), out var component) ? (T)component : null;
+
+    /// <summary>Makes <paramref name="component"/> this app's one <typeparamref name="T"/> until it is
+    /// destroyed; the claim ends by itself after its <c>OnDestroyed</c>.</summary>
+    public void ClaimInstance<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        instances[typeof(T)] = component;
+        component.ClaimedAs = typeof(T);
+    }
+
+    internal void ReleaseInstance(Component component)
+    {
+        if (component.ClaimedAs is { } type && instances.TryGetValue(type, out var held) && ReferenceEquals(held, component))
+        {
+            instances.Remove(type);
+        }
+    }
+
+    internal bool TryGetAppValue(object key, out object value) => appValues.TryGetValue(key, out value!);
+
+    internal void SetAppValue(object key, object value) => appValues[key] = value;
+}

@@ -1,0 +1,127 @@
+using Crayonfly.Engine.Core;
+using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Scene;
+
+namespace Crayonfly.Engine.Tests.Core;
+
+/// <summary>State reached by static names belongs to the running app, so apps side by side in one process keep theirs.</summary>
+public sealed class AppStateTests
+{
+    private static readonly PerApp<int> Selection = new(() => -1);
+
+    [Fact]
+    public void Two_apps_in_one_flow_each_keep_their_values_and_their_one_component()
+    {
+        var first = TestRuntime.Create();
+        var firstOne = first.CreateObject("One").AddComponent<Claimer>();
+        Selection.Value = 3;
+
+        var second = TestRuntime.Create();
+        Assert.Same(second, GameRuntime.Current);
+        Assert.Equal(-1, Selection.Value);
+        Assert.Null(Claimer.Instance);
+        var secondOne = second.CreateObject("One").AddComponent<Claimer>();
+        Selection.Value = 8;
+
+        Assert.Same(secondOne, Claimer.Instance);
+        first.Frame();
+        Assert.Same(first, GameRuntime.Current);
+        Assert.Equal(3, Selection.Value);
+        Assert.Same(firstOne, Claimer.Instance);
+        Assert.Equal(8, Selection.Get(second));
+        Assert.Same(secondOne, second.Instance<Claimer>());
+    }
+
+    [Fact]
+    public void A_claim_ends_with_the_component_after_its_own_destroyed_hook()
+    {
+        var app = TestRuntime.Create();
+        var one = app.CreateObject("One").AddComponent<Claimer>();
+        var other = app.CreateObject("Other").AddComponent<Claimer>(c => c.Claims = false);
+        Assert.Same(one, Claimer.Instance);
+
+        // Destroying a component that never claimed leaves the claim alone.
+        app.Destroy(other.SceneObject);
+        app.Frame();
+        Assert.Same(one, Claimer.Instance);
+
+        app.Destroy(one.SceneObject);
+        app.Frame();
+        Assert.Same(one, one.SeenWhileDestroyed);
+        Assert.Null(Claimer.Instance);
+    }
+
+    [Fact]
+    public async Task Work_a_frame_starts_on_another_thread_sees_the_app_that_started_it()
+    {
+        var app = TestRuntime.Create();
+        GameRuntime? seen = null;
+        Task? work = null;
+        app.FrameThread.Post(() => work = Task.Run(() => seen = GameRuntime.Current));
+        app.Frame();
+        await work!;
+        Assert.Same(app, seen);
+    }
+
+    [Fact]
+    public void Without_an_app_reads_give_the_initial_value_and_writes_fail()
+    {
+        OutsideAnyApp(() =>
+        {
+            Assert.Null(GameRuntime.Current);
+            Assert.Equal(-1, Selection.Value);
+            Assert.Throws<InvalidOperationException>(() => Selection.Value = 1);
+        });
+
+        var app = TestRuntime.Create();
+        app.LeaveCurrent();
+        Assert.Null(GameRuntime.Current);
+        Assert.Equal(-1, Selection.Value);
+    }
+
+    [Fact]
+    public void A_log_sink_hears_its_own_app_and_lines_from_no_app_but_not_another_app()
+    {
+        var mine = TestRuntime.Create();
+        var heard = new List<string>();
+        using var sink = Log.AddSink(e => heard.Add(e.Message));
+        var other = TestRuntime.Create();
+        var tag = Guid.NewGuid().ToString("N");
+
+        other.FrameThread.Post(() => Log.Info("other " + tag));
+        other.Frame();
+        mine.FrameThread.Post(() => Log.Info("mine " + tag));
+        mine.Frame();
+        OutsideAnyApp(() => Log.Info("no app " + tag));
+
+        Assert.Equal(["mine " + tag, "no app " + tag], heard.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
+    }
+
+    // A thread that inherits nothing from this test's flow, as a pool thread of the process would.
+    private static void OutsideAnyApp(Action action)
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            Task.Run(action).GetAwaiter().GetResult();
+        }
+    }
+
+    private sealed class Claimer : Component
+    {
+        public static Claimer? Instance => GameRuntime.Current?.Instance<Claimer>();
+
+        public bool Claims { get; set; } = true;
+
+        public Claimer? SeenWhileDestroyed { get; private set; }
+
+        protected override void OnCreated()
+        {
+            if (Claims)
+            {
+                Runtime.ClaimInstance(this);
+            }
+        }
+
+        protected override void OnDestroyed() => SeenWhileDestroyed = Instance;
+    }
+}
