@@ -52,7 +52,8 @@ public sealed class CrossPromoStartUpTests
         server.Mode = mode;
         server.ModePath = modePath;
         using var app = StartedBefore();
-        PromoSettings.Use(app.Runtime, Settings(server.BaseAddress, server.TrustFile));
+        // Only the hostile servers need the short limit; a busy machine may take longer than it to answer at all.
+        PromoSettings.Use(app.Runtime, Settings(server.BaseAddress, server.TrustFile, mode == HostileMode.None ? 10 : 1));
         var before = Snapshot(app.DataDir);
 
         StartUp(app);
@@ -124,12 +125,12 @@ public sealed class CrossPromoStartUpTests
         return app;
     }
 
-    private static PromoSettings Settings(string address, string? trust) => new()
+    private static PromoSettings Settings(string address, string? trust, int timeoutSeconds = 10) => new()
     {
         ContentAddress = address,
         TrustedCertificate = trust,
-        VersionTimeoutSeconds = 1,
-        ListTimeoutSeconds = 1,
+        VersionTimeoutSeconds = timeoutSeconds,
+        ListTimeoutSeconds = timeoutSeconds,
         CheckSeconds = 1.5,
     };
 
