@@ -10,12 +10,14 @@ public sealed class TextureCensusTests
         using var before = new Texture(1, 1);
         var keptElsewhere = new List<Texture>();
         var stop = false;
+        using var madeOne = new ManualResetEventSlim();
         var elsewhere = new Thread(() =>
         {
             // Another runtime in the same process, making and keeping textures all the while.
             while (!Volatile.Read(ref stop))
             {
                 keptElsewhere.Add(new Texture(2, 2));
+                madeOne.Set();
                 Thread.Yield();
             }
         });
@@ -23,6 +25,9 @@ public sealed class TextureCensusTests
         try
         {
             using var census = TextureCensus.Start();
+
+            // A busy machine may not run the other thread at all unless this one waits for it.
+            Assert.True(madeOne.Wait(TimeSpan.FromSeconds(30)), "the other thread never made a texture");
             var kept = new Texture(2, 2);
             using (var inner = TextureCensus.Start())
             {

@@ -8,7 +8,6 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Tests.Shell;
 
-[Collection(ShellCollection.Name)]
 public sealed class LoadManagerTests
 {
     [Fact]
