@@ -10,19 +10,21 @@ public sealed class CommandLineOptions
                                   (default: the user's config, data and cache folders)
           --fixed-step SECONDS    advance the clock by exactly this much every frame
           --script FILE           play timed actions from FILE (see the README)
-          --screen NAME           start on that screen (one of the screens below)
+          --screen NAME           start on that screen (one of the screens below, any case)
           --quit-after SECONDS    quit after this much app time
           --window WIDTHxHEIGHT   initial window size in pixels
           --render-scale FRACTION draw the canvas with this fraction of its pixels a side
                                   (0.25 to 1, default 1: less work for slow graphics, less sharp)
           --log FILE              write the log to FILE instead of the cache folder's
+                                  (FILE's folder must exist)
           --mute                  no sound device; sounds are silent
           --language CODE         show and speak the app in that language (en, fr, de…)
                                   for this run, whatever the settings and the desktop say
           --seed NUMBER           seed the app's random choices (with --fixed-step, a run
                                   repeats itself)
           --stats FILE            write frame times, allocations, textures and memory to FILE
-                                  as one JSON line a second (see the README)
+                                  as one JSON line a second (see the README; FILE's folder
+                                  must exist)
           --help                  show this text
         """;
 
