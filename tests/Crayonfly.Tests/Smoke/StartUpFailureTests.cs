@@ -34,9 +34,16 @@ public sealed class StartUpFailureTests
     [InlineData("--screen", "Easel", "--screen: no screen named \"Easel\"")]
     [InlineData("--stats", "missing/figures.json", "--stats: the folder")]
     [InlineData("--log", "missing/run.log", "--log: the folder")]
+    [InlineData("--script", "early.txt", "Cannot use the script")]
     public void An_option_that_cannot_be_used_stops_the_app_with_its_line_and_2_before_the_display(string option, string value, string expected)
     {
         var app = new AppProcess { Display = "", DataDir = AppProcess.NewDataDir("bad-option"), Draws = false, LogToFile = false };
+        if (option == "--script")
+        {
+            // The tap is timed before the wait above it.
+            File.WriteAllText(Path.Combine(app.DataDir, value), "0 until Menu\n0.5 idle\n0 tap Menu\n0 quit\n");
+            expected += $" {Path.Combine(app.DataDir, value)}: Script line 3: time 0 is earlier than the wait on line 2";
+        }
 
         var exit = app.Run(TimeSpan.FromSeconds(60), option, option == "--screen" ? value : Path.Combine(app.DataDir, value));
 
@@ -120,7 +127,7 @@ public sealed class StartUpFailureTests
     {
         var written = Directory.EnumerateFileSystemEntries(app.DataDir, "*", SearchOption.AllDirectories)
             .Select(p => Path.GetRelativePath(app.DataDir, p).Replace('\\', '/'))
-            .Where(p => p is not "config" and not "config/ads.json");
+            .Where(p => p is not "config" and not "config/ads.json" and not "early.txt");
         Assert.Empty(written);
     }
 
