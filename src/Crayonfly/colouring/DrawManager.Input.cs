@@ -7,28 +7,28 @@ namespace Crayonfly.Colouring;
 
 public sealed partial class DrawManager
 {
-    /// <summary>Pointer down on the drawing area.</summary>
-    public void ClickDown()
-    {
-        if (FirstTouch() is { } pos)
-        {
-            MouseDown(0, pos);
-        }
-    }
+    /// <summary>Pointer down on the drawing area, at the screen point its event carries.</summary>
+    public void ClickDown(Vector2 position) => MouseDown(0, position);
 
-    /// <summary>Pointer up on the drawing area.</summary>
-    public void ClickUp()
-    {
-        // The finger has left the screen by now; its last position is where it lifted.
-        MouseUp(0, FirstTouch() ?? lastTouch);
-    }
+    /// <summary>Pointer up on the drawing area, where the finger lifted.</summary>
+    public void ClickUp(Vector2 position) => MouseUp(0, position);
 
-    /// <summary>Drag on the drawing area: from now on the finger's position is followed every frame.</summary>
+    /// <summary>Drag on the drawing area: from now on the finger's moves are followed.</summary>
     public void ClickDrag()
     {
         if (mode == Mode.Draw)
         {
             isDraging = true;
+        }
+    }
+
+    /// <summary>A move of the painting finger once its drag has begun; a finger that rests sends none, as a
+    /// stroke drops a repeated position anyway.</summary>
+    public void ClickMove(Vector2 position)
+    {
+        if (isDraging)
+        {
+            MouseDrag(0, position);
         }
     }
 
@@ -215,25 +215,5 @@ public sealed partial class DrawManager
         var matrix = Matrix4x4.CreateScale(StickerSize, StickerSize, 1f) * Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
         Graphics.DrawMesh(meshHole, matrix, _blitMaterial, DrawingLayer, cam2);
         StartRoutine(TakeScreenShots(first: false));
-    }
-
-    private Vector2 lastTouch;
-
-    private Vector2? FirstTouch()
-    {
-        var input = Runtime.Input;
-        if (input.TryGetTouch(0, out var touch))
-        {
-            lastTouch = touch.Position;
-            return touch.Position;
-        }
-
-        if (input.TouchCount > 0)
-        {
-            lastTouch = input.GetTouch(0).Position;
-            return lastTouch;
-        }
-
-        return null;
     }
 }

@@ -257,11 +257,6 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
             preview.Material?.SetFloat("_Time", Runtime.Time.TimeF);
             Runtime.Demand.RequestAmbient();
         }
-
-        if (isDraging && Runtime.Input.TouchCount > 0 && Runtime.Input.TryGetTouch(0, out var touch))
-        {
-            MouseDrag(0, touch.Position);
-        }
     }
 
     protected override void OnDestroyed()
