@@ -142,17 +142,33 @@ public sealed class TweenManager
     /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their ends.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // By index over the tweens there are now: a completion may start new ones, which stay, and
+        // a copy of the lists would be made at every press of a button that kills its tweens.
         var count = 0;
-        foreach (var tween in running.Concat(added).ToArray())
+        var inRunning = running.Count;
+        var inAdded = added.Count;
+        for (var i = 0; i < inRunning; i++)
         {
-            if (tween.IsActive && Equals(tween.Target, target))
-            {
-                tween.Kill(complete);
-                count++;
-            }
+            count += KillIfOf(running[i], target, complete);
+        }
+
+        for (var i = 0; i < inAdded; i++)
+        {
+            count += KillIfOf(added[i], target, complete);
         }
 
         return count;
+    }
+
+    private static int KillIfOf(Tween tween, object target, bool complete)
+    {
+        if (!tween.IsActive || !Equals(tween.Target, target))
+        {
+            return 0;
+        }
+
+        tween.Kill(complete);
+        return 1;
     }
 
     public void KillAll()

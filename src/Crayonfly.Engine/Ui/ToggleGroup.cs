@@ -75,7 +75,9 @@ public sealed class ToggleGroup : Component
 
     internal void NotifyToggleOn(Toggle on, bool notify)
     {
-        foreach (var toggle in toggles.ToArray())
+        // A copy in kept storage: a palette's group has dozens of toggles, and a fresh copy was made at every tap.
+        using var copy = new Snapshot<Toggle>(toggles);
+        foreach (var toggle in copy.Items)
         {
             if (!ReferenceEquals(toggle, on))
             {

@@ -14,27 +14,30 @@ public sealed partial class DrawManager
             return;
         }
 
-        if (effectObject is not null && effectObject != null)
+        // One burst object for the visit, started again each time: making one per stroke made
+        // the frame a stroke ends allocate a whole tree.
+        if (effectObject is not { IsDestroyed: false } burst)
         {
-            Runtime.Destroy(effectObject);
+            burst = Effect.Instantiate(Runtime);
+            effectObject = burst;
+            effectScale = burst.Transform.LocalScale.X;
+            effectParticles = burst.GetComponentInChildren<ParticleSystem>();
+            effectParticles?.Prepare();
         }
 
-        var burst = Effect.Instantiate(Runtime);
-        effectObject = burst;
         burst.Transform.LocalPosition = new Vector3(pos.X, pos.Y, 0f);
         burst.Transform.LocalRotation = 0f;
 
         // The burst keeps its size on screen at any zoom.
-        var templateScale = burst.Transform.LocalScale.X;
-        var s = templateScale / CameraZoom.cameraScope.Y * (cam?.OrthographicSize ?? CameraZoom.cameraScope.Y);
+        var s = effectScale / CameraZoom.cameraScope.Y * (cam?.OrthographicSize ?? CameraZoom.cameraScope.Y);
         burst.Transform.LocalScale = new Vector3(s, s, 0f);
 
-        if (burst.GetComponentInChildren<ParticleSystem>() is { } particles)
+        if (effectParticles is { } particles)
         {
             particles.StartColor = EffectColour();
+            particles.Stop(clear: true);
+            particles.Play();
         }
-
-        Runtime.Destroy(burst, 1.5f);
     }
 
     private Color EffectColour()

@@ -32,9 +32,35 @@ public sealed partial class DrawManager
     public IEnumerator TakeScreenShots(bool first)
     {
         yield return Wait.NextFrame;
+        Snapshot(first);
+    }
+
+    // After a painting step: the snapshot waits for the next frame, as TakeScreenShots does, kept as
+    // a frame number rather than a routine, which would be made afresh at every stroke.
+    private void SnapshotNextFrame() => snapshotFrame = Runtime.Time.FrameCount;
+
+    private void TakePendingSnapshot()
+    {
+        if (snapshotFrame < 0)
+        {
+            return;
+        }
+
+        if (Runtime.Time.FrameCount <= snapshotFrame)
+        {
+            Runtime.Demand.Request("an undo snapshot");
+            return;
+        }
+
+        snapshotFrame = -1;
+        Snapshot(first: false);
+    }
+
+    private void Snapshot(bool first)
+    {
         if (DrawRenderer is null)
         {
-            yield break;
+            return;
         }
 
         ScreenShotsInProgress = true;
@@ -85,7 +111,7 @@ public sealed partial class DrawManager
             Graphics.Copy(_MaskTex, DrawRenderer);
         }
 
-        StartRoutine(TakeScreenShots(first: false));
+        SnapshotNextFrame();
     }
 
     /// <summary>The done button.</summary>

@@ -159,7 +159,7 @@ public sealed partial class DrawManager
         meshHole.SetQuad(_BrushSize, _BrushSize);
         if (strokes.BeginLine(lineId, inputPosition, isDraging))
         {
-            StartRoutine(TakeScreenShots(first: false));
+            SnapshotNextFrame();
         }
     }
 
@@ -180,7 +180,7 @@ public sealed partial class DrawManager
 
         if (strokes.EndLine(lineId, inputPosition, isDraging && !ScreenShotsInProgress))
         {
-            StartRoutine(TakeScreenShots(first: false));
+            SnapshotNextFrame();
         }
     }
 
@@ -192,13 +192,23 @@ public sealed partial class DrawManager
             return;
         }
 
+        // The pass reads the drawing from a copy kept for the visit: a blit onto its own source
+        // would borrow a texture of the drawing's size at every fill, and make it again once freed.
+        if (fillSource is null || fillSource.Width != DrawRenderer.Width || fillSource.Height != DrawRenderer.Height)
+        {
+            fillSource?.Dispose();
+            fillSource = new RenderTexture(DrawRenderer.Width, DrawRenderer.Height) { Name = "Fill source" };
+        }
+
+        Graphics.Copy(DrawRenderer, fillSource);
+
         // The pass fills only while it runs as this blit; queued stamps keep stamping whatever "_PaintMode" says.
         _blitMaterial.SetFloat("_FillPass", 1f);
         RenderTexture.Active = DrawRenderer;
-        Graphics.Blit(DrawRenderer, DrawRenderer, _blitMaterial);
+        Graphics.Blit(fillSource, DrawRenderer, _blitMaterial);
         RenderTexture.Active = null;
         _blitMaterial.SetFloat("_FillPass", 0f);
-        StartRoutine(TakeScreenShots(first: false));
+        SnapshotNextFrame();
     }
 
     /// <summary>Stamps the selected sticker once, centred on the finger, clipped to the touched region.</summary>
@@ -214,6 +224,6 @@ public sealed partial class DrawManager
         meshHole.SetQuad(StickerSize, StickerSize);
         var matrix = Matrix4x4.CreateScale(StickerSize, StickerSize, 1f) * Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
         Graphics.DrawMesh(meshHole, matrix, _blitMaterial, DrawingLayer, cam2);
-        StartRoutine(TakeScreenShots(first: false));
+        SnapshotNextFrame();
     }
 }

@@ -111,16 +111,16 @@ public sealed partial class DrawManager
         switch (type)
         {
             case ToolsType.Pattern:
-                SwitchOn(PatternToggle, PatternMode);
+                SwitchOn(PatternToggle, PlayMode.Pattern);
                 break;
             case ToolsType.Sticker:
-                SwitchOn(StickerToggle, StickerMode);
+                SwitchOn(StickerToggle, PlayMode.Sticker);
                 break;
             case ToolsType.Brush when playMode == PlayMode.Paint:
-                SwitchOn(BrushToggle, Brush);
+                SwitchOn(BrushToggle, PlayMode.Paint);
                 break;
             case ToolsType.Brush when playMode == PlayMode.Fill:
-                SwitchOn(fillToggle, Fill);
+                SwitchOn(fillToggle, PlayMode.Fill);
                 break;
         }
     }
@@ -163,9 +163,11 @@ public sealed partial class DrawManager
     {
         if (ToolsScrollRect?.Viewport is { } viewport)
         {
-            foreach (var child in viewport.SceneObject.Children)
+            // By index: an enumerator through the list's interface is an object, made at every tool change.
+            var children = viewport.SceneObject.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                child.SetActive(false);
+                children[i].SetActive(false);
             }
         }
     }
@@ -229,20 +231,42 @@ public sealed partial class DrawManager
         }
     }
 
-    private static void SwitchOn(Toggle? toggle, Action<bool> operation)
+    // The tool by its mode rather than its operation as a delegate, which would be made at every colour tap.
+    private void SwitchOn(Toggle? toggle, PlayMode tool)
     {
-        if (toggle is null)
-        {
-            operation(true);
-        }
-        else if (toggle.IsOn)
-        {
-            // Already on (for example the brush while zoom mode hid nothing): run the operation itself.
-            operation(true);
-        }
-        else
+        if (toggle is { IsOn: false })
         {
             toggle.IsOn = true;
+            return;
+        }
+
+        // No toggle, or already on (for example the brush while zoom mode hid nothing): run the operation itself.
+        switch (tool)
+        {
+            case PlayMode.Paint:
+                Brush(true);
+                break;
+            case PlayMode.Fill:
+                Fill(true);
+                break;
+            case PlayMode.Pattern:
+                PatternMode(true);
+                break;
+            case PlayMode.Sticker:
+                StickerMode(true);
+                break;
+        }
+    }
+
+    // Made with the screen, not at a tool's first press.
+    private void PreparePops()
+    {
+        foreach (var toggle in (ReadOnlySpan<Toggle?>)[BrushToggle, fillToggle, PatternToggle, StickerToggle, MagnifyGlassToggle])
+        {
+            if (toggle is not null && toggle.SceneObject.GetComponent<ToolPop>() is null)
+            {
+                toggle.SceneObject.AddComponent<ToolPop>();
+            }
         }
     }
 
@@ -253,10 +277,8 @@ public sealed partial class DrawManager
             return;
         }
 
-        var icon = toggle.Transform;
-        icon.KillTweens();
-        icon.LocalScale = new Vector3(1.18f, 1.18f, 1f);
-        icon.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+        toggle.Transform.KillTweens();
+        (toggle.SceneObject.GetComponent<ToolPop>() ?? toggle.SceneObject.AddComponent<ToolPop>()).Pop();
     }
 
     private void BuildPatternPalette()

@@ -74,6 +74,16 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     public bool isDraging;
     public bool StarDrawing;
     public SceneObject? effectObject;
+
+    // The burst template's own scale, before a zoom resized the kept burst.
+    private float effectScale = 1f;
+    private ParticleSystem? effectParticles;
+
+    // What the bucket's pass reads while it paints the drawing.
+    private RenderTexture? fillSource;
+
+    // The frame after which the pending undo snapshot is taken; -1: none pending.
+    private int snapshotFrame = -1;
     public bool ScreenShotsInProgress;
 
     /// <summary>Distance between brush stamps in drawing pixels.</summary>
@@ -101,6 +111,8 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
             Log.Error("The canvas is missing its drawing area or cameras.");
             return;
         }
+
+        PreparePops();
 
         var area = _CustomSize.Rect;
         var w = Math.Max(1, (int)area.Width);
@@ -251,6 +263,8 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     protected override void OnUpdate()
     {
+        TakePendingSnapshot();
+
         // Glitter flakes twinkle on the preview: decoration, slowed down when nobody is there.
         if (mayTwinkle && PreviewImage is { } preview && preview.SceneObject.ActiveInHierarchy)
         {
@@ -274,6 +288,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
         _TestTex?.Dispose();
         _MaskTex?.Dispose();
         DrawRenderer?.Dispose();
+        fillSource?.Dispose();
         CanvasRenderer?.Dispose();
         if (UndoElement is not null)
         {
@@ -287,6 +302,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
         _TestTex = null;
         _MaskTex = null;
         DrawRenderer = null;
+        fillSource = null;
         CanvasRenderer = null;
         UndoElement = null;
     }

@@ -5,9 +5,10 @@ using System.Text.Json;
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>
-/// The real glow and fireworks screens, walked by a script and measured by the app's own --stats
-/// figures: once one line is drawn and one button pressed, the frames on which a child draws lines,
-/// undoes, clears, watches lines burn and burst and starts a show allocate nothing on the frame thread.
+/// The real glow, fireworks and colouring screens, walked by a script and measured by the app's own
+/// --stats figures: once one line is drawn and one button pressed, the frames on which a child draws
+/// lines, undoes, clears, watches lines burn and burst, starts a show, or fills, paints, lays patterns
+/// and stickers and changes tools and colours allocate nothing on the frame thread.
 /// </summary>
 [RunsLong]
 public sealed class DrawingFrameTests
@@ -22,6 +23,28 @@ public sealed class DrawingFrameTests
     private const string Undo = "300 65";
     private const string Clear = "440 65";
     private const string Go = "620 1170";
+
+    // The colouring screen's tools and its first colour.
+    private const string Brush = "60 1060";
+    private const string Bucket = "180 1060";
+    private const string Patterns = "300 1060";
+    private const string Stickers = "420 1060";
+    private const string FirstColour = "82 1197";
+
+    // From the menu to a picture with regions; the timed lines after it count from its end.
+    private const string ToAPicture = """
+        0 until ColorBook
+        0 idle
+        0 tapif ValiderPrivacyPolicy
+        0 idle
+        0 tap ColorBook
+        0 until Image 3
+        0 idle
+        0 tap Image 3
+        0 until Valide
+        0 idle
+
+        """;
 
     [SkippableFact]
     public void Drawing_undoing_and_clearing_glow_lines_allocate_nothing_per_frame()
@@ -92,6 +115,51 @@ public sealed class DrawingFrameTests
         Assert.Contains(sky, l => l.Contains(" burst |", StringComparison.Ordinal) && l.Contains("active=1", StringComparison.Ordinal));
         Assert.Contains(sky, l => l.Contains("/Rocket", StringComparison.Ordinal));
         AssertNothingAllocated(windows, 250);
+        app.Remove();
+    }
+
+    [SkippableFact]
+    public void Filling_painting_and_stamping_on_a_picture_allocate_nothing_per_frame()
+    {
+        var walk = new StringBuilder(ToAPicture);
+
+        // Every tool and a colour once, with strokes as long as the measured ones, so that what a
+        // first use makes (the stroke's point storage, the sparkle burst) is made before measuring.
+        Press(walk, 3.0, Bucket);
+        Press(walk, 3.3, "360 400");
+        Press(walk, 3.6, FirstColour);
+        Press(walk, 3.9, Brush);
+        Stroke(walk, 4.2, 0.8, 450, 40);
+        Press(walk, 5.3, Patterns);
+        Stroke(walk, 5.6, 0.8, 650, 40);
+        Press(walk, 6.7, Stickers);
+        Press(walk, 7.0, "300 700");
+        Press(walk, 7.3, Bucket);
+        Mark(walk, 8.0, "from");
+        for (var round = 0; round < 3; round++)
+        {
+            var at = 8.5 + (round * 4.5);
+            Press(walk, at, Bucket);
+            Press(walk, at + 0.3, $"{200 + (round * 120)} {380 + (round * 60)}");
+            Press(walk, at + 0.6, FirstColour);
+            Press(walk, at + 0.9, Brush);
+            Stroke(walk, at + 1.2, 0.7, 450 + (round * 40), 40);
+            Press(walk, at + 2.1, Patterns);
+            Stroke(walk, at + 2.4, 0.7, 640 + (round * 30), 40);
+            Press(walk, at + 3.3, Stickers);
+            Press(walk, at + 3.6, $"{250 + (round * 90)} {760 - (round * 50)}");
+            if (round == 1)
+            {
+                Mark(walk, at + 4.1, "sky");
+            }
+        }
+
+        Mark(walk, 22.2, "to");
+        var (app, windows) = Measure("colouring-frames", "Game", walk, 22.4, seed: 1);
+
+        // The strokes went into the picture's drawing, and the measured part is long enough to hold them all.
+        Assert.Contains(File.ReadAllLines(MarkFile(app, "to")), l => l.Contains("Coloring", StringComparison.Ordinal));
+        AssertNothingAllocated(windows, 500);
         app.Remove();
     }
 
