@@ -44,6 +44,10 @@ public static class TreeDump
             {
                 AppendQuoted(text.Append(" | text="), label.ShownText);
             }
+            else if (obj.GetComponent<Graphics.TextMesh>() is { } mesh)
+            {
+                AppendQuoted(text.Append(" | text="), mesh.Text);
+            }
 
             text.Append(" | ").AppendJoin(',', obj.Components.Select(c => c.GetType().Name)).Append('\n');
         }

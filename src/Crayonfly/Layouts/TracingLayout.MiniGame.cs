@@ -25,6 +25,7 @@ internal sealed partial class TracingLayout
         var game = world.CreateChild("MiniGame");
         var manager = game.AddComponent<MiniGameManager>(m => m.mainCamera = cam);
         var font = UiKit.Font(world.Runtime, "Andika-Bold");
+        var words = new ExampleWords(Engine.Localization.Localizer.For(world.Runtime));
         var gradients = new List<Gradient>();
         for (var i = 0; i < MatchPairs.Length; i++)
         {
@@ -48,7 +49,7 @@ internal sealed partial class TracingLayout
                 l.PositionCount = 0;
                 l.SortingOrder = 1;
             });
-            start.AddComponent<StartPoint>(s => s.PhonicName = word);
+            start.AddComponent<StartPoint>(s => s.PhonicName = words.WordOf(word));
             manager.Phonics.Add(phonic);
             gradients.Add(Gradient.Between(colour, new Color(colour.r * 0.8f, colour.g * 0.8f, colour.b * 0.8f)));
 

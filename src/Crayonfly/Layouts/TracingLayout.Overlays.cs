@@ -39,6 +39,21 @@ internal sealed partial class TracingLayout
                 im.PreserveAspect = true;
                 im.RaycastTarget = false;
             });
+
+            // The picture's word in the current language, its first letter in the glyph's colour.
+            var word = item.SceneObject.CreateElement("Word", new Vector2(228, 80), new Vector2(0, -150));
+            word.SceneObject.AddComponent<RichLabel>(l =>
+            {
+                l.FontSize = 60;
+                l.Color = UiKit.Ink;
+                l.Alignment = Engine.Ui.Text.TextAnchor.MiddleCenter;
+                l.Wrap = false;
+                l.ShrinkToFit = true;
+                l.OutlineWidth = 3;
+                l.OutlineColor = Color.White;
+                l.RaycastTarget = false;
+                l.Font = UiKit.Font(front.Runtime, "Andika-Bold");
+            });
         }
 
         examples.SetActive(false);

@@ -121,6 +121,7 @@ internal sealed partial class TracingLayout : IScreenLayout
             StartIcon = Mark(resources, "point_start"),
             PointIcon = Mark(resources, "point"),
             LastIcon = Mark(resources, "point_last"),
+            Examples = new ExampleWords(Engine.Localization.Localizer.For(runtime)),
         };
         var paint = holder.AddComponent<PaintController>(p =>
         {

@@ -26,6 +26,9 @@ public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, floa
 
     public Texture? LastIcon { get; set; }
 
+    /// <summary>The example pictures and words of the current language; without it, the catalogue's English pictures.</summary>
+    public ExampleWords? Examples { get; set; }
+
     public void Fill(GlyphCatalogue catalogue, SceneObject parent, List<LetterInfo> upper, List<LetterInfo> lower)
     {
         var units = size / catalogue.Units;
@@ -60,17 +63,24 @@ public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, floa
         return lazy;
     }
 
-    private LetterInfo Letter(GlyphEntry e, SceneObject parent, float units, float radius) => new()
+    private LetterInfo Letter(GlyphEntry e, SceneObject parent, float units, float radius)
     {
-        ParentLetter = Display(parent, e.Name + "-Letter", e.Strokes, units, radius),
-        DrawColor = e.DrawColor,
-        BackgroundColor1 = e.Background1,
-        BackgroundColor2 = e.Background2,
-        Picture = Picture(e.Picture),
-        LetterAudioSource = clips.Source(e.LetterAudio),
-        ExampleAudioSource = clips.Source(e.ExampleAudio),
-        ExamplePictures = [.. e.Examples.Take(3).Select(Picture)],
-    };
+        var examples = Examples?.For(e.Name[0]) is { Count: > 0 } own
+            ? own
+            : [.. e.Examples.Take(ExampleWords.MaxPerLetter).Select(p => (Examples?.WordOf(ExampleWords.NameOf(p)) ?? ExampleWords.NameOf(p), p))];
+        return new()
+        {
+            ParentLetter = Display(parent, e.Name + "-Letter", e.Strokes, units, radius),
+            DrawColor = e.DrawColor,
+            BackgroundColor1 = e.Background1,
+            BackgroundColor2 = e.Background2,
+            Picture = Picture(e.Picture),
+            LetterAudioSource = clips.Source(e.LetterAudio),
+            ExampleAudioSource = clips.Source(e.ExampleAudio),
+            ExamplePictures = [.. examples.Select(x => (LazyTexture?)Picture(x.Picture))],
+            ExampleWords = [.. examples.Select(x => x.Word)],
+        };
+    }
 
     /// <summary>One glyph's display object, inactive until it is traced.</summary>
     public SceneObject Display(SceneObject parent, string name, IReadOnlyList<GlyphStroke> strokes, float units, float radius)

@@ -139,7 +139,7 @@ public sealed partial class PaintController
         ExamplePanel?.SetActive(true);
         if (!m_isNumber && ExamplePanel is not null)
         {
-            for (var i = 0; i < 3 && i < ExamplePanel.ChildCount; i++)
+            for (var i = 0; i < (letterInfo?.ExampleCount ?? 3) && i < ExamplePanel.ChildCount; i++)
             {
                 PopIn(ExamplePanel.GetChild(i).Transform);
                 yield return Wait.Seconds(1f);

@@ -454,10 +454,13 @@ public sealed partial class PaintController : Component
         if (ExamplePanel is not null && letterInfo is not null)
         {
             Texture?[] pictures = [letterInfo.Example1, letterInfo.Example2, letterInfo.Example3];
+            var count = letterInfo.ExampleCount;
             for (var i = 0; i < 3 && i < ExamplePanel.ChildCount; i++)
             {
                 var item = ExamplePanel.GetChild(i);
                 item.Transform.LocalScale = Vector3.Zero;
+                item.SetActive(i < count);
+                ExampleLayout.Place(item, i, count);
                 if (item.GetComponent<Image>() is { } image)
                 {
                     image.Sprite = pictures[i];
@@ -466,6 +469,11 @@ public sealed partial class PaintController : Component
                 if (item.ChildCount > 0 && item.GetChild(0).GetComponent<Image>() is { } inner)
                 {
                     inner.Sprite = pictures[i];
+                }
+
+                if (item.GetComponentInChildren<RichLabel>(includeInactive: true) is { } word && i < letterInfo.ExampleWords.Length)
+                {
+                    word.Text = ExampleLayout.Word(letterInfo.ExampleWords[i], letterInfo.DrawColor);
                 }
             }
         }

@@ -4,7 +4,7 @@ using Crayonfly.Engine.Localization;
 namespace Crayonfly.Content.Tests.Languages;
 
 /// <summary>
-/// Every language speaks: its letter names, number names, counting words, praise and the gate's
+/// Every language speaks: its letter names, example sentences, number names, counting words, praise and the gate's
 /// prompt are clips of its own, listed in the clip index under its code ("fr/Letter.A"), in its own
 /// folder with the English clip's sub-folder and file name. Their format, length and level are
 /// checked with every other clip.
@@ -16,6 +16,7 @@ public sealed class VoiceClipTests
         for (var c = 'A'; c <= 'Z'; c++)
         {
             yield return $"Letter.{c}";
+            yield return $"Example.{c}";
         }
 
         for (var n = 1; n <= 10; n++)

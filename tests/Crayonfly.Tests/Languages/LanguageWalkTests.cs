@@ -1,6 +1,7 @@
 using Crayonfly.Common;
 using Crayonfly.Engine.Localization;
 using Crayonfly.Tests.Smoke;
+using Crayonfly.Tracing;
 using static Crayonfly.Tests.Languages.TreeTexts;
 using static Crayonfly.Tests.Smoke.Screenshots;
 using static Crayonfly.Tests.Smoke.WalkScript;
@@ -91,6 +92,8 @@ public sealed class LanguageWalkTests
         var tracing = Read(Tree("tracing"));
         Assert.Equal(In(code, Texts.LettersAndNumbers), At(tracing, "MainPanel/Title/Text"));
         Assert.Equal(In(code, Texts.MatchThePictures), At(tracing, "MatchTitle/Text"));
+        var pictures = new[] { "cat", "sun", "fish", "owl" }.Select(p => In(code, new TextId(ExampleWords.PictureContext, p))).Order(StringComparer.Ordinal);
+        Assert.Equal(pictures, tracing.Where(t => t.Key.Contains("MiniGame/Word", StringComparison.Ordinal)).Select(t => t.Value).Order(StringComparer.Ordinal));
 
         // Nothing on any of these screens is left in English where the language says it otherwise.
         var english = Catalogue("en").Messages.Where(m => m.IdPlural is null).ToList();

@@ -21,7 +21,8 @@ internal sealed class ShellFixture : IDisposable
 
     /// <param name="today">The date the app sees.</param>
     /// <param name="dataDir">An existing data folder to start on again (kept on dispose); by default a fresh one, removed on dispose.</param>
-    public ShellFixture(DateTime? today = null, string? dataDir = null, int randomSeed = 7)
+    /// <param name="language">The language to run in; by default English, whatever the desktop's.</param>
+    public ShellFixture(DateTime? today = null, string? dataDir = null, int randomSeed = 7, string? language = null)
     {
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "crayonfly-shell-" + Guid.NewGuid().ToString("N"));
@@ -39,6 +40,8 @@ internal sealed class ShellFixture : IDisposable
             Runtime = new RuntimeOptions { ThrowOnError = true, RandomSeed = randomSeed },
             Opener = Opened.Add,
             LocalTime = () => today ?? new DateTime(2025, 6, 1),
+            Language = language,
+            Environment = _ => null,
         });
 
         // Tests about ads set their own; the others are never held by an interstitial.

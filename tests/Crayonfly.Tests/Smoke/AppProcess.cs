@@ -134,6 +134,9 @@ internal sealed class AppProcess
             start.Environment["DOTNET_TieredCompilation"] = "0";
         }
 
+        // Walks are written against the English texts and voices, whatever the desktop's language;
+        // a test that wants another sets it in Environment.
+        start.Environment["LC_ALL"] = "C.UTF-8";
         foreach (var (name, value) in Environment)
         {
             start.Environment[name] = value;

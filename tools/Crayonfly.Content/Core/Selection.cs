@@ -21,6 +21,13 @@ public sealed class Selection
     [JsonPropertyName("tracing")]
     public Dictionary<string, List<ExampleEntry>> Tracing { get; set; } = [];
 
+    /// <summary>
+    /// More example pictures, named by their English word, that other languages' catalogues use for
+    /// their letters (an abeille for the French A); made like the English ones.
+    /// </summary>
+    [JsonPropertyName("tracingExtra")]
+    public List<ExampleEntry> TracingExtra { get; set; } = [];
+
     public static Selection Load(RepoPaths paths)
     {
         var text = File.ReadAllText(Path.Combine(paths.Sources, "selection.json"));

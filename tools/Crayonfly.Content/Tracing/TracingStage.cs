@@ -201,7 +201,31 @@ public static class TracingStage
 
     /// <summary>The word pictures made from OpenMoji emoji: file name in Tracing/Examples, emoji code, word.</summary>
     public static List<(string File, string Hex, string Word)> ExamplePictures(Context ctx)
-        => [.. ExampleTable(ctx).SelectMany(l => l.Words).Where(w => w.Hex != null).Select(w => (FileOf(w.Word), w.Hex!, w.Word))];
+        => [.. AllExamples(ctx).Where(w => w.Hex != null).Select(w => (FileOf(w.Word), w.Hex!, w.Word))];
+
+    /// <summary>The English letters' example pictures, then the extra ones other languages name.</summary>
+    public static List<ExampleEntry> AllExamples(Context ctx)
+    {
+        var drawn = DrawnPictures.Words.Select(w => w.Word).ToHashSet(StringComparer.Ordinal);
+        var all = ExampleTable(ctx).SelectMany(l => l.Words).ToList();
+        var words = all.Select(w => w.Word).ToHashSet(StringComparer.Ordinal);
+        foreach (var extra in ctx.Selection.TracingExtra)
+        {
+            if (!words.Add(extra.Word))
+            {
+                throw new InvalidOperationException($"selection.json: the extra tracing picture \"{extra.Word}\" is listed twice");
+            }
+
+            if (extra.Hex == null && !drawn.Contains(extra.Word))
+            {
+                throw new InvalidOperationException($"selection.json: the extra tracing picture \"{extra.Word}\" has neither an emoji nor a drawing");
+            }
+
+            all.Add(extra);
+        }
+
+        return all;
+    }
 
     /// <summary>
     /// The three example words of each capital letter, checked: a slot left empty or a word that does not
@@ -249,7 +273,7 @@ public static class TracingStage
         var result = new Dictionary<string, string>(StringComparer.Ordinal);
         var written = new List<string>();
         var drawn = DrawnPictures.Words.ToDictionary(w => w.Word, w => w.Make, StringComparer.Ordinal);
-        foreach (var word in ExampleTable(ctx).SelectMany(l => l.Words))
+        foreach (var word in AllExamples(ctx))
         {
             var name = FileOf(word.Word);
             var file = ctx.Paths.Res($"Tracing/Examples/{name}");
