@@ -12,7 +12,6 @@ namespace Crayonfly.Tests.Languages;
 /// pictures, written under them with the first letter in the glyph's colour; its sentence and the
 /// letter's name are the French clips; the matching game names its pictures in French.
 /// </summary>
-[Collection(ShellCollection.Name)]
 public sealed class LocalizedTracingTests
 {
     [Fact]
