@@ -1,3 +1,4 @@
+using System.Reflection;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Platform;
@@ -17,7 +18,10 @@ internal static class CrayonflyApp
 
     public const int CanvasHeight = 1280;
 
-    public static AppIdentity Identity { get; } = new(ProductName, "1.0", "org.crayonfly.app", "https://crayonfly.org/apps/{0}");
+    /// <summary>The app id the desktop knows it by: desktop entry, metainfo and icons carry it too.</summary>
+    public const string PackageId = "org.crayonfly.app";
+
+    public static AppIdentity Identity { get; } = new(ProductName, ShippedVersion(), PackageId, "https://crayonfly.org/apps/{0}");
 
     /// <summary>Screen names in index order; index 0 is the start-up screen, 1 the main menu.</summary>
     public static readonly string[] ScreenNames = ["Splash", "Game", "Coloring", "Glow", "FireWorks", "TracingGame"];
@@ -43,6 +47,10 @@ internal static class CrayonflyApp
         SoundManager.CreatePersistent(runtime);
         Promo.AdManager.CreatePersistent(runtime);
     }
+
+    // The project's version, or the one the packaging build was given.
+    private static string ShippedVersion() =>
+        typeof(CrayonflyApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     private static void Register(GameRuntime runtime)
     {

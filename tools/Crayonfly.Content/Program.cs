@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Crayonfly.Content.Coloring;
 using Crayonfly.Content.Core;
 using Crayonfly.Content.Glow;
+using Crayonfly.Content.Icons;
 using Crayonfly.Content.Manifest;
 using Crayonfly.Content.Palette;
 using Crayonfly.Content.Patterns;
@@ -18,7 +19,7 @@ namespace Crayonfly.Content;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "tracing", "licenses", "sample"];
+    private static readonly string[] AllStages = ["coloring", "stickers", "patterns", "palette", "ui", "glow", "tracing", "licenses", "sample", "icons"];
 
     public static int Main(string[] args)
     {
@@ -80,6 +81,7 @@ public static class Program
                 case "tracing": TracingStage.Run(ctx); break;
                 case "licenses": LicenseStage.Run(ctx); break;
                 case "sample": ServerSampleStage.Run(ctx); break;
+                case "icons": IconStage.Run(ctx); break;
             }
 
             Context.Log($"   {stage} took {sw.Elapsed.TotalSeconds:0.0} s");

@@ -39,9 +39,12 @@ public sealed class AppPaths
     /// <summary>
     /// The folders for this run of the app named <paramref name="appFolderName"/>:
     /// <paramref name="dataDirOption"/> (from --data-dir) first, then the environment variable,
-    /// then the user's folders (XDG on Linux).
+    /// then the user's folders (XDG on Linux and macOS, the application-data folders on Windows).
     /// </summary>
-    public static AppPaths Resolve(string appFolderName, string? dataDirOption = null, Func<string, string?>? environment = null)
+    public static AppPaths Resolve(string appFolderName, string? dataDirOption = null, Func<string, string?>? environment = null) =>
+        Resolve(appFolderName, dataDirOption, environment, OperatingSystem.IsWindows());
+
+    internal static AppPaths Resolve(string appFolderName, string? dataDirOption, Func<string, string?>? environment, bool windows)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(appFolderName);
         environment ??= Environment.GetEnvironmentVariable;
@@ -56,20 +59,29 @@ public sealed class AppPaths
             return UnderDataDir(fromEnvironment);
         }
 
-        return new AppPaths(
-            Path.Combine(UserFolder(environment, "XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData), appFolderName),
-            Path.Combine(UserFolder(environment, "XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData), appFolderName),
-            Path.Combine(UserFolder(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.ApplicationData), appFolderName));
-    }
-
-    private static string UserFolder(
-        Func<string, string?> environment, string xdgVariable, string homeRelative, Environment.SpecialFolder windowsFolder)
-    {
-        if (OperatingSystem.IsWindows())
+        if (windows)
         {
-            return Environment.GetFolderPath(windowsFolder);
+            // Settings and works roam with the user's profile, each in a folder of its own; the
+            // cache stays on this machine.
+            var roaming = Path.Combine(WindowsFolder(environment, "APPDATA", Environment.SpecialFolder.ApplicationData), appFolderName);
+            var local = Path.Combine(WindowsFolder(environment, "LOCALAPPDATA", Environment.SpecialFolder.LocalApplicationData), appFolderName);
+            return new AppPaths(Path.Combine(roaming, "config"), Path.Combine(local, "cache"), Path.Combine(roaming, "data"));
         }
 
+        return new AppPaths(
+            Path.Combine(XdgFolder(environment, "XDG_CONFIG_HOME", ".config"), appFolderName),
+            Path.Combine(XdgFolder(environment, "XDG_CACHE_HOME", ".cache"), appFolderName),
+            Path.Combine(XdgFolder(environment, "XDG_DATA_HOME", Path.Combine(".local", "share")), appFolderName));
+    }
+
+    private static string WindowsFolder(Func<string, string?> environment, string variable, Environment.SpecialFolder fallback)
+    {
+        var value = environment(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Environment.GetFolderPath(fallback);
+    }
+
+    private static string XdgFolder(Func<string, string?> environment, string xdgVariable, string homeRelative)
+    {
         // The XDG rules ignore a relative value.
         var xdg = environment(xdgVariable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))

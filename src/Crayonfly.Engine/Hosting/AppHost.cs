@@ -28,6 +28,12 @@ public static class AppHost
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{app.Identity.ProductName} {app.Identity.Version}");
+            return 0;
+        }
+
         // Everything that can refuse the run is asked before the display, and before anything is
         // written: a run that cannot start leaves no log or profile behind.
         var problems = OptionCheck.Problems(options, () => ScreenNames(app));

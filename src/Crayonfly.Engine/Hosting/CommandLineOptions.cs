@@ -25,6 +25,7 @@ public sealed class CommandLineOptions
           --stats FILE            write frame times, allocations, textures and memory to FILE
                                   as one JSON line a second (see the README; FILE's folder
                                   must exist)
+          --version               print the app's name and version
           --help                  show this text
         """;
 
@@ -58,6 +59,8 @@ public sealed class CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -66,7 +69,7 @@ public sealed class CommandLineOptions
         var renderScale = 1f;
         int? seed = null;
         (int, int)? window = null;
-        bool mute = false, help = false;
+        bool mute = false, help = false, version = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -86,6 +89,7 @@ public sealed class CommandLineOptions
                 case "--stats": stats = Value(); break;
                 case "--language": language = LanguageOf(Value()); break;
                 case "--help" or "-h": help = true; break;
+                case "--version": version = true; break;
                 default: throw new FormatException($"Unknown option {arg}. Try --help.");
             }
         }
@@ -105,6 +109,7 @@ public sealed class CommandLineOptions
             StatsFile = stats,
             Language = language,
             ShowHelp = help,
+            ShowVersion = version,
         };
     }
 

@@ -20,6 +20,18 @@ public class AppPathsTests
         Assert.Equal("/home/kid/.local/share/crayonfly", home.DataFolder);
     }
 
+    [SkippableFact]
+    public void OnWindowsSettingsAndWorksRoamInFoldersApartAndTheCacheStaysLocal()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the stand-in folders below are Unix paths");
+
+        var paths = AppPaths.Resolve("crayonfly", null, Env(("APPDATA", "/w/Roaming"), ("LOCALAPPDATA", "/w/Local"), ("XDG_CONFIG_HOME", "/x/config"), ("HOME", "/home/kid")), windows: true);
+
+        Assert.Equal("/w/Roaming/crayonfly/config", paths.ConfigFolder);
+        Assert.Equal("/w/Roaming/crayonfly/data", paths.DataFolder);
+        Assert.Equal("/w/Local/crayonfly/cache", paths.CacheFolder);
+    }
+
     [Fact]
     public void ADataFolderHoldsEverythingAndTheOptionBeatsTheVariable()
     {

@@ -62,7 +62,7 @@ public static class ImageIo
         return dst;
     }
 
-    private static void WriteIfChanged(string path, byte[] bytes)
+    public static void WriteIfChanged(string path, byte[] bytes)
     {
         if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
         {

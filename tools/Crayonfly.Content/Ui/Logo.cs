@@ -191,6 +191,13 @@ public static class Logo
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(size / 512f);
+        DrawAppIcon(canvas);
+        return bmp;
+    }
+
+    /// <summary>The window icon in its 512 × 512 design space, on any canvas (a bitmap's, or an SVG writer's).</summary>
+    public static void DrawAppIcon(SKCanvas canvas)
+    {
         var rect = new SKRect(16, 16, 496, 496);
         using var bg = Draw.Fill(SKColors.White);
         bg.Shader = SKShader.CreateRadialGradient(new SKPoint(256, 200), 340, [Draw.Hex("#FFFFFF"), Draw.Hex("#BFE7FF"), Draw.Hex("#7CC8FF")], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
@@ -201,6 +208,5 @@ public static class Logo
         canvas.Scale(0.86f);
         canvas.Translate(-256, -262);
         DrawMark(canvas);
-        return bmp;
     }
 }
