@@ -103,10 +103,18 @@ dotnet build src/Crayonfly/Crayonfly.csproj -c Release -v quiet -nologo >/dev/nu
 start=$(date +%s.%N)
 if walk package "$tree/usr/lib/crayonfly/Crayonfly" && walk dev "$root/src/Crayonfly/bin/Release/net10.0/Crayonfly"; then
   pass "the package's app walked to the menu and back"
-  differing=$(compare -metric AE "$scratch/walk-package/menu.png" "$scratch/walk-dev/menu.png" null: 2>&1 || true)
-  [ "$differing" = 0 ] && pass "its menu screenshot equals the development build's" || fail "the menu screenshots differ in $differing pixels"
+  for shot in gallery menu; do
+    differing=$(compare -metric AE "$scratch/walk-package/$shot.png" "$scratch/walk-dev/$shot.png" null: 2>&1 || true)
+    [ "$differing" = 0 ] && pass "its $shot screenshot equals the development build's" || fail "the $shot screenshots differ: $differing"
+  done
   diff -q "$scratch/walk-package/menu-tree.txt" "$scratch/walk-dev/menu-tree.txt" >/dev/null \
     && pass "its menu tree equals the development build's" || fail "the menu trees differ"
+  if [ -s "$scratch/walk-package/data/data/My Works/image_3.png" ] &&
+    diff -r "$scratch/walk-package/data/data/My Works" "$scratch/walk-dev/data/data/My Works" >/dev/null; then
+    pass "its saved work equals the development build's"
+  else
+    fail "the saved works differ, or none was saved"
+  fi
 fi
 
 # Trimming removes what the compiler cannot see used: every screen the app registers opens in the
