@@ -87,6 +87,16 @@ got=$("$tree/usr/lib/crayonfly/Crayonfly" --version)
 [ "$got" = "Crayonfly $version" ] && pass "--version prints \"$got\"" || fail "--version printed \"$got\""
 grep -q '/usr/lib/crayonfly/Crayonfly' "$tree/usr/bin/crayonfly" || fail "/usr/bin/crayonfly does not start /usr/lib/crayonfly/Crayonfly"
 
+set +e
+MESA_GL_VERSION_OVERRIDE=2.1 xvfb-run -a -s "-screen 0 1280x1024x24" "$tree/usr/lib/crayonfly/Crayonfly" --data-dir "$scratch/no-gl" >/dev/null 2>"$scratch/no-gl.txt"
+status=$?
+set -e
+if [ "$status" = 1 ] && grep -q 'No OpenGL 3.3 for the window' "$scratch/no-gl.txt"; then
+  pass "without OpenGL 3.3 the package's app says so and stops with status 1"
+else
+  fail "without OpenGL 3.3 the package's app exited $status: $(cat "$scratch/no-gl.txt")"
+fi
+
 # The package's app and the development build walk the same way; their screenshots and trees must match.
 walk() { # walk NAME PROGRAM...: runs the menu walk in a fresh folder of its own
   local name=$1

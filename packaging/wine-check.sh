@@ -63,6 +63,21 @@ walk_started=$(date +%s)
   || fail "the Windows walk failed: $(tail -3 "$windows/log.txt" 2>/dev/null || tail -3 "$windows/out.txt")"
 pass "the Windows build walked under Wine in $(($(date +%s) - walk_started)) s"
 
+# A desktop without OpenGL 3.3 (Mesa told to offer 2.1) gets the same one line as on Linux, status 1,
+# and nothing written.
+mkdir -p "$scratch/no-gl"
+set +e
+(cd "$scratch/no-gl" && MESA_GL_VERSION_OVERRIDE=2.1 DOTNET_EnableWriteXorExecute=0 timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
+  "$wine" "$scratch/win/Crayonfly/Crayonfly.exe" --data-dir data >out.txt 2>err.txt)
+status=$?
+set -e
+line=$(grep -c 'No OpenGL 3.3 for the window' "$scratch/no-gl/err.txt" || true)
+if [ "$status" = 1 ] && [ "$line" = 1 ] && [ ! -e "$scratch/no-gl/data" ]; then
+  pass "without OpenGL 3.3 the Windows build says so in one line and stops with status 1"
+else
+  fail "without OpenGL 3.3 the Windows build exited $status, wrote: $(cat "$scratch/no-gl/err.txt")"
+fi
+
 for dir in "$linux" "$windows"; do
   grep -q 'Download Cross Promo Data' "$dir/log.txt" 2>/dev/null || fail "$(basename "$dir") did not download the list from the content server"
 done

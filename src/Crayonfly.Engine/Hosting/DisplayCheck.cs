@@ -9,7 +9,10 @@ namespace Crayonfly.Engine.Hosting;
 public static class DisplayCheck
 {
     /// <summary>Why no window can be opened here, in one line, or null when one can.</summary>
-    public static string? Problem() => OperatingSystem.IsLinux() ? X11DisplayCheck.Problem() : null;
+    public static string? Problem() =>
+        OperatingSystem.IsLinux() ? X11DisplayCheck.Problem()
+        : OperatingSystem.IsWindows() ? WglCheck.Problem()
+        : null;
 
     /// <summary>The line for a desktop without OpenGL 3.3: what is missing, and what to install.</summary>
     internal static string NoOpenGl(string reason) =>
