@@ -87,6 +87,12 @@ got=$("$tree/usr/lib/crayonfly/Crayonfly" --version)
 [ "$got" = "Crayonfly $version" ] && pass "--version prints \"$got\"" || fail "--version printed \"$got\""
 grep -q '/usr/lib/crayonfly/Crayonfly' "$tree/usr/bin/crayonfly" || fail "/usr/bin/crayonfly does not start /usr/lib/crayonfly/Crayonfly"
 
+# The desktop finds the menu entry of a window by its class hint: the app id, then the product's name.
+wm_class=$(xvfb-run -a -s "-screen 0 1280x1024x24" "$root/packaging/wm-class.sh" "$tree/usr/lib/crayonfly/Crayonfly" "$scratch/wm-class")
+[ "$wm_class" = 'WM_CLASS(STRING) = "org.crayonfly.app", "Crayonfly"' ] && pass "the window's class hint is org.crayonfly.app, Crayonfly" \
+  || fail "the window's class hint is: $wm_class"
+grep -qx 'StartupWMClass=Crayonfly' "$desktop" || fail "the desktop entry does not name the window's class"
+
 set +e
 MESA_GL_VERSION_OVERRIDE=2.1 xvfb-run -a -s "-screen 0 1280x1024x24" "$tree/usr/lib/crayonfly/Crayonfly" --data-dir "$scratch/no-gl" >/dev/null 2>"$scratch/no-gl.txt"
 status=$?

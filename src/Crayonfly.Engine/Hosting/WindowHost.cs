@@ -168,6 +168,7 @@ public sealed partial class WindowHost : IDisposable
         // that texture on one upright quad, so samples there smoothed nothing and cost a third of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (app.CanvasWidth / 2, app.CanvasHeight / 2);
+        X11WindowClass.UseInstanceName(app.Identity.PackageId);
         Raylib.InitWindow(width, height, app.Identity.ProductName);
         if (!Raylib.IsWindowReady())
         {
