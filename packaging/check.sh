@@ -110,7 +110,7 @@ walk() { # walk NAME PROGRAM...: runs the menu walk in a fresh folder of its own
   local dir=$scratch/walk-$name
   mkdir -p "$dir/data/config"
   echo '{ "Interstitials": false }' > "$dir/data/config/ads.json"
-  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$@" --data-dir "$dir/data" --mute --seed 7 \
+  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$@" --data-dir "$dir/data" --mute --seed 7 --language en \
     --fixed-step 0.02 --window 540x960 --log "$dir/log.txt" --script "$root/packaging/menu-walk.txt" >"$dir/out.txt" 2>&1) \
     || { fail "the $name build's walk failed"; tail -20 "$dir/log.txt" >&2; return 1; }
   [ -s "$dir/menu.png" ] || { fail "the $name build wrote no screenshot"; return 1; }
@@ -141,7 +141,7 @@ screen_walk() { # screen_walk SCREEN BUILD PROGRAM
   local dir=$scratch/screen-$1-$2
   mkdir -p "$dir/data/config"
   echo '{ "Interstitials": false }' > "$dir/data/config/ads.json"
-  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$3" --screen "$1" --data-dir "$dir/data" --mute --seed 7 \
+  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$3" --screen "$1" --data-dir "$dir/data" --mute --seed 7 --language en \
     --fixed-step 0.02 --window 360x640 --log "$dir/log.txt" --script "$scratch/screen.txt" >"$dir/out.txt" 2>&1)
 }
 pids=()

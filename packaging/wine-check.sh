@@ -44,7 +44,7 @@ prepare() { # prepare DIR: a fresh data folder that knows the server and shows n
   cp "$scratch/content-server.pem" "$1/data/config/"
   echo "{ \"ContentAddress\": \"https://localhost:$port\", \"TrustedCertificate\": \"content-server.pem\" }" > "$1/data/config/promo.json"
 }
-options=(--data-dir data --mute --seed 7 --fixed-step 0.02 --window 540x960 --log log.txt --script "$root/packaging/menu-walk.txt")
+options=(--data-dir data --mute --seed 7 --language en --fixed-step 0.02 --window 540x960 --log log.txt --script "$root/packaging/menu-walk.txt")
 
 linux=$scratch/walk-linux
 prepare "$linux"
