@@ -78,6 +78,11 @@ while IFS= read -r text; do
   esac
   grep -qx "License: $licence" "$copyright" || fail "the copyright file lacks $licence (shipped as $(basename "$text"))"
 done < <(find "$tree/usr/lib/crayonfly/Resources" -iname 'LICENSE*' -o -iname 'OFL*')
+# Every font has an owner of its own (Reserved Font Names): each one needs its stanza.
+for font in "$tree"/usr/lib/crayonfly/Resources/Fonts/*.[ot]tf; do
+  family=$(basename "$font" | sed 's/[-.].*//')
+  grep -q "^Files: src/Crayonfly/Resources/Fonts/$family-" "$copyright" || fail "the copyright file has no stanza for the font $(basename "$font")"
+done
 pass "copyright names $(echo $named)"
 
 zcat "$tree/usr/share/man/man6/crayonfly.6.gz" | grep -q "^\.TH CRAYONFLY 6" || fail "the man page is not in section 6"
