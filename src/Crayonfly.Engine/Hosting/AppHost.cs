@@ -47,6 +47,12 @@ public static class AppHost
             return 2;
         }
 
+        if (options.Language is { } asked && !LanguagesOf(app).Contains(asked))
+        {
+            Console.Error.WriteLine($"--language {asked}: the app has no catalogue for it (it has {string.Join(", ", LanguagesOf(app))}).");
+            return 2;
+        }
+
         IReadOnlyList<ScriptAction> script = [];
         if (options.ScriptFile is { } scriptFile)
         {
@@ -77,12 +83,6 @@ public static class AppHost
         var host = new HeadlessHost(app, new HostSetup { Clock = clock, Paths = paths, Audio = AudioSystem.CreateForHost(mute: options.Mute), Runtime = new RuntimeOptions { RandomSeed = options.RandomSeed }, Language = options.Language });
         try
         {
-            if (options.Language is { } language && !host.Localizer.Has(language))
-            {
-                Console.Error.WriteLine($"--language {language}: the app has no catalogue for it (it has {string.Join(", ", host.Localizer.Languages)}).");
-                return 2;
-            }
-
             var runtime = host.Runtime;
             using var stats = options.StatsFile is { } statsFile ? FrameStats.Open(statsFile, runtime) : null;
             using var window = new WindowHost(app, options, runtime) { Stats = stats, Upkeep = new MemoryUpkeep(runtime) };
@@ -132,6 +132,15 @@ public static class AppHost
         {
             Log.Warning($"No start-up profile in {cacheFolder}: {e.Message}");
         }
+    }
+
+    /// <summary>The language codes the app has catalogues for, by their file names (read before the display).</summary>
+    public static IReadOnlyList<string> LanguagesOf(AppDefinition app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return app.LanguageFolder is { } folder
+            ? Localization.Localizer.CodesIn(Path.Combine(AppContext.BaseDirectory, "Resources", folder))
+            : [Localization.LanguageChoice.Fallback];
     }
 
     /// <summary>The names of the screens the app registers, in their order.</summary>

@@ -91,6 +91,14 @@ public sealed class Localizer
         return found;
     }
 
+    /// <summary>English and the language codes of the "*.po" files in a folder, without reading them.</summary>
+    public static IReadOnlyList<string> CodesIn(string folder)
+    {
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.po").Take(MaxCatalogues) : [];
+        return [.. files.Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(c => LanguageChoice.CodeOf(c) == c)
+            .Append(LanguageChoice.Fallback).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)];
+    }
+
     /// <summary>The running app's localizer, or an English one without catalogues (tests of single parts).</summary>
     public static Localizer For(GameRuntime runtime)
     {

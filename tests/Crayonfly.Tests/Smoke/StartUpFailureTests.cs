@@ -35,6 +35,8 @@ public sealed class StartUpFailureTests
     [InlineData("--stats", "missing/figures.json", "--stats: the folder")]
     [InlineData("--log", "missing/run.log", "--log: the folder")]
     [InlineData("--script", "early.txt", "Cannot use the script")]
+    [InlineData("--language", "xx", "--language xx: the app has no catalogue for it (it has de, en, es, fr, it, pt)")]
+    [InlineData("--language", "french", "--language needs a language code such as fr or de, not \"french\"")]
     public void An_option_that_cannot_be_used_stops_the_app_with_its_line_and_2_before_the_display(string option, string value, string expected)
     {
         var app = new AppProcess { Display = "", DataDir = AppProcess.NewDataDir("bad-option"), Draws = false, LogToFile = false };
@@ -45,7 +47,7 @@ public sealed class StartUpFailureTests
             expected += $" {Path.Combine(app.DataDir, value)}: Script line 3: time 0 is earlier than the wait on line 2";
         }
 
-        var exit = app.Run(TimeSpan.FromSeconds(60), option, option == "--screen" ? value : Path.Combine(app.DataDir, value));
+        var exit = app.Run(TimeSpan.FromSeconds(60), option, option is "--screen" or "--language" ? value : Path.Combine(app.DataDir, value));
 
         Assert.True(exit == 2, $"exit {exit}\n{app.Output}");
         var line = Assert.Single(app.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
