@@ -41,6 +41,8 @@ internal sealed partial class TracingLayout
 
         var match = main.CreateElement("MatchTitle", new Vector2(640, 70), new Vector2(0, 150));
         UiKit.Text(match.SceneObject, "Text", Texts.MatchThePictures, 40, UiKit.Ink);
+        var again = UiKit.PillButton(main, "MatchAgain", "pill_green", TracingTexts.PlayAgain, new Vector2(250, 110), new Vector2(0, 150), () => manager.MiniGame?.GetComponent<MiniGameManager>()?.Replay());
+        again.SceneObject.SetActive(false);
         UiKit.IconButton(main, "MiniGameReplay", "button_refresh", 96, new Vector2(-70, 90), () => manager.MiniGame?.GetComponent<MiniGameManager>()?.Replay(), new Vector2(1f, 0f));
         UiKit.IconButton(main, nameof(TracingGameManager.ShowMoreGames), "button_more_games", 96, new Vector2(70, 90), manager.ShowMoreGames, new Vector2(0f, 0f));
     }
@@ -62,16 +64,16 @@ internal sealed partial class TracingLayout
         manager.B_icon = UiKit.Picture(bar.SceneObject, "B_icon", "logo", new Vector2(100, 90), new Vector2(0, 0));
         manager.C_icon = UiKit.Picture(bar.SceneObject, "C_icon", "logo", new Vector2(100, 90), new Vector2(110, 0));
         var star = StarTexture(runtime);
-        var progress = bar.SceneObject.CreateElement("Progress", new Vector2(190, 90), new Vector2(-110, 0), new Vector2(1f, 0.5f)).SceneObject;
-        var progressStar = progress.CreateElement("Star", new Vector2(64, 64), new Vector2(-60, 2)).SceneObject;
+        var progress = bar.SceneObject.CreateElement("Progress", new Vector2(190, 90), new Vector2(-95, 0), new Vector2(1f, 0.5f)).SceneObject;
+        var progressStar = progress.CreateElement("Star", new Vector2(64, 64), new Vector2(-58, 2)).SceneObject;
         progressStar.AddComponent<Image>(i =>
         {
             i.Sprite = star;
             i.PreserveAspect = true;
             i.RaycastTarget = false;
         });
-        var count = progress.CreateElement("Count", new Vector2(130, 90), new Vector2(36, 0)).SceneObject;
-        manager.ProgressText = TracingTexts.ShowProgress(UiKit.Text(count, "Text", string.Empty, 38, Color.White), 0, 0);
+        var count = progress.CreateElement("Count", new Vector2(120, 90), new Vector2(35, 0)).SceneObject;
+        manager.ProgressText = TracingTexts.ShowProgress(UiKit.Text(count, "Text", string.Empty, 40, Color.White), 0, 0);
         manager.ProgressText.Alignment = Engine.Ui.Text.TextAnchor.MiddleLeft;
         manager.ProgressText.ShadowOffset = new Vector2(0, -2);
         manager.ProgressText.ShadowColor = new Color(0, 0, 0, 0.25f);
@@ -127,7 +129,7 @@ internal sealed partial class TracingLayout
             label.ShadowOffset = new Vector2(0, -3);
             label.ShadowColor = new Color(0, 0, 0, 0.25f);
             var id = i;
-            var star = image.SceneObject.CreateElement("Star", new Vector2(58, 58), new Vector2(-12, -12), new Vector2(1f, 1f)).SceneObject;
+            var star = image.SceneObject.CreateElement("Star", new Vector2(64, 64), new Vector2(-10, -10), new Vector2(1f, 1f)).SceneObject;
             star.AddComponent<Image>(im =>
             {
                 im.Sprite = StarTexture(runtime);

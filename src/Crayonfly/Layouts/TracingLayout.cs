@@ -67,6 +67,13 @@ internal sealed partial class TracingLayout : IScreenLayout
         MainPage(safe.SceneObject, manager, runtime);
         GlyphLists(safe.SceneObject, manager, catalogue);
         manager.MiniGame = MiniGame(world, cam, resources);
+        if (manager.MiniGame.GetComponent<MiniGameManager>() is { } game)
+        {
+            game.ConfettiFX = paint.ConfettiFX;
+            game.Title = Find(manager.MainPanel, "MatchTitle");
+            game.ReplayOffer = Find(manager.MainPanel, "MatchAgain");
+        }
+
         TracingControls(frontSafe.SceneObject, paint, manager, catalogue, resources);
         Panels(frontSafe.SceneObject, manager, sounds, paint);
         gate.SceneObject.SetAsLastSibling();
@@ -148,6 +155,8 @@ internal sealed partial class TracingLayout : IScreenLayout
         _ = runtime;
         return paint;
     }
+
+    private static SceneObject? Find(SceneObject? parent, string name) => parent?.Children.FirstOrDefault(c => c.Name == name);
 
     private static Texture? Mark(ResourceStore? resources, string name) =>
         new LazyTexture(resources, $"Tracing/{name}.png", name).Value;

@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Physics;
+using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui.Events;
 
 namespace Crayonfly.Tracing;
@@ -13,6 +16,9 @@ namespace Crayonfly.Tracing;
 public sealed class MiniGameManager : Component
 {
     public const int Pairs = 4;
+
+    private const float CelebrationPause = 0.6f;
+    private const float ConfettiSeconds = 3f;
 
     public Gradient[] colors = [];
     public List<SceneObject> Phonics = [];
@@ -28,11 +34,28 @@ public sealed class MiniGameManager : Component
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
     public Camera? mainCamera;
 
+    /// <summary>Thrown when the last pair is matched.</summary>
+    public SceneObject? ConfettiFX;
+
+    /// <summary>The offer to play again, shown after the celebration of the last match.</summary>
+    public SceneObject? ReplayOffer;
+
+    /// <summary>Hidden while <see cref="ReplayOffer"/> stands in its place.</summary>
+    public SceneObject? Title;
+
+    /// <summary>Every pair is matched.</summary>
+    public bool AllMatched { get; private set; }
+
     /// <summary>Set the game up again: lines cleared, words shuffled.</summary>
     public void Replay() => SetupGame();
 
     public void SetupGame()
     {
+        StopAllRoutines();
+        AllMatched = false;
+        ConfettiFX?.SetActive(false);
+        ReplayOffer?.SetActive(false);
+        Title?.SetActive(true);
         exclude.Clear();
         foreach (var holder in Phonics)
         {
@@ -113,6 +136,11 @@ public sealed class MiniGameManager : Component
                 Point.Complete = true;
                 Point = null;
                 line = null;
+                if (MatchedCount() == Pairs)
+                {
+                    AllMatched = true;
+                    StartRoutine(Celebrate());
+                }
             }
 
             if (!Correct)
@@ -126,6 +154,55 @@ public sealed class MiniGameManager : Component
                 Draw = false;
             }
         }
+    }
+
+    // Leaving the page cuts a celebration short; coming back to a finished game offers the replay at once.
+    protected override void OnEnabled()
+    {
+        if (AllMatched)
+        {
+            ConfettiFX?.SetActive(false);
+            Offer();
+        }
+    }
+
+    protected override void OnDisabled() => ConfettiFX?.SetActive(false);
+
+    private IEnumerator Celebrate()
+    {
+        ConfettiFX?.SetActive(true);
+        TracingSoundManager.Play(TracingSoundManager.Type.Winner);
+        yield return Wait.Seconds(CelebrationPause);
+        var praise = TracingSoundManager.instance?.PlayPraise() ?? 0f;
+        yield return Wait.Seconds(praise + CelebrationPause);
+        Offer();
+        yield return Wait.Seconds(ConfettiSeconds);
+        ConfettiFX?.SetActive(false);
+    }
+
+    private void Offer()
+    {
+        Title?.SetActive(false);
+        if (ReplayOffer is { } offer && !offer.ActiveSelf)
+        {
+            offer.Transform.LocalScale = Vector3.Zero;
+            offer.SetActive(true);
+            offer.Transform.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack);
+        }
+    }
+
+    private int MatchedCount()
+    {
+        var n = 0;
+        foreach (var holder in Phonics)
+        {
+            if (holder.ChildCount > 0 && holder.GetChild(0).GetComponent<StartPoint>() is { Complete: true })
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     // A pair number not drawn yet, uniformly, from a fresh generator as the game always did.

@@ -15,6 +15,8 @@ public sealed partial class PaintController
 {
     public const string LetterSoundName = "LetterSound";
 
+    private const float PraiseGap = 0.15f;
+
     private IEnumerator Play()
     {
         yield return Wait.Seconds(0.3f);
@@ -116,9 +118,16 @@ public sealed partial class PaintController
             animator.SetTrigger("Jump");
         }
 
+        // The glyph's name, then a word of praise once it has been said.
         var number = letterInfo?.numbersInfo;
-        PlaySound(m_isNumber ? At(AudioNumbers, (number?.ID ?? 0) - 1) : letterInfo?.ExampleAudio);
-        yield return Wait.Seconds(1f);
+        var spoken = PlaySound(m_isNumber ? At(AudioNumbers, (number?.ID ?? 0) - 1) : letterInfo?.ExampleAudio);
+        yield return Wait.Seconds(MathF.Max(1f, spoken + PraiseGap));
+        var praise = TracingSoundManager.instance?.PlayPraise() ?? 0f;
+        if (praise > 0f)
+        {
+            yield return Wait.Seconds(praise);
+        }
+
         if (animator is not null)
         {
             animator.Enabled = false;

@@ -19,6 +19,7 @@ public sealed partial class TracingSoundManager : Component
 {
     public const string SoundObjectName = "MySound";
     private const float Volume = 0.8f;
+    private const string PraisePrefix = "Praise.";
 
     public static TracingSoundManager? instance => GameRuntime.Current?.Instance<TracingSoundManager>();
 
@@ -35,6 +36,11 @@ public sealed partial class TracingSoundManager : Component
     public AudioClip? WrongPoint;
     public AudioClip? Winner;
 
+    /// <summary>The spoken praises ("Praise.1", "Praise.2"… in the manifest), in id order.</summary>
+    public AudioClip[] Praises = [];
+
+    private int lastPraise = -1;
+
     /// <summary>The switch as last set: true means muted.</summary>
     public bool Muet;
 
@@ -46,6 +52,28 @@ public sealed partial class TracingSoundManager : Component
 
     /// <summary>Plays the clip of a type through the screen's manager when there is one.</summary>
     public static void Play(Type type) => instance?.PlaySound(type);
+
+    /// <summary>
+    /// Speaks one of the praises, never the one spoken last, and returns its length (also when
+    /// silent, so what follows keeps its time); 0 without praises.
+    /// </summary>
+    public float PlayPraise()
+    {
+        if (Praises.Length == 0)
+        {
+            return 0f;
+        }
+
+        var pick = Praises.Length == 1 ? 0 : Runtime.Random.Next(Praises.Length - 1);
+        if (Praises.Length > 1 && pick >= lastPraise && lastPraise >= 0)
+        {
+            pick++;
+        }
+
+        lastPraise = pick;
+        PlaySFX(Praises[pick]);
+        return Praises[pick].Length;
+    }
 
     /// <summary>The toggle's handler: true mutes. Records "Sound" and sets the app's switch too.</summary>
     public void SetMute(bool State)
@@ -128,5 +156,10 @@ public sealed partial class TracingSoundManager : Component
         CollectPoint = Clip(Type.CollectPoint);
         WrongPoint = Clip(Type.WrongPoint);
         Winner = Clip(Type.Winner);
+        Praises = [.. files.Keys
+            .Where(k => k.StartsWith(PraisePrefix, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(k => AudioClip.TryLoadInBackground(resources, files[k]))
+            .OfType<AudioClip>()];
     }
 }

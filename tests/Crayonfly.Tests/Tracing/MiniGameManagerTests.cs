@@ -83,6 +83,41 @@ public sealed class MiniGameManagerTests
         Assert.True(cat.Complete);
     }
 
+    [Fact]
+    public void The_last_match_is_celebrated_with_confetti_and_praise_and_then_a_new_game_is_offered()
+    {
+        using var app = new ShellFixture();
+        var sounds = app.Runtime.CreateObject("Sounds").AddComponent<TracingSoundManager>();
+        var game = Build(app);
+        game.ConfettiFX = app.Runtime.CreateObject("Confetti");
+        game.ReplayOffer = app.Runtime.CreateObject("Again");
+        game.Title = app.Runtime.CreateObject("Title");
+        game.Replay();
+        var praises = sounds.Praises.Select(c => c.Name).ToHashSet();
+        Assert.NotEmpty(praises);
+
+        var starts = Starts(game);
+        for (var k = 0; k < 4; k++)
+        {
+            var start = starts.Single(s => s.ID == k + 1);
+            Draw(app, start.Transform.Position, game.Words[k].Transform.Position);
+
+            // Nothing to celebrate before the fourth.
+            Assert.Equal(k == 3, game.ConfettiFX.ActiveSelf);
+        }
+
+        Assert.False(game.ReplayOffer.ActiveSelf);
+        Assert.True(app.RunUntil(() => game.ReplayOffer.ActiveSelf, 10), "no new game was offered");
+        Assert.Single(app.Played, praises.Contains);
+        Assert.False(game.Title.ActiveSelf);
+
+        game.Replay();
+        Assert.False(game.ReplayOffer.ActiveSelf);
+        Assert.False(game.ConfettiFX.ActiveSelf);
+        Assert.True(game.Title.ActiveSelf);
+        Assert.All(Starts(game), s => Assert.False(s.Complete));
+    }
+
     private static void Draw(ShellFixture app, Vector3 from, Vector3 to)
     {
         var input = app.Runtime.Input;

@@ -153,6 +153,14 @@ public sealed class PaintControllerTests
         Assert.Equal(0, t.Played(TracingSoundManager.Type.WrongPoint));
         Assert.Equal(1, t.Played(TracingSoundManager.Type.Winner));
 
+        // After the glyph's name (none here) a praise, once the winner's sound and the confetti are over.
+        var praises = t.Sounds.Praises.Select(c => c.Name).ToHashSet();
+        Assert.DoesNotContain(t.App.Played, praises.Contains);
+        t.App.Seconds(5 + 1 + 0.1);
+        var spoken = t.App.Played.Where(praises.Contains).ToList();
+        Assert.Single(spoken);
+        Assert.True(t.App.Played.IndexOf(spoken[0]) > t.App.Played.IndexOf(t.Sounds.Winner!.Name));
+
         t.Paint.Replay();
         Assert.Equal((1, 1, 0), (t.Paint.currentIndex, t.Paint.startIndex, t.Paint.CurrentTracingPoints));
         Assert.True(t.App.RunUntil(() => !t.Paint.isComplete, 10));

@@ -25,6 +25,26 @@ public sealed class TracingSoundManagerTests
         Assert.Equal(0, Live(app));
     }
 
+    [Fact]
+    public void Praise_never_repeats_the_last_one_and_uses_every_voice()
+    {
+        using var app = new ShellFixture();
+        TracingGameManagerTests.Open(app);
+        var sounds = TracingSoundManager.instance!;
+        Assert.True(sounds.Praises.Length > 2, "the praise voices are missing");
+        var before = app.Played.Count;
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.True(sounds.PlayPraise() > 0f);
+        }
+
+        app.Frames(1);
+        var spoken = app.Played.Skip(before).ToList();
+        Assert.Equal(60, spoken.Count);
+        Assert.All(spoken.Zip(spoken.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(sounds.Praises.Select(c => c.Name).Order(), spoken.Distinct().Order());
+    }
+
     private static int Live(ShellFixture app) =>
         app.Runtime.FindComponents<Engine.Audio.AudioSource>().Count(s => s.SceneObject.Name == TracingSoundManager.SoundObjectName && !s.SceneObject.IsDestroyed);
 
