@@ -12,8 +12,9 @@ namespace Crayonfly.Tests.Smoke;
 /// <summary>
 /// Tracing in the real app: a first run opens a glyph and dumps the tree, whose guide points give
 /// where glyph units land on the screen; then a capital, a small letter and a number are traced
-/// stroke by stroke through their guide points to the next/replay choice, and a finger lifted half
-/// way through a stroke sends its start point back.
+/// stroke by stroke through their guide points to the next/replay choice and show their stars when
+/// the app starts again, a finger lifted half way through a stroke sends its start point back, and
+/// under gentle tracing the start marker waits where the finger stopped and the stroke goes on from there.
 /// </summary>
 [RunsLong]
 public sealed partial class TracingWalkTests
@@ -21,7 +22,7 @@ public sealed partial class TracingWalkTests
     private static readonly GlyphCatalogue Catalogue = GlyphCatalogue.Load(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources")));
 
     [SkippableFact]
-    public async Task A_capital_a_small_letter_and_a_number_are_traced_to_the_end_and_a_lift_restarts_the_stroke()
+    public async Task Capitals_a_small_letter_and_numbers_are_traced_to_the_end_and_keep_their_stars_a_lift_restarts_and_gentle_tracing_goes_on()
     {
         var app = AppProcess.OnTestDisplay("tracing", out var skip);
         Skip.If(app is null, skip);
@@ -45,6 +46,7 @@ public sealed partial class TracingWalkTests
         ];
         var numberApp = AppProcess.OnTestDisplay("tracing-number", out _)!;
         var liftApp = AppProcess.OnTestDisplay("tracing-lift", out _)!;
+        var gentleApp = AppProcess.OnTestDisplay("tracing-gentle", out _)!;
 
         // Lifted half way: the stroke starts over, its start point back in its place.
         var lift = new Script();
@@ -56,18 +58,60 @@ public sealed partial class TracingWalkTests
         lift.Line($"tree {lifted}");
         lift.Line("quit");
 
+        // Gentle tracing, as a grown-up set it: lifted half way, the start marker waits on the last
+        // point reached; a press where the stroke began does nothing, a press there goes on.
+        Directory.CreateDirectory(Path.Combine(gentleApp.DataDir, "config"));
+        File.WriteAllText(Path.Combine(gentleApp.DataDir, "config", "preferences.json"), """{ "NewUpdate": { "float": 1 }, "GentleTracing": { "int": 1 } }""");
+        var gentle = new Script();
+        var strokesE = Catalogue.Upper[4].Strokes;
+        var half = points.Length / 2;
+        gentle.Open("SelectUpperLetter", "Letter_E", strokesE);
+        gentle.Trace(points[..half], null, lift: true);
+        var paused = Path.Combine(gentleApp.DataDir, "paused.txt");
+        gentle.Line($"tree {paused}");
+        gentle.Line($"screenshot {Path.Combine(gentleApp.DataDir, "paused.png")}");
+        gentle.Trace([points[0]], null, lift: true);
+        gentle.Trace(points[(half - 1)..], strokesE[1]);
+        for (var i = 1; i < strokesE.Length; i++)
+        {
+            gentle.Trace([.. strokesE[i].Points.Select(mapping)], i == strokesE.Length - 1 ? null : strokesE[i + 1]);
+        }
+
+        gentle.Pause(1);
+        gentle.Line("quit");
+
         var runs = await Task.WhenAll(
             Task.Run(() => RunScript(app, Traced(app, letters, mapping), "traced")),
             Task.Run(() => RunScript(numberApp, Traced(numberApp, number, mapping), "traced")),
-            Task.Run(() => RunScript(liftApp, lift, "lifted")));
+            Task.Run(() => RunScript(liftApp, lift, "lifted")),
+            Task.Run(() => RunScript(gentleApp, gentle, "gentle")));
 
         AssertTraced(app, runs[0], letters.Length, 0);
+
+        // Started again on the same data: the capitals traced show their stars, the others none.
+        var again = new Script();
+        again.Line("idle");
+        again.Line("tap SelectUpperLetter", 0.1);
+        again.Line("idle", 0.6);
+        var list = Path.Combine(app.DataDir, "stars.txt");
+        again.Line($"tree {list}");
+        again.Line("quit");
+        RunScript(app, again, "stars");
+        var starred = Regex.Matches(File.ReadAllText(list), @"UpperLetterPanel/Letter_(\w)/Star \| active=1").Select(m => m.Groups[1].Value);
+        Assert.Equal(["E", "M", "W"], starred.Order());
         AssertTraced(numberApp, runs[1], number.Length, letters.Length);
         Assert.Equal(1, Regex.Count(runs[2], "INFO  Refresh"));
         Assert.Equal(0, Regex.Count(runs[2], "INFO  Success"));
         var start = PointAt(File.ReadAllText(lifted), "E-Letter/Stroke1/Point1");
         Assert.True(Vector2.Distance(start, points[0]) < 1.5f, $"the start point is at {start}, not back at {points[0]}");
         File.Copy(Path.Combine(liftApp.DataDir, "lifted.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-lifted.png"), overwrite: true);
+
+        Assert.Equal(0, Regex.Count(runs[3], "INFO  Refresh"));
+        Assert.Equal(1, Regex.Count(runs[3], "INFO  Complete"));
+        var marker = PointAt(File.ReadAllText(paused), "E-Letter/Stroke1/Point1");
+        Assert.True(Vector2.Distance(marker, points[half - 1]) < 1.5f, $"the start marker is at {marker}, not on the last point reached {points[half - 1]}");
+        File.Copy(Path.Combine(gentleApp.DataDir, "paused.png"), Path.Combine(RepositoryPaths.TestOutput, "tracing-gentle-paused.png"), overwrite: true);
+        gentleApp.Remove();
         liftApp.Remove();
         numberApp.Remove();
         app.Remove();
