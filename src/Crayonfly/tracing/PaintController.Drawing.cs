@@ -12,12 +12,10 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed partial class PaintController
 {
-    private CommandList? commandBuffer;
-    private Mesh? meshHole;
-    private Mesh? meshLine;
+    private readonly StampPainter painter = new();
 
     /// <summary>Stamps drawn by the last <see cref="ScratchLine"/> (for tests and benchmarks).</summary>
-    public int LastRowStamps { get; private set; }
+    public int LastRowStamps => painter.LastRowStamps;
 
     /// <summary>Map the pointer into render-texture pixels (the argument is not used; the pointer is read again).</summary>
     public void SetCurrentMousePosition(Vector3 ignored)
@@ -84,17 +82,6 @@ public sealed partial class PaintController
 
     private void CreateDrawingTargets()
     {
-        commandBuffer = new CommandList("Draw");
-        meshHole = new Mesh { Name = "Hole" };
-        meshHole.Resize(4, 6);
-        meshHole.Uvs[0] = new Vector2(0, 1);
-        meshHole.Uvs[1] = new Vector2(1, 1);
-        meshHole.Uvs[2] = new Vector2(1, 0);
-        meshHole.Uvs[3] = new Vector2(0, 0);
-        meshHole.Colors.Fill(Color32.White);
-        ReadOnlySpan<int> quad = [0, 1, 2, 2, 3, 0];
-        quad.CopyTo(meshHole.Indices);
-
         var width = Math.Max(1, (int)(Surface?.Rect.Width ?? 512f));
         var height = Math.Max(1, (int)(Surface?.Rect.Height ?? 512f));
         renderTexture?.Release();
@@ -138,92 +125,19 @@ public sealed partial class PaintController
         }
     }
 
-    // The stamp rectangle around a centre, in 0..1 of the render texture.
-    private Rect StampRect(Vector2 centre)
+    private void ScratchHole(Vector2 position) => Painter.Hole(renderTexture, position);
+
+    // Quads are added only while a stroke paints.
+    private void ScratchLine(Vector2 start, Vector2 end) => Painter.Row(renderTexture, start, canDraw ? end : start, (int)RenderTextureQuality);
+
+    private StampPainter Painter
     {
-        var brush = DrawMaterial?.MainTexture;
-        float w = brush?.Width ?? 64;
-        float h = brush?.Height ?? 64;
-        var target = renderTexture;
-        float tw = target?.Width ?? 1;
-        float th = target?.Height ?? 1;
-        return new Rect(
-            (centre.X - (BrushScale.X * w * 0.5f)) / tw,
-            (centre.Y - (BrushScale.Y * h * 0.5f)) / th,
-            BrushScale.X * w / tw,
-            BrushScale.Y * h / th);
-    }
-
-    private void ScratchHole(Vector2 position)
-    {
-        if (meshHole is null)
+        get
         {
-            return;
+            painter.Brush = DrawMaterial;
+            painter.Scale = BrushScale;
+            return painter;
         }
-
-        var r = StampRect(position);
-        var p = meshHole.Positions;
-        p[0] = new Vector3(r.XMin, r.YMax, 0);
-        p[1] = new Vector3(r.XMax, r.YMax, 0);
-        p[2] = new Vector3(r.XMax, r.YMin, 0);
-        p[3] = new Vector3(r.XMin, r.YMin, 0);
-        Draw(meshHole);
-    }
-
-    private void ScratchLine(Vector2 start, Vector2 end)
-    {
-        LastRowStamps = 0;
-        var d = Vector2.Distance(start, end);
-        var n = (int)d / (int)RenderTextureQuality;
-        if (n == 0 || !canDraw)
-        {
-            return;
-        }
-
-        meshLine ??= new Mesh { Name = "Line" };
-        meshLine.Clear();
-        meshLine.Resize(4 * n, 6 * n);
-        var positions = meshLine.Positions;
-        var uvs = meshLine.Uvs;
-        var indices = meshLine.Indices;
-        meshLine.Colors.Fill(Color32.White);
-        for (var i = 0; i < n; i++)
-        {
-            var r = StampRect(start + ((end - start) * i / n));
-            var v = 4 * i;
-            positions[v] = new Vector3(r.XMin, r.YMax, 0);
-            positions[v + 1] = new Vector3(r.XMax, r.YMax, 0);
-            positions[v + 2] = new Vector3(r.XMax, r.YMin, 0);
-            positions[v + 3] = new Vector3(r.XMin, r.YMin, 0);
-            uvs[v] = new Vector2(0, 1);
-            uvs[v + 1] = new Vector2(1, 1);
-            uvs[v + 2] = new Vector2(1, 0);
-            uvs[v + 3] = new Vector2(0, 0);
-            var k = 6 * i;
-            indices[k] = v;
-            indices[k + 1] = v + 1;
-            indices[k + 2] = v + 2;
-            indices[k + 3] = v + 2;
-            indices[k + 4] = v + 3;
-            indices[k + 5] = v;
-        }
-
-        LastRowStamps = n;
-        Draw(meshLine);
-    }
-
-    private void Draw(Mesh mesh)
-    {
-        if (commandBuffer is null || DrawMaterial is null || renderTexture is null)
-        {
-            return;
-        }
-
-        commandBuffer.Clear();
-        commandBuffer.SetRenderTarget(renderTexture);
-        commandBuffer.SetOrthographic(0f, 1f, 0f, 1f);
-        commandBuffer.DrawMesh(mesh, Matrix4x4.Identity, DrawMaterial);
-        commandBuffer.Execute();
     }
 
     private void Save() => Copy(renderTexture, bufferTexture);
@@ -236,15 +150,5 @@ public sealed partial class PaintController
         Copy(texture, bufferTexture);
     }
 
-    private void Copy(GpuTexture? source, RenderTexture? destination)
-    {
-        if (commandBuffer is null || source is null || destination is null)
-        {
-            return;
-        }
-
-        commandBuffer.Clear();
-        commandBuffer.Blit(source, destination);
-        commandBuffer.Execute();
-    }
+    private void Copy(GpuTexture? source, RenderTexture? destination) => painter.Copy(source, destination);
 }
