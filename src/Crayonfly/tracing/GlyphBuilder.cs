@@ -138,7 +138,8 @@ public sealed class GlyphBuilder(ResourceStore? resources, ClipCache clips, floa
                 {
                     r.Texture = k == 0 ? StartIcon : last ? LastIcon : PointIcon;
                     r.Size = new Vector2(iconSize, iconSize);
-                    r.SortingOrder = 2;
+                    // The start marker over any later point of its stroke that comes back past it.
+                    r.SortingOrder = k == 0 ? 3 : 2;
                 });
             }
         }

@@ -60,14 +60,17 @@ public sealed class GlyphGeometry
         {
             var p = path.At(s);
 
-            // A later point on top of an earlier one of the same stroke (a loop closing, a bar
-            // met again) would be reached out of turn; the lane carries the finger over that spot.
-            if (kept.Any(q => s - q.S > 2.5f * Spacing && StrokePath.Distance(q.P, p) < (2 * PointRadius) + 1))
-            {
-                continue;
-            }
-
+            // A stroke that comes back over itself (a bar met again, a bowl closing on its bar)
+            // keeps its points there: the point due is judged before one lying on it, so the finger
+            // follows the shape instead of cutting across it.
             kept.Add((s, p));
+        }
+
+        // Only a stroke that ends where it began leaves that end clear of its start marker: the
+        // rest is painted when the stroke is done.
+        while (kept.Count > 2 && kept[^1].S > 2.5f * Spacing && StrokePath.Distance(kept[^1].P, kept[0].P) < (2 * PointRadius) + 1)
+        {
+            kept.RemoveAt(kept.Count - 1);
         }
 
         // A loop ends on the last spot clear of its start point, so little of it stays unpainted.
