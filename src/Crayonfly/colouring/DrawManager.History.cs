@@ -37,7 +37,7 @@ public sealed partial class DrawManager
 
     // After a painting step: the snapshot waits for the next frame, as TakeScreenShots does, kept as
     // a frame number rather than a routine, which would be made afresh at every stroke.
-    private void SnapshotNextFrame() => snapshotFrame = Runtime.Time.FrameCount;
+    internal void SnapshotNextFrame() => snapshotFrame = Runtime.Time.FrameCount;
 
     private void TakePendingSnapshot()
     {

@@ -62,19 +62,7 @@ public sealed partial class DrawManager
         _blitMaterial.SetFloat("_Offset", 0f);
 
         var world = GetWorldPosition(pos);
-        var at = new Vector2(world.X, world.Y);
-        switch (playMode)
-        {
-            case PlayMode.Paint:
-            case PlayMode.Pattern:
-                BeginLine(lineid, at);
-                break;
-            case PlayMode.Sticker:
-                valideSticker(at);
-                SoundManager.Play(SoundManager.Sound.FinishDrawing);
-                SpawEffect(at);
-                break;
-        }
+        Tool.Down(lineid, new Vector2(world.X, world.Y));
     }
 
     /// <summary>Whether a brush or pattern stroke is under way.</summary>
@@ -93,10 +81,10 @@ public sealed partial class DrawManager
 
     public void MouseDrag(int lineid, Vector2 pos)
     {
-        if (StarDrawing && mode == Mode.Draw && playMode is PlayMode.Paint or PlayMode.Pattern)
+        if (StarDrawing && mode == Mode.Draw)
         {
             var world = GetWorldPosition(pos);
-            ContinueLine(lineid, new Vector2(world.X, world.Y));
+            Tool.Drag(lineid, new Vector2(world.X, world.Y));
         }
     }
 
@@ -106,25 +94,7 @@ public sealed partial class DrawManager
         {
             var world = GetWorldPosition(pos);
             var at = new Vector2(world.X, world.Y);
-            var finished = false;
-            switch (playMode)
-            {
-                case PlayMode.Paint:
-                case PlayMode.Pattern:
-                    EndLine(lineid, at);
-                    finished = true;
-                    break;
-                case PlayMode.Fill:
-                    if (StarDrawing)
-                    {
-                        FloodFill();
-                        finished = true;
-                    }
-
-                    break;
-            }
-
-            if (finished && StarDrawing)
+            if (Tool.Up(lineid, at) && StarDrawing)
             {
                 SoundManager.Play(SoundManager.Sound.FinishDrawing);
                 SpawEffect(at);
@@ -185,45 +155,8 @@ public sealed partial class DrawManager
     }
 
     /// <summary>The bucket: paints the region chosen at touch-down over the whole drawing in one pass.</summary>
-    public void FloodFill()
-    {
-        if (_blitMaterial is null || DrawRenderer is null)
-        {
-            return;
-        }
-
-        // The pass reads the drawing from a copy kept for the visit: a blit onto its own source
-        // would borrow a texture of the drawing's size at every fill, and make it again once freed.
-        if (fillSource is null || fillSource.Width != DrawRenderer.Width || fillSource.Height != DrawRenderer.Height)
-        {
-            fillSource?.Dispose();
-            fillSource = new RenderTexture(DrawRenderer.Width, DrawRenderer.Height) { Name = "Fill source" };
-        }
-
-        Graphics.Copy(DrawRenderer, fillSource);
-
-        // The pass fills only while it runs as this blit; queued stamps keep stamping whatever "_PaintMode" says.
-        _blitMaterial.SetFloat("_FillPass", 1f);
-        RenderTexture.Active = DrawRenderer;
-        Graphics.Blit(fillSource, DrawRenderer, _blitMaterial);
-        RenderTexture.Active = null;
-        _blitMaterial.SetFloat("_FillPass", 0f);
-        SnapshotNextFrame();
-    }
+    public void FloodFill() => Tools.Bucket.Fill();
 
     /// <summary>Stamps the selected sticker once, centred on the finger, clipped to the touched region.</summary>
-    public void valideSticker(Vector2 position)
-    {
-        if (_blitMaterial is null)
-        {
-            return;
-        }
-
-        _blitMaterial.SetVector("_Size", new Vector4(TextureDimensions.x, TextureDimensions.y, 0, 0));
-        _blitMaterial.SetFloat("_Offset", 0f);
-        meshHole.SetQuad(StickerSize, StickerSize);
-        var matrix = Matrix4x4.CreateScale(StickerSize, StickerSize, 1f) * Matrix4x4.CreateTranslation(position.X, position.Y, 0f);
-        Graphics.DrawMesh(meshHole, matrix, _blitMaterial, DrawingLayer, cam2);
-        SnapshotNextFrame();
-    }
+    public void valideSticker(Vector2 position) => Tools.Sticker.Stamp(position);
 }

@@ -15,94 +15,36 @@ public sealed partial class DrawManager
 
     public const float PaletteGap = 14f;
 
-    public void Brush(bool value)
-    {
-        if (!value || (playMode == PlayMode.Paint && mode == Mode.Draw))
-        {
-            return;
-        }
+    private ColouringTools? tools;
 
-        UseBrush();
-        SoundManager.Play(SoundManager.Sound.BrushMode);
-        Pressed(BrushToggle);
-    }
+    /// <summary>The screen's tools, one class each.</summary>
+    public ColouringTools Tools => tools ??= new ColouringTools(this);
 
-    public void Fill(bool value)
-    {
-        if (!value || (playMode == PlayMode.Fill && mode == Mode.Draw))
-        {
-            return;
-        }
+    /// <summary>The tool a finger uses now, as the mode and the play mode choose it.</summary>
+    public ColouringTool Tool => Tools.For(mode, playMode);
 
-        UseBucket();
-        SoundManager.Play(SoundManager.Sound.FillMode);
-        Pressed(fillToggle);
-    }
+    public void Brush(bool value) => Choose(value, Tools.Brush, BrushToggle, SoundManager.Sound.BrushMode);
 
-    public void PatternMode(bool value)
-    {
-        if (!value || (playMode == PlayMode.Pattern && mode == Mode.Draw))
-        {
-            return;
-        }
+    public void Fill(bool value) => Choose(value, Tools.Bucket, fillToggle, SoundManager.Sound.FillMode);
 
-        playMode = PlayMode.Pattern;
-        mode = Mode.Draw;
-        ShowPalette(PatternParent);
-        _blitMaterial?.SetFloat("_PlayMode", 4f);
-        _BrushSize = _OldBrushSize;
-        SoundManager.Play(SoundManager.Sound.PatternMode);
-        Pressed(PatternToggle);
-        if (PatternParent is { SceneObject.ChildCount: 0 })
-        {
-            BuildPatternPalette();
-        }
-    }
+    public void PatternMode(bool value) => Choose(value, Tools.Pattern, PatternToggle, SoundManager.Sound.PatternMode);
 
-    public void StickerMode(bool value)
-    {
-        if (!value || (playMode == PlayMode.Sticker && mode == Mode.Draw))
-        {
-            return;
-        }
+    public void StickerMode(bool value) => Choose(value, Tools.Sticker, StickerToggle, SoundManager.Sound.StickersMode);
 
-        playMode = PlayMode.Sticker;
-        mode = Mode.Draw;
-        ShowPalette(StickerParent);
-        _blitMaterial?.SetFloat("_PlayMode", 2f);
-        _BrushSize = StickerSize;
-        SoundManager.Play(SoundManager.Sound.StickersMode);
-        Pressed(StickerToggle);
-        if (StickerParent is { SceneObject.ChildCount: 0 })
-        {
-            BuildStickerPalette();
-        }
-    }
+    public void ZoomMode(bool value) => Choose(value, Tools.Zoom, MagnifyGlassToggle, SoundManager.Sound.MagnifyGlass);
 
     /// <summary>Back to the bucket with the first colour (the screen opens this way).</summary>
     public void Fill2()
     {
-        UseBucket();
+        Tools.Bucket.Choose();
         SelectFirstColour(fillToggle);
     }
 
     /// <summary>Back to the brush with the first colour.</summary>
     public void Brush2()
     {
-        UseBrush();
+        Tools.Brush.Choose();
         SelectFirstColour(BrushToggle);
-    }
-
-    public void ZoomMode(bool value)
-    {
-        if (!value || mode == Mode.Zoom)
-        {
-            return;
-        }
-
-        mode = Mode.Zoom;
-        SoundManager.Play(SoundManager.Sound.MagnifyGlass);
-        Pressed(MagnifyGlassToggle);
     }
 
     /// <summary>A palette item asks for its tool; switching the toggle on runs the tool's operation.</summary>
@@ -172,26 +114,6 @@ public sealed partial class DrawManager
         }
     }
 
-    private void UseBrush()
-    {
-        playMode = PlayMode.Paint;
-        mode = Mode.Draw;
-        ShowPalette(ColorsParent);
-        _blitMaterial?.SetFloat("_PaintMode", 0f);
-        _blitMaterial?.SetFloat("_PlayMode", colorsMode == ColorsMode.Colors ? 1f : 0f);
-        _BrushSize = _OldBrushSize;
-    }
-
-    private void UseBucket()
-    {
-        playMode = PlayMode.Fill;
-        mode = Mode.Draw;
-        ShowPalette(ColorsParent);
-        _blitMaterial?.SetFloat("_PaintMode", 1f);
-        _blitMaterial?.SetFloat("_PlayMode", colorsMode == ColorsMode.Colors ? 1f : 0f);
-        _BrushSize = TextureDimensions.x * TextureDimensions.y;
-    }
-
     private void SelectFirstColour(Toggle? toolToggle)
     {
         // The tool is already chosen, so the toggle's own operation finds nothing to do.
@@ -216,7 +138,8 @@ public sealed partial class DrawManager
         }
     }
 
-    private void ShowPalette(RectTransform? palette)
+    /// <summary>Shows <paramref name="palette"/> alone in the tool strip.</summary>
+    public void ShowPalette(RectTransform? palette)
     {
         DisableAllColorParent();
         if (palette is null)
@@ -270,6 +193,19 @@ public sealed partial class DrawManager
         }
     }
 
+    // A tool is chosen once: choosing the one in hand again does nothing (its toggle was switched off and on).
+    private void Choose(bool value, ColouringTool tool, Toggle? toggle, SoundManager.Sound sound)
+    {
+        if (!value || ReferenceEquals(Tool, tool))
+        {
+            return;
+        }
+
+        tool.Choose();
+        SoundManager.Play(sound);
+        Pressed(toggle);
+    }
+
     private void Pressed(Toggle? toggle)
     {
         if (toggle is null)
@@ -279,55 +215,5 @@ public sealed partial class DrawManager
 
         toggle.Transform.KillTweens();
         (toggle.SceneObject.GetComponent<ToolPop>() ?? toggle.SceneObject.AddComponent<ToolPop>()).Pop();
-    }
-
-    private void BuildPatternPalette()
-    {
-        if (PatternParent is null || PatternItemTemplate is null || ImageManager.instance is not { } catalogue || _blitMaterial is null)
-        {
-            return;
-        }
-
-        var group = PatternParent.SceneObject.GetComponent<ToggleGroup>();
-        for (var i = 0; i < catalogue.patterns.Count; i++)
-        {
-            var item = PatternItemTemplate.Instantiate(PatternParent.SceneObject);
-            item.Name = "Pattern_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var pattern = item.RequireComponent<SelectPattern>();
-            var texture = catalogue.patterns[i].Pattern;
-            texture.WrapMode = Engine.Graphics.WrapMode.Repeat;
-            pattern.SetImage(texture, _blitMaterial, catalogue.patterns[i].Locked, i);
-            if (item.GetComponent<Toggle>() is { } toggle)
-            {
-                toggle.Group = group;
-            }
-        }
-
-        PaletteRow.Arrange(PatternParent, PaletteItemSize, PaletteGap);
-        if (PatternParent.SceneObject.ChildCount > 0)
-        {
-            PatternParent.SceneObject.GetChild(0).GetComponent<SelectPattern>()?.OnClick(withSound: false);
-        }
-    }
-
-    private void BuildStickerPalette()
-    {
-        if (StickerParent is null || StickerItemTemplate is null || ImageManager.instance is not { } catalogue || _blitMaterial is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < catalogue.stickers.Count; i++)
-        {
-            var item = StickerItemTemplate.Instantiate(StickerParent.SceneObject);
-            item.Name = "Sticker_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            item.RequireComponent<SelectSticker>().SetImage(catalogue.stickers[i].Sticker, _blitMaterial, catalogue.stickers[i].Locked, i);
-        }
-
-        PaletteRow.Arrange(StickerParent, PaletteItemSize, PaletteGap);
-        if (StickerParent.SceneObject.ChildCount > 0)
-        {
-            StickerParent.SceneObject.GetChild(0).GetComponent<SelectSticker>()?.OnClick(withSound: false);
-        }
     }
 }

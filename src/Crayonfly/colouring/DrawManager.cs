@@ -80,7 +80,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     private ParticleSystem? effectParticles;
 
     // What the bucket's pass reads while it paints the drawing.
-    private RenderTexture? fillSource;
+    internal RenderTexture? fillSource;
 
     // The frame after which the pending undo snapshot is taken; -1: none pending.
     private int snapshotFrame = -1;
