@@ -32,6 +32,9 @@ public sealed class SplashManagerTests
                 File.SetAttributes(Path.Combine(works, "image_3.png"), FileAttributes.ReadOnly);
             }
 
+            using var app = new ShellFixture(dataDir: dataDir);
+
+            // Added under this app, so it hears this app's lines and not those of tests running beside it.
             var lines = new List<string>();
             using var sink = Engine.Diagnostics.Log.AddSink(e =>
             {
@@ -40,7 +43,6 @@ public sealed class SplashManagerTests
                     lines.Add(e.Message);
                 }
             });
-            using var app = new ShellFixture(dataDir: dataDir);
 
             app.Runtime.CreateObject("Splash").AddComponent<SplashManager>();
 
