@@ -84,7 +84,14 @@ public sealed class AppStateTests
     {
         var mine = TestRuntime.Create();
         var heard = new List<string>();
-        using var sink = Log.AddSink(e => heard.Add(e.Message));
+        // Lines from no app come from any thread of the process.
+        using var sink = Log.AddSink(e =>
+        {
+            lock (heard)
+            {
+                heard.Add(e.Message);
+            }
+        });
         var other = TestRuntime.Create();
         var tag = Guid.NewGuid().ToString("N");
 
@@ -94,7 +101,10 @@ public sealed class AppStateTests
         mine.Frame();
         OutsideAnyApp(() => Log.Info("no app " + tag));
 
-        Assert.Equal(["mine " + tag, "no app " + tag], heard.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
+        lock (heard)
+        {
+            Assert.Equal(["mine " + tag, "no app " + tag], heard.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
+        }
     }
 
     // A thread that inherits nothing from this test's flow, as a pool thread of the process would.
