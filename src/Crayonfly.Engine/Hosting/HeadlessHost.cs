@@ -131,8 +131,10 @@ public sealed class HeadlessHost : IDisposable
         var catalogues = app.LanguageFolder is { } folder ? Localizer.ReadFolder(Path.Combine(Resources.Root, folder)) : [];
         var available = catalogues.Keys.Append(LanguageChoice.Fallback).ToHashSet(StringComparer.Ordinal);
         var kept = Preferences.GetString(Localizer.PreferenceKey);
-        var language = setup.Language
-            ?? (available.Contains(kept) ? kept : LanguageChoice.FromEnvironment(setup.Environment ?? global::System.Environment.GetEnvironmentVariable, available));
+        var (language, from) = setup.Language is { } asked ? (asked, "asked for")
+            : available.Contains(kept) ? (kept, "chosen in the settings")
+            : (LanguageChoice.FromEnvironment(setup.Environment ?? global::System.Environment.GetEnvironmentVariable, available), "the desktop's");
+        Log.Info($"Language {language} ({from}; catalogues: {string.Join(", ", available.Order(StringComparer.Ordinal))})");
         return new Localizer(catalogues, language);
     }
 
