@@ -7,10 +7,12 @@ namespace Crayonfly.Tests.Languages;
 /// <summary>The texts a tree dump shows (path → text), and the app's shipped catalogues to compare them with.</summary>
 internal static partial class TreeTexts
 {
-    public static Dictionary<string, string> Read(string treeFile)
+    public static Dictionary<string, string> Read(string treeFile) => Parse(File.ReadAllText(treeFile));
+
+    public static Dictionary<string, string> Parse(string tree)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var line in File.ReadLines(treeFile))
+        foreach (var line in tree.Split('\n'))
         {
             var match = TextLine().Match(line);
             if (match.Success)
