@@ -78,6 +78,31 @@ public sealed class TracingGameManagerTests
         Assert.False(manager.SettingsPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void The_school_lines_stand_behind_the_glyph_with_the_x_height_for_small_letters_and_numbers(bool isLower, bool isNumber, bool middle)
+    {
+        using var app = new ShellFixture();
+        var manager = Open(app);
+        var lines = manager.paint!.guideLines!;
+        Assert.False(lines.SceneObject.ActiveSelf);
+        manager.Play(0, isLower, isNumber);
+        Assert.True(lines.SceneObject.ActiveInHierarchy);
+        Assert.Equal((true, true, middle), (lines.Top!.ActiveSelf, lines.Bottom!.ActiveSelf, lines.Middle!.ActiveSelf));
+
+        // A, a and 1 stand on the base line; A and 1 reach the top line, a the x-height.
+        var display = isNumber ? manager.UpperLetters[0].numbersInfo.ParentNumber! : (isLower ? manager.LowerLetters : manager.UpperLetters)[0].ParentLetter!;
+        var ys = display.Children.SelectMany(g => g.Children).Select(p => p.Transform.LocalPosition.Y).ToList();
+        Assert.Equal(ys.Min(), lines.Bottom.Transform.LocalPosition.Y, 3);
+        Assert.Equal(ys.Max(), (isLower && !isNumber ? lines.Middle : lines.Top).Transform.LocalPosition.Y, 3);
+
+        manager.paint.Back();
+        app.Frames(2);
+        Assert.False(lines.SceneObject.ActiveSelf);
+    }
+
     internal static TracingGameManager Open(ShellFixture app)
     {
         app.OpenMenu();
