@@ -1,6 +1,7 @@
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Ui;
 using Crayonfly.Glow;
 
 namespace Crayonfly.Layouts;
@@ -28,18 +29,42 @@ internal static class GlowCameras
             c.BackgroundColor = Night;
         });
         // The coloured lines bloom under the white cores, which stay crisp.
-        Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f).SceneObject.AddComponent<Bloom>(b =>
-        {
-            b.Layers = 1 << LineCreator.GlowLayer;
-            b.Intensity = 1.1f;
-            b.Scales = 3;
-
-            // A quarter-size glow buffer halves the bloom's cost on slow renderers; the glow is soft anyway.
-            b.Downsample = 4;
-        });
+        AddBloom(Layer(world, "GlowCamera", LineCreator.GlowLayer, 1f), LineCreator.GlowLayer);
         Layer(world, "CoreCamera", LineCreator.CoreLayer, 2f);
         return main;
     }
+
+    /// <summary>
+    /// The cameras that draw finished strokes once into a kept picture, and that picture, shown in
+    /// <paramref name="pictureCanvas"/> over what is already there. The cameras are off: they draw only when asked.
+    /// </summary>
+    public static StillLines BuildStillLines(SceneObject world, SceneObject pictureCanvas)
+    {
+        var glow = Layer(world, "StillGlowCamera", StillLines.GlowLayer, 1f);
+        glow.BackgroundColor = Color.Clear;
+        AddBloom(glow, StillLines.GlowLayer);
+        var core = Layer(world, "StillCoreCamera", StillLines.CoreLayer, 2f);
+        glow.Enabled = false;
+        core.Enabled = false;
+        var shown = pictureCanvas.CreateStretched("StillLines").SceneObject.AddComponent<PremultipliedImage>(r => r.RaycastTarget = false);
+        shown.Enabled = false;
+        return world.AddComponent<StillLines>(s =>
+        {
+            s.GlowCamera = glow;
+            s.CoreCamera = core;
+            s.Shown = shown;
+        });
+    }
+
+    private static void AddBloom(Camera camera, int layer) => camera.SceneObject.AddComponent<Bloom>(b =>
+    {
+        b.Layers = 1 << layer;
+        b.Intensity = 1.1f;
+        b.Scales = 3;
+
+        // A quarter-size glow buffer halves the bloom's cost on slow renderers; the glow is soft anyway.
+        b.Downsample = 4;
+    });
 
     private static Camera Layer(SceneObject world, string name, int layer, float depth) =>
         world.CreateChild(name).AddComponent<Camera>(c =>

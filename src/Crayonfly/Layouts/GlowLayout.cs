@@ -29,6 +29,7 @@ internal sealed class GlowLayout : IScreenLayout
         // The picture is drawn by the main camera, before the cameras of the lines.
         var back = runtime.CreateCameraCanvas("GlowPicture", camera, sortingLayer: -1);
         var picture = back.SceneObject.CreateStretched("DrawImage").SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
+        var still = GlowCameras.BuildStillLines(world, back.SceneObject);
 
         // Lines become children of the controller, so it holds nothing else.
         var lines = runtime.CreateObject("Lines");
@@ -49,6 +50,7 @@ internal sealed class GlowLayout : IScreenLayout
             c.Scale = 0.3f;
             c.Gradient = Rainbow();
             c.DrawImage = picture;
+            c.Still = still;
             c.MainCanvas = canvas.RectTransform;
             c.Area = area;
             c.CustomAdBanner = adBanner;

@@ -34,6 +34,7 @@ public sealed partial class LineCreator
         {
             LinePool.Remove(SceneObject.GetChild(lines - 1));
             CountOrder = lines - 1;
+            RedrawStill();
         }
     }
 
@@ -52,6 +53,7 @@ public sealed partial class LineCreator
         }
 
         CountOrder = 0;
+        RedrawStill();
     }
 
     public void BackScene()

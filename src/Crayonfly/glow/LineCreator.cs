@@ -37,6 +37,9 @@ public sealed partial class LineCreator : Component
     public bool useBezier;
     public float Scale;
     public Material? GlowMaterial;
+
+    /// <summary>The finished strokes' kept picture; without it every stroke is drawn at every frame.</summary>
+    public StillLines? Still;
     public EventSystem? eventSystem;
     public bool isProcessing;
 
@@ -82,8 +85,7 @@ public sealed partial class LineCreator : Component
         if (IsPointerOverUIObject() || events.CurrentSelected is not null)
         {
             // A stroke that runs onto a control ends there for good.
-            activeLine = null;
-            activeLine2 = null;
+            FinishStroke();
             return;
         }
 
@@ -98,8 +100,7 @@ public sealed partial class LineCreator : Component
 
         if (input.GetMouseButtonUp(0))
         {
-            activeLine = null;
-            activeLine2 = null;
+            FinishStroke();
         }
 
         if (activeLine is not null && activeLine2 is not null && PointerPosition() is { } screen &&
@@ -111,6 +112,20 @@ public sealed partial class LineCreator : Component
             activeLine2.UpdateLine(world, true, useBezier, Scale);
         }
     }
+
+    // A finished stroke no longer changes: it joins the kept picture of the finished ones.
+    private void FinishStroke()
+    {
+        if (activeLine is { } finished)
+        {
+            Still?.Add(finished.SceneObject);
+        }
+
+        activeLine = null;
+        activeLine2 = null;
+    }
+
+    private void RedrawStill() => Still?.Redraw(SceneObject, activeLine?.SceneObject);
 
     private void BeginStroke()
     {

@@ -16,15 +16,22 @@ public sealed class GlowScreenTests
     public void A_stroke_makes_a_coloured_line_and_a_white_line_inside_it_on_their_layers_at_the_stroke_number()
     {
         using var glow = new GlowFixture("Glow");
-        glow.Stroke(Left, Right);
+        glow.Down(Left);
+        glow.Move(Vector2.Lerp(Left, Right, 0.5f));
 
         var creator = LineCreator.instance!;
         var coloured = glow.Object("Glow line 1");
         var white = glow.Object("White line 1");
+        Assert.Equal((LineCreator.GlowLayer, LineCreator.CoreLayer), (coloured.Layer, white.Layer));
+
+        // Finished, the stroke is drawn from the kept picture of finished strokes, no longer by the frame's cameras.
+        glow.Move(Right);
+        glow.Up(Right);
+        Assert.Equal((StillLines.ParkedLayer, StillLines.ParkedLayer), (coloured.Layer, white.Layer));
+        Assert.True(creator.Still!.Shown!.Enabled);
         Assert.Equal(coloured, white.Parent);
         Assert.Equal(creator.SceneObject, coloured.Parent);
         var (c, w) = (coloured.GetComponent<LineRenderer>()!, white.GetComponent<LineRenderer>()!);
-        Assert.Equal((LineCreator.GlowLayer, LineCreator.CoreLayer), (coloured.Layer, white.Layer));
         Assert.Equal((1, 1), (c.SortingOrder, w.SortingOrder));
         Assert.Equal((Color.White, Color.White), (w.StartColor, w.EndColor));
         Assert.Same(creator.GlowMaterial, c.Material);

@@ -37,6 +37,53 @@ public sealed class GlowScreenshotTests
     }
 
     [SkippableFact]
+    public void Finished_strokes_stay_on_screen_until_undone_or_cleared_and_a_new_one_lies_over_them()
+    {
+        var app = AppProcess.OnTestDisplay("glow-still", out var skip);
+        Skip.If(app is null, skip);
+
+        // Compares what the screen shows pixel by pixel. Undo and trash are pressed at their
+        // centres; the third stroke crosses the first at x = 360.
+        app.FullResolution = true;
+        string Shot(string name) => Path.Combine(app.DataDir, name + ".png");
+        Run(app, "Glow", $"""
+            0 idle
+            0 tap Pen 1
+            0.3 drag 150 400 570 400 0.5
+            1.0 drag 150 800 570 800 0.5
+            1.8 screenshot {Shot("two")}
+            1.9 tap Undo
+            2.3 screenshot {Shot("undone")}
+            2.4 tap Pen 5
+            2.5 drag 360 250 360 550 0.5
+            3.3 screenshot {Shot("crossed")}
+            3.4 tap Clear
+            3.8 screenshot {Shot("cleared")}
+            3.9 quit
+            """);
+        var two = Keep(Shot("two"), "glow-still-two.png");
+        var undone = Keep(Shot("undone"), "glow-still-undone.png");
+        var crossed = Keep(Shot("crossed"), "glow-still-crossed.png");
+        var cleared = Keep(Shot("cleared"), "glow-still-cleared.png");
+        Color32 At(PixelImage image, int x, int y) => image[x, image.Height - 1 - y];
+
+        // Both finished strokes show their white core; undo takes the second away and keeps the first.
+        Assert.True(Screenshots.IsWhite(At(two, 250, 400)) && Screenshots.IsWhite(At(two, 250, 800)), $"{At(two, 250, 400)} {At(two, 250, 800)}");
+        Assert.True(Screenshots.IsWhite(At(undone, 250, 400)), $"the first stroke after the undo: {At(undone, 250, 400)}");
+        Assert.False(Screenshots.IsWhite(At(undone, 250, 800)), $"the undone stroke: {At(undone, 250, 800)}");
+        Assert.True(At(undone, 250, 800).r < 120, $"no red glow left where the undone stroke was: {At(undone, 250, 800)}");
+
+        // The new stroke, in another colour, lies over the first where they cross, core and all, and the first goes on beside it.
+        Assert.True(Screenshots.IsWhite(At(crossed, 360, 400)) && Screenshots.IsWhite(At(crossed, 250, 400)), $"{At(crossed, 360, 400)} {At(crossed, 250, 400)}");
+        var beside = At(crossed, 366, 330);
+        Assert.False(Screenshots.IsRed(beside), $"the new stroke's colour beside its core: {beside}");
+
+        // The trash leaves the sky.
+        Assert.False(Screenshots.IsWhite(At(cleared, 250, 400)) || Screenshots.IsWhite(At(cleared, 360, 400)), $"{At(cleared, 250, 400)} {At(cleared, 360, 400)}");
+        app.Remove();
+    }
+
+    [SkippableFact]
     public void A_fireworks_line_burns_down_and_bursts_in_its_own_colour()
     {
         var app = AppProcess.OnTestDisplay("fireworks-look", out var skip);
