@@ -65,29 +65,13 @@ public sealed partial class GameManager : Component
     /// <summary>The views of the menu.</summary>
     public MenuView View { get; private set; } = MenuView.Home;
 
+    private MenuViews? views;
+
     protected override void OnCreated() => Runtime.ClaimInstance(this);
 
     protected override void OnStart()
     {
-        if (Globale.isColoring)
-        {
-            SetBackground(bg1);
-            ShowHomeButton(false, true);
-            PlaceAtOnce(GroupImagePanel, 0f);
-            PlaceAtOnce(ImageParent, 0f);
-        }
-        else if (Globale.isGlow)
-        {
-            SetBackground(bg2);
-            ShowHomeButton(false, true);
-            PlaceAtOnce(GroupImagePanel, 0f);
-            PlaceAtOnce(GlowImageParent, 0f);
-        }
-        else
-        {
-            PlaceAtOnce(GroupImagePanel, CanvasWidth);
-            ShowHomeButton(true, false);
-        }
+        Views.PlaceAtStart(Globale.isColoring ? MenuView.ColouringGallery : Globale.isGlow ? MenuView.GlowGallery : MenuView.Home);
 
         SoundManager.instance?.Setup();
         if (Preferences is { } preferences && !preferences.HasKey(PreferenceKeys.WelcomeParent))
@@ -135,23 +119,8 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private float CanvasWidth => MainCanvas?.Rect.Width ?? CrayonflyApp.CanvasWidth;
+    /// <summary>How the menu shows itself (buttons, the gallery's slide, the safe area, the sparkle).</summary>
+    public MenuViews Views => views ??= new MenuViews(this);
 
     private PreferenceStore? Preferences => Runtime.Services.Get<PreferenceStore>();
-
-    private static void PlaceAtOnce(RectTransform? rect, float x)
-    {
-        if (rect is not null)
-        {
-            rect.AnchoredPosition = new Vector2(x, 0f);
-        }
-    }
-
-    private void SetBackground(Texture? texture)
-    {
-        if (ListBackground is not null && texture is not null)
-        {
-            ListBackground.Sprite = texture;
-        }
-    }
 }
