@@ -70,6 +70,7 @@ public static class AppHost
         if (DisplayCheck.Problem() is { } noWindow)
         {
             Log.Error(noWindow);
+            WindowsNotice.ShowWhenUnseen(app.Identity.ProductName, noWindow);
             return 1;
         }
 
@@ -100,6 +101,7 @@ public static class AppHost
         catch (WindowUnavailableException error)
         {
             Log.Error(error.Message);
+            WindowsNotice.ShowWhenUnseen(app.Identity.ProductName, error.Message);
             return 1;
         }
         finally
