@@ -55,7 +55,7 @@ echo "== screenshots"
 shots=$dist/screenshots
 mkdir -p "$shots" "$work/shots/config"
 echo '{ "Interstitials": false }' > "$work/shots/config/ads.json"
-(cd "$shots" && xvfb-run -a -s "-screen 0 1280x1400x24" "$lib/Crayonfly" --data-dir "$work/shots" --mute --language en \
+(cd "$shots" && xvfb-run -a -s "-screen 0 1280x1400x24" "$lib/Crayonfly" --data-dir "$work/shots" --mute --language en --seed 7 \
   --fixed-step 0.02 --window 720x1280 --log "$work/shots.log" --script "$root/packaging/screenshots.txt" >/dev/null 2>&1) || {
   echo "build.sh: the screenshot walk failed; its log:" >&2
   tail -20 "$work/shots.log" >&2
