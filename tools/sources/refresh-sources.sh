@@ -32,6 +32,7 @@ const hexes = new Set(sel.coloring.map(c => c.hex));
 for (const s of sel.stickers) hexes.add(s.hex || byName.get(s.name));
 for (const g of sel.glow) hexes.add(typeof g === 'string' ? byName.get(g) : (g.hex || byName.get(g.name)));
 for (const list of Object.values(sel.tracing || {})) for (const e of list) if (e.hex) hexes.add(e.hex);
+for (const e of sel.tracingExtra || []) if (e.hex) hexes.add(e.hex);
 const data = JSON.parse(fs.readFileSync(path.join(om, 'data', 'openmoji.json'), 'utf8'));
 const subset = [];
 for (const hex of [...hexes].sort()) {

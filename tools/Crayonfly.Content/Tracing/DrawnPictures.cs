@@ -24,10 +24,7 @@ public static partial class DrawnPictures
         ("x-ray fish", XrayFish),
         ("zipper", Zipper),
         ("zucchini", Zucchini),
-        ("kiwi", Kiwi),
         ("yogurt", Yogurt),
-        ("waffle", Waffle),
-        ("noodles", Noodles),
     ];
 
     /// <summary>A pointing hand, the fingertip at the picture's centre, 256 px.</summary>
