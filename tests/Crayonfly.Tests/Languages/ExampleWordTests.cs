@@ -59,6 +59,18 @@ public sealed class ExampleWordTests
         Assert.All(catalogue.Upper, e => Assert.Equal(e.Examples.Take(3), words.For(e.Name[0]).Select(x => x.Picture)));
     }
 
+    [Fact]
+    public void Every_shipped_example_picture_is_named_by_the_catalogues()
+    {
+        var english = TreeTexts.Catalogue("en");
+        var unnamed = Directory.GetFiles(Path.Combine(Resources, "Tracing", "Examples"), "*.png")
+            .Select(f => ExampleWords.NameOf(f))
+            .Where(name => english.Translate(ExampleWords.PictureContext, name) is null)
+            .ToList();
+
+        Assert.Empty(unnamed);
+    }
+
     [Theory]
     [InlineData("avion", 'A')]
     [InlineData("éléphant", 'E')]
