@@ -6,7 +6,8 @@ namespace Crayonfly.Engine.Localization;
 /// </summary>
 public sealed class PoCatalogue
 {
-    private readonly Dictionary<string, PoEntry> byKey = new(StringComparer.Ordinal);
+    // Keyed by the pair itself, so a lookup joins no strings.
+    private readonly Dictionary<(string? Context, string Id), PoEntry> byKey = [];
 
     public PoCatalogue(string source, IReadOnlyList<PoEntry> entries)
     {
@@ -21,7 +22,7 @@ public sealed class PoCatalogue
                 continue;
             }
 
-            byKey[PoEntry.KeyOf(entry.Context, entry.Id)] = entry;
+            byKey[(entry.Context, entry.Id)] = entry;
             messages.Add(entry);
         }
 
@@ -46,7 +47,7 @@ public sealed class PoCatalogue
 
     public static PoCatalogue Parse(string text, string source) => PoReader.Parse(text, source);
 
-    public PoEntry? Find(string? context, string id) => byKey.GetValueOrDefault(PoEntry.KeyOf(context, id));
+    public PoEntry? Find(string? context, string id) => byKey.GetValueOrDefault((context, id));
 
     /// <summary>The translation of a message, or null when it is missing, fuzzy or empty.</summary>
     public string? Translate(string? context, string id) =>
