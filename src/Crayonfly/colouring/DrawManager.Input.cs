@@ -159,4 +159,7 @@ public sealed partial class DrawManager
 
     /// <summary>Stamps the selected sticker once, centred on the finger, clipped to the touched region.</summary>
     public void valideSticker(Vector2 position) => Tools.Sticker.Stamp(position);
+
+    /// <summary>A burst of sparkles where a painting operation ended, in the colour just used.</summary>
+    public void SpawEffect(Vector2 pos) => (sparkle ??= new PaintSparkle(this)).Burst(pos);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
 
@@ -16,6 +14,10 @@ public sealed partial class DrawManager
     public const float PaletteGap = 14f;
 
     private ColouringTools? tools;
+    private ToolStrip? strip;
+
+    /// <summary>The look of the tool strip: its palettes and the tools' pops.</summary>
+    public ToolStrip Strip => strip ??= new ToolStrip(this);
 
     /// <summary>The screen's tools, one class each.</summary>
     public ColouringTools Tools => tools ??= new ColouringTools(this);
@@ -37,14 +39,14 @@ public sealed partial class DrawManager
     public void Fill2()
     {
         Tools.Bucket.Choose();
-        SelectFirstColour(fillToggle);
+        Strip.SelectFirstColour(fillToggle);
     }
 
     /// <summary>Back to the brush with the first colour.</summary>
     public void Brush2()
     {
         Tools.Brush.Choose();
-        SelectFirstColour(BrushToggle);
+        Strip.SelectFirstColour(BrushToggle);
     }
 
     /// <summary>A palette item asks for its tool; switching the toggle on runs the tool's operation.</summary>
@@ -101,58 +103,10 @@ public sealed partial class DrawManager
     }
 
     /// <summary>Hides every palette of the tool strip.</summary>
-    public void DisableAllColorParent()
-    {
-        if (ToolsScrollRect?.Viewport is { } viewport)
-        {
-            // By index: an enumerator through the list's interface is an object, made at every tool change.
-            var children = viewport.SceneObject.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                children[i].SetActive(false);
-            }
-        }
-    }
-
-    private void SelectFirstColour(Toggle? toolToggle)
-    {
-        // The tool is already chosen, so the toggle's own operation finds nothing to do.
-        if (toolToggle is not null)
-        {
-            toolToggle.IsOn = true;
-        }
-
-        if (ColorsParent is { SceneObject.ChildCount: > 0 } colours && colours.SceneObject.GetChild(0).GetComponent<SelectColor>() is { } first)
-        {
-            if (first.GetComponent<Toggle>() is { } swatchToggle)
-            {
-                swatchToggle.IsOn = true;
-            }
-
-            first.Set();
-        }
-
-        if (ToolsScrollRect is not null)
-        {
-            ToolsScrollRect.HorizontalNormalizedPosition = 0f;
-        }
-    }
+    public void DisableAllColorParent() => Strip.HideAll();
 
     /// <summary>Shows <paramref name="palette"/> alone in the tool strip.</summary>
-    public void ShowPalette(RectTransform? palette)
-    {
-        DisableAllColorParent();
-        if (palette is null)
-        {
-            return;
-        }
-
-        palette.SceneObject.SetActive(true);
-        if (ToolsScrollRect is not null)
-        {
-            ToolsScrollRect.Content = palette;
-        }
-    }
+    public void ShowPalette(RectTransform? palette) => Strip.Show(palette);
 
     // The tool by its mode rather than its operation as a delegate, which would be made at every colour tap.
     private void SwitchOn(Toggle? toggle, PlayMode tool)
@@ -181,18 +135,6 @@ public sealed partial class DrawManager
         }
     }
 
-    // Made with the screen, not at a tool's first press.
-    private void PreparePops()
-    {
-        foreach (var toggle in (ReadOnlySpan<Toggle?>)[BrushToggle, fillToggle, PatternToggle, StickerToggle, MagnifyGlassToggle])
-        {
-            if (toggle is not null && toggle.SceneObject.GetComponent<ToolPop>() is null)
-            {
-                toggle.SceneObject.AddComponent<ToolPop>();
-            }
-        }
-    }
-
     // A tool is chosen once: choosing the one in hand again does nothing (its toggle was switched off and on).
     private void Choose(bool value, ColouringTool tool, Toggle? toggle, SoundManager.Sound sound)
     {
@@ -203,17 +145,6 @@ public sealed partial class DrawManager
 
         tool.Choose();
         SoundManager.Play(sound);
-        Pressed(toggle);
-    }
-
-    private void Pressed(Toggle? toggle)
-    {
-        if (toggle is null)
-        {
-            return;
-        }
-
-        toggle.Transform.KillTweens();
-        (toggle.SceneObject.GetComponent<ToolPop>() ?? toggle.SceneObject.AddComponent<ToolPop>()).Pop();
+        Strip.Pop(toggle);
     }
 }

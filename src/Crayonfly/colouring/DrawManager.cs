@@ -75,9 +75,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     public bool StarDrawing;
     public SceneObject? effectObject;
 
-    // The burst template's own scale, before a zoom resized the kept burst.
-    private float effectScale = 1f;
-    private ParticleSystem? effectParticles;
+    private PaintSparkle? sparkle;
 
     // What the bucket's pass reads while it paints the drawing.
     internal RenderTexture? fillSource;
@@ -112,7 +110,10 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
             return;
         }
 
-        PreparePops();
+        Strip.PreparePops();
+
+        // Made with the screen, so the frame a stroke first ends allocates nothing.
+        sparkle ??= new PaintSparkle(this);
 
         var area = _CustomSize.Rect;
         var w = Math.Max(1, (int)area.Width);
