@@ -54,12 +54,24 @@ public sealed class GraphicsDevice
     /// <summary>Counts contexts; a native object made under an older one is never freed twice.</summary>
     internal int Generation { get; private set; }
 
-    internal RenderTexture? ActiveTarget { get; set; }
+    // Each app draws on its own frame thread, as the context is current on one thread: the target it
+    // set, the textures it borrowed and the meshes it queued are its own, even with apps side by side
+    // in one process (tests), where another app's stamps would otherwise land in this app's drawing.
+    [ThreadStatic]
+    private static FrameThreadState? frameThread;
 
-    internal RenderTexturePool Pool { get; } = new();
+    internal RenderTexture? ActiveTarget
+    {
+        get => FrameThread.ActiveTarget;
+        set => FrameThread.ActiveTarget = value;
+    }
+
+    internal RenderTexturePool Pool => FrameThread.Pool;
 
     /// <summary>Meshes handed to <see cref="Graphics.DrawMesh"/> for the next rendering.</summary>
-    internal List<QueuedDraw> QueuedDraws { get; } = [];
+    internal List<QueuedDraw> QueuedDraws => FrameThread.QueuedDraws;
+
+    private static FrameThreadState FrameThread => frameThread ??= new();
 
     internal DrawBatcher Batcher => batcher ??= new DrawBatcher();
 
@@ -152,5 +164,14 @@ public sealed class GraphicsDevice
         Batcher.End();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private sealed class FrameThreadState
+    {
+        public RenderTexture? ActiveTarget;
+
+        public readonly RenderTexturePool Pool = new();
+
+        public readonly List<QueuedDraw> QueuedDraws = [];
     }
 }
