@@ -6,6 +6,7 @@ public class ColoringPageTests
     // The gallery gives catalogue indices 0 to 35 free; index 0 is the blank page.
     private const int FreePictures = 36;
     private const int MinRegion = 150;
+    private const float MinWidth = 10f;
 
     public static TheoryData<string> Pages => ContentManifest.Names("coloring", "name");
 
@@ -13,15 +14,25 @@ public class ColoringPageTests
         => [.. ContentManifest.Section("coloring").Skip(1).Take(FreePictures - 1).Select(p => p.GetProperty("name").GetString()!)];
 
     [Fact]
-    public void CatalogueHasEnoughPagesAndStartsWithTheBlankPage()
+    public void CatalogueStartsWithTheBlankPageAndKeepsEveryPageInItsPlace()
     {
         var pages = ContentManifest.Section("coloring").ToList();
         Assert.True(pages.Count >= 49, $"only {pages.Count} pages");
         Assert.Equal("c00_blank", pages[0].GetProperty("name").GetString());
 
-        // Simplest first: region counts never decrease after the blank page.
-        var counts = pages.Skip(1).Select(p => p.GetProperty("regions").GetInt32()).ToList();
-        Assert.Equal(counts.Order().ToList(), counts);
+        // Saved works and unlocked pictures are recorded by a page's place, so every page keeps the place
+        // selection.json gives it.
+        using var selection = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoResources.Root, "tools", "sources", "selection.json")));
+        var places = selection.RootElement.GetProperty("coloring").EnumerateArray()
+            .Where(e => e.TryGetProperty("page", out _))
+            .Select(e => (Page: e.GetProperty("page").GetInt32(), Name: e.GetProperty("name").GetString()!))
+            .ToList();
+        Assert.True(places.Count >= FreePictures, $"only {places.Count} pages have a fixed place");
+        foreach (var (page, entry) in places)
+        {
+            Assert.True(page < pages.Count, $"{entry} has place {page}, beyond the catalogue");
+            Assert.Equal($"c{page:00}_{entry}", pages[page].GetProperty("name").GetString());
+        }
     }
 
     [Theory]
@@ -64,16 +75,62 @@ public class ColoringPageTests
         }
     }
 
-    /// <summary>Every free picture has at least five parts a child can fill, besides the paper around it.</summary>
+    /// <summary>
+    /// No region is a sliver too thin to see or hit: at its widest (twice the largest distance to the outline) every
+    /// region of every page is at least 10 px across on the 1024 px page.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void NoRegionIsNarrowerThanTenPixels(string name)
+    {
+        var image = TestImage.Load(RepoResources.File("Origine/" + name + ".png"));
+        var regions = new RegionMap(image.Paintable(128), image.Width, image.Height);
+        var widest = RegionWidth.Widest(regions, image.Width, image.Height);
+        var thin = Enumerable.Range(0, regions.Count).Where(r => widest[r] < MinWidth).ToList();
+        Assert.True(thin.Count == 0, string.Join("; ", thin.Select(r =>
+        {
+            var at = Array.IndexOf(regions.Labels, r);
+            return $"a region {widest[r]:0.0} px wide at ({at % image.Width}, {at / image.Width})";
+        })));
+    }
+
+    /// <summary>
+    /// The width measure on strips between two outline rows. Distances run between pixel centres, so a strip of n
+    /// pixels measures n + 1 at its middle: 9 pixels pass, 8 do not.
+    /// </summary>
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(30, true)]
+    public void WidthOfAStripBetweenTwoLines(int strip, bool wideEnough)
+    {
+        const int w = 80;
+        var h = strip + 2;
+        var paintable = new bool[w * h];
+        for (var y = 1; y <= strip; y++)
+        {
+            for (var x = 1; x < w - 1; x++)
+            {
+                paintable[x + (y * w)] = true;
+            }
+        }
+
+        var regions = new RegionMap(paintable, w, h);
+        Assert.Equal(1, regions.Count);
+        Assert.Equal(wideEnough, RegionWidth.Widest(regions, w, h)[0] >= MinWidth);
+    }
+
+    /// <summary>Every free picture has five to ten parts a child can fill, besides the paper around it.</summary>
     [Theory]
     [MemberData(nameof(FreePictures1To35))]
-    public void FreePictureHasFiveRegionsBesidesTheBackground(string name)
+    public void FreePictureHasFiveToTenRegionsBesidesTheBackground(string name)
     {
         var image = TestImage.Load(RepoResources.File("Origine/" + name + ".png"));
         var regions = new RegionMap(image.Paintable(128), image.Width, image.Height);
         var bg = regions.Labels[1 + image.Width];
         var parts = regions.Sizes.Where((size, id) => id != bg && size >= MinRegion).Count();
-        Assert.True(parts >= 5, $"{name} has {parts} regions of {MinRegion} px or more besides the background");
+        Assert.InRange(parts, 5, 10);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public static class ColoringStage
             built.Add((entry, art, ClosureReport.Check(art)));
         });
 
-        var ordered = built
+        var kept = built
             .Where(b =>
             {
                 if (!b.Report.Ok)
@@ -35,9 +35,8 @@ public static class ColoringStage
 
                 return b.Report.Ok;
             })
-            .OrderBy(b => b.Report.Regions)
-            .ThenBy(b => b.Entry.Name, StringComparer.Ordinal)
             .ToList();
+        var ordered = Order(kept, b => b.Entry, b => b.Report.Regions);
 
         var written = new List<string>();
         WriteBlank(ctx, written);
@@ -55,6 +54,26 @@ public static class ColoringStage
         Context.Prune(ctx.Paths.Res("Origine"), "*.png", written.Select(n => ctx.Paths.Res($"Origine/{n}.png")));
         Context.Prune(ctx.Paths.Res("Coloring"), "*.png", written.Select(n => ctx.Paths.Res($"Coloring/{n}.png")));
         Context.Log($"coloring: {written.Count} pages");
+    }
+
+    /// <summary>
+    /// Pages with a fixed place first, in that order (their places must run 1, 2, 3… without a gap, or every later
+    /// page would move and saved works would open on another picture); new pages after them, simplest first.
+    /// </summary>
+    public static List<T> Order<T>(IReadOnlyCollection<T> pages, Func<T, PictureEntry> entry, Func<T, int> regions)
+    {
+        var pinned = pages.Where(p => entry(p).Page is not null).OrderBy(p => entry(p).Page).ToList();
+        for (var i = 0; i < pinned.Count; i++)
+        {
+            if (entry(pinned[i]).Page != i + 1)
+            {
+                throw new InvalidOperationException(
+                    $"selection.json: page {i + 1} is missing or taken twice (found {entry(pinned[i]).Name} with page {entry(pinned[i]).Page})");
+            }
+        }
+
+        var rest = pages.Where(p => entry(p).Page is null).OrderBy(regions).ThenBy(p => entry(p).Name, StringComparer.Ordinal);
+        return [.. pinned, .. rest];
     }
 
     public static Dictionary<string, string> MergeFor(PictureEntry entry)

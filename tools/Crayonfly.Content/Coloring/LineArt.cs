@@ -120,6 +120,11 @@ public sealed class LineArt
         }
 
         var ink = Raster.Downsample(inkHi, sw, sh, ss);
+        if (o.CloseGaps > 0)
+        {
+            CloseGaps(ink, w, h, o.CloseGaps);
+        }
+
         var gray = new byte[w * h];
         for (var i = 0; i < gray.Length; i++)
         {
@@ -193,6 +198,33 @@ public sealed class LineArt
             var target = a == 0 || b == 0 ? outer : inner;
             target[p] = true;
             target[q] = true;
+        }
+    }
+
+    /// <summary>
+    /// Morphological closing of the ink with a disc of the given radius: a gap narrower than twice the radius between
+    /// two lines (a band beside the drawing's own line, drawn a little apart) fills with ink, so they read as one line.
+    /// It only adds ink, so it never opens a leak; the added edge is anti-aliased over one pixel.
+    /// </summary>
+    public static void CloseGaps(float[] ink, int w, int h, float radius)
+    {
+        var solid = new bool[ink.Length];
+        for (var i = 0; i < ink.Length; i++)
+        {
+            solid[i] = ink[i] >= 0.5f;
+        }
+
+        var toInk = DistanceTransform.Compute(solid, w, h);
+        var outsideGrown = new bool[ink.Length];
+        for (var i = 0; i < ink.Length; i++)
+        {
+            outsideGrown[i] = toInk[i] > radius;
+        }
+
+        var toOutside = DistanceTransform.Compute(outsideGrown, w, h);
+        for (var i = 0; i < ink.Length; i++)
+        {
+            ink[i] = Math.Max(ink[i], Math.Clamp(toOutside[i] - radius + 0.5f, 0f, 1f));
         }
     }
 

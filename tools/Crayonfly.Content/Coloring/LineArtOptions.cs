@@ -45,9 +45,12 @@ public sealed record LineArtOptions
         ["#6a462f"] = "#a57939",
     };
 
+    /// <summary>Gaps between lines narrower than twice this (page pixels) are closed with ink; 0 keeps them.</summary>
+    public float CloseGaps { get; init; } = 4.5f;
+
     /// <summary>Regions smaller than this (page pixels) are filled with ink.</summary>
     public int MinRegion { get; init; } = 150;
 
     /// <summary>Regions whose widest point is narrower than twice this (page pixels) are filled with ink; 0 keeps them.</summary>
-    public float MinHalfWidth { get; init; } = 3f;
+    public float MinHalfWidth { get; init; } = 5f;
 }

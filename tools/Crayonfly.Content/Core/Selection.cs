@@ -59,6 +59,13 @@ public sealed class PictureEntry
     [JsonPropertyName("keepShade")]
     public bool KeepShade { get; set; }
 
+    /// <summary>
+    /// The page's fixed place in the catalogue (1 = first after the blank page). Saved works and unlocked pictures are
+    /// recorded by that place, so a page keeps it for good; pages without one follow, simplest first.
+    /// </summary>
+    [JsonPropertyName("page")]
+    public int? Page { get; set; }
+
     /// <summary>Leave the picture out of the colouring pages (still usable for glow pictures and stickers).</summary>
     [JsonPropertyName("skip")]
     public bool Skip { get; set; }

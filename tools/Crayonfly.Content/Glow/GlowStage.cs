@@ -48,6 +48,7 @@ public static class GlowStage
             Merge = ColoringStage.MergeFor(entry),
             MinRegion = 0,
             MinHalfWidth = 0,
+            CloseGaps = 0,
             SplitShapes = false,
         };
         var box = new SKRect(60, 300, 660, 900);
