@@ -27,6 +27,8 @@ public static class CreditsWriter
         ("Origine", "full-size colouring pages: line art with closed outlines"),
         ("Glow", "glow pictures: neon lines on a dark sky"),
         ("Stickers", "stickers: white die-cut border and soft shadow"),
+        ("Tracing/Examples", "example pictures of the letter tracing: white die-cut border and soft shadow, as the stickers "
+            + "(the few drawn in code, listed in its ATTRIBUTION.md, are Crayonfly's own)"),
     ];
 
     public static int Run(string root)
@@ -37,6 +39,7 @@ public static class CreditsWriter
         Directory.CreateDirectory(licences);
 
         var authors = ReadAuthors(Path.Combine(sources, "openmoji", "authors.json"));
+        var sourceDrawings = ReadSourceDrawings(Path.Combine(sources, "openmoji", "openmoji-subset.json"));
         var fonts = ReadFonts(Path.Combine(resources, "Fonts"));
         var derived = DerivedFolders.Where(d => Directory.Exists(Path.Combine(resources, d.Folder))).ToList();
         var tablerLicence = Path.Combine(sources, "tabler", "LICENSE");
@@ -53,7 +56,7 @@ public static class CreditsWriter
 
         File.WriteAllText(Path.Combine(licences, "MIT.txt"), MitLicence(OwnCopyright));
         File.WriteAllText(Path.Combine(resources, "credits.txt"), CreditsPage(authors, fonts, tablerCopyright));
-        File.WriteAllText(Path.Combine(root, "CREDITS.md"), CreditsMarkdown(authors, fonts, derived, tablerCopyright));
+        File.WriteAllText(Path.Combine(root, "CREDITS.md"), CreditsMarkdown(authors, sourceDrawings, fonts, derived, tablerCopyright));
         Console.WriteLine($"credits: {authors.Count} pictures, {fonts.Count} font families"
             + (authors.Count == 0 ? " (no picture authors yet: rerun after the picture pipeline)" : ""));
         return 0;
@@ -65,6 +68,21 @@ public static class CreditsWriter
             ? [.. (JsonSerializer.Deserialize<List<PictureAuthor>>(File.ReadAllText(path)) ?? [])
                 .Select(a => a with { Author = a.Author.Normalize(NormalizationForm.FormC) })]
             : [];
+
+    /// <summary>Every OpenMoji SVG kept in the repository (shipped or not), from openmoji's own data, composed as the authors are.</summary>
+    private static List<PictureAuthor> ReadSourceDrawings(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        return [.. doc.RootElement.EnumerateArray().Select(e => new PictureAuthor(
+            e.GetProperty("annotation").GetString() ?? "",
+            e.GetProperty("hexcode").GetString() ?? "",
+            (e.GetProperty("openmoji_author").GetString() ?? "").Normalize(NormalizationForm.FormC)))];
+    }
 
     private sealed record FontCredit(string Family, string Copyright, string Licence);
 
@@ -123,8 +141,8 @@ public static class CreditsWriter
         Line(OpenMojiLicence);
         Line(OpenMojiUrl);
         Line(CcBySaUrl);
-        Wrapped("Our colouring pages, glow pictures and stickers are made from OpenMoji emoji. "
-            + "We turned them into line art, neon glow and stickers. They share the same licence.");
+        Wrapped("Our colouring pages, glow pictures, stickers and the pictures of the letter tracing are made "
+            + "from OpenMoji emoji. We turned them into line art, neon glow and stickers. They share the same licence.");
         if (authors.Count > 0)
         {
             Line();
@@ -163,7 +181,7 @@ public static class CreditsWriter
         return page.ToString();
     }
 
-    private static string CreditsMarkdown(List<PictureAuthor> authors, List<FontCredit> fonts,
+    private static string CreditsMarkdown(List<PictureAuthor> authors, List<PictureAuthor> sourceDrawings, List<FontCredit> fonts,
         List<(string Folder, string Change)> derived, string? tablerCopyright)
     {
         var md = new StringBuilder();
@@ -188,13 +206,19 @@ public static class CreditsWriter
         }
 
         Line();
-        if (authors.Count > 0)
+        Line("Each folder's `ATTRIBUTION.md` names the source of every file in it. Every OpenMoji picture the app "
+            + "ships, and every source SVG kept in `tools/sources/openmoji/color/` (named by its emoji code), with its author:");
+        Line();
+        if (authors.Count > 0 || sourceDrawings.Count > 0)
         {
-            Line("| Picture | Emoji | Author |");
-            Line("|---|---|---|");
-            foreach (var a in authors.OrderBy(a => a.Name, StringComparer.Ordinal))
+            var shipped = authors.Select(a => a.Emoji).ToHashSet(StringComparer.OrdinalIgnoreCase);
+            var rows = authors.Concat(sourceDrawings.Where(d => !shipped.Contains(d.Emoji)))
+                .OrderBy(a => a.Name, StringComparer.Ordinal).ThenBy(a => a.Emoji, StringComparer.Ordinal);
+            Line("| Picture | Emoji | Author | In the app |");
+            Line("|---|---|---|---|");
+            foreach (var a in rows)
             {
-                Line($"| {a.Name} | {a.Emoji} | {a.Author} |");
+                Line($"| {a.Name} | {a.Emoji} | {a.Author} | {(shipped.Contains(a.Emoji) ? "yes" : "source only")} |");
             }
         }
         else
@@ -205,7 +229,9 @@ public static class CreditsWriter
         Line();
         Line("## Icons: Tabler Icons (MIT)");
         Line();
-        Line($"{tablerCopyright ?? "Tabler Icons"}. <{TablerUrl}>. Licence: [LICENSES/MIT-Tabler.txt](LICENSES/MIT-Tabler.txt).");
+        Line($"{tablerCopyright ?? "Tabler Icons"}. <{TablerUrl}>. Licence: [LICENSES/MIT-Tabler.txt](LICENSES/MIT-Tabler.txt). "
+            + "The source SVGs are in `tools/sources/tabler/outline/` (the list in `tools/sources/tabler/icons.txt`); the icons "
+            + "drawn from them are in `src/Crayonfly/Resources/UI/`. The outline drawings in `tools/sources/icons/` are Crayonfly's own.");
         Line();
         Line("## Fonts (SIL Open Font License 1.1)");
         Line();

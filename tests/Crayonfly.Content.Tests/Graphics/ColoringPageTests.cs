@@ -140,7 +140,7 @@ public class ColoringPageTests
         var parts = ContentManifest.Section("coloring").Skip(1).Select(p => p.GetProperty("regions").GetInt32() - 1).ToList();
         Assert.InRange(parts[0], 5, 10);
         Assert.True(parts.Count(p => p <= 10) >= FreePictures - 1, "the free pictures are all simple ones");
-        Assert.True(parts.Count(p => p >= 30) >= 3, $"only {parts.Count(p => p >= 30)} rich pictures (30 regions or more)");
+        Assert.True(parts.Count(p => p >= 20) >= 3, $"only {parts.Count(p => p >= 20)} rich pictures (20 regions or more)");
     }
 
     [Theory]

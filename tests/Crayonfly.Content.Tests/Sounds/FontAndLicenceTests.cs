@@ -76,4 +76,32 @@ public class FontAndLicenceTests
             Assert.Contains(a, markdown, StringComparison.Ordinal);
         });
     }
+
+    /// <summary>
+    /// CREDITS.md names every third-party file: each folder of derived pictures (every folder with an ATTRIBUTION.md)
+    /// and each OpenMoji source SVG kept in the repository, on one row with its author.
+    /// </summary>
+    [Fact]
+    public void CreditsListEveryDerivedFolderAndEverySourceDrawing()
+    {
+        var markdown = File.ReadAllText(Path.Combine(SoundsRepository.Root, "CREDITS.md"));
+        var rows = markdown.Split('\n').Where(l => l.StartsWith("| ", StringComparison.Ordinal)).ToList();
+
+        foreach (var attribution in Directory.EnumerateFiles(SoundsRepository.Resources, "ATTRIBUTION.md", SearchOption.AllDirectories))
+        {
+            var folder = Path.GetRelativePath(SoundsRepository.Root, Path.GetDirectoryName(attribution)!).Replace('\\', '/');
+            Assert.Contains($"`{folder}/`", markdown, StringComparison.Ordinal);
+        }
+
+        var subset = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(SoundsRepository.Root, "tools", "sources", "openmoji", "openmoji-subset.json"))).RootElement
+            .EnumerateArray().ToDictionary(e => e.GetProperty("hexcode").GetString()!, e => e.GetProperty("openmoji_author").GetString()!.Normalize(System.Text.NormalizationForm.FormC));
+        var svgs = Directory.GetFiles(Path.Combine(SoundsRepository.Root, "tools", "sources", "openmoji", "color"), "*.svg");
+        Assert.NotEmpty(svgs);
+        Assert.All(svgs, svg =>
+        {
+            var hex = Path.GetFileNameWithoutExtension(svg);
+            Assert.True(subset.TryGetValue(hex, out var author), $"{hex}.svg has no entry in openmoji-subset.json");
+            Assert.Contains(rows, r => r.Contains($"| {hex} | {author} |", StringComparison.Ordinal));
+        });
+    }
 }

@@ -19,6 +19,7 @@ public static class ColoringStage
             var options = new LineArtOptions
             {
                 StrokeScale = entry.StrokeScale ?? new LineArtOptions().StrokeScale,
+                CloseGaps = entry.CloseGaps ?? new LineArtOptions().CloseGaps,
                 Merge = MergeFor(entry),
             };
             var art = LineArt.Build(OpenMojiSvg.Load(ctx.Paths, entry.Hex), options);

@@ -55,6 +55,10 @@ public sealed class PictureEntry
     [JsonPropertyName("merge")]
     public Dictionary<string, string>? Merge { get; set; }
 
+    /// <summary>Close gaps between lines up to twice this wide (page pixels) instead of the default, for doubled outlines drawn far apart.</summary>
+    [JsonPropertyName("closeGaps")]
+    public float? CloseGaps { get; set; }
+
     /// <summary>Keep OpenMoji's shading tones as their own regions (they are parts in this picture).</summary>
     [JsonPropertyName("keepShade")]
     public bool KeepShade { get; set; }
