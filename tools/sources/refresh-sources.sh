@@ -29,6 +29,7 @@ const [here, om] = process.argv.slice(2);
 const sel = JSON.parse(fs.readFileSync(path.join(here, 'selection.json'), 'utf8'));
 const byName = new Map(sel.coloring.map(c => [c.name, c.hex]));
 const hexes = new Set(sel.coloring.map(c => c.hex));
+for (const c of sel.coloring) if (c.earlier) hexes.add(c.earlier.hex);
 for (const s of sel.stickers) hexes.add(s.hex || byName.get(s.name));
 for (const g of sel.glow) hexes.add(typeof g === 'string' ? byName.get(g) : (g.hex || byName.get(g.name)));
 for (const list of Object.values(sel.tracing || {})) for (const e of list) if (e.hex) hexes.add(e.hex);

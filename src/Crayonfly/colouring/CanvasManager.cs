@@ -54,6 +54,9 @@ public sealed partial class CanvasManager : Component
     /// <summary>Catalogue number of the open picture.</summary>
     public int SelectedImageID { get; private set; }
 
+    /// <summary>The resource path of the line art the open picture shows (its earlier one for a work begun on that).</summary>
+    public string? LineArt { get; private set; }
+
     public SelectPattern? SelectedPattern { get; set; }
 
     public SelectSticker? SelectedSticker { get; set; }
@@ -63,12 +66,21 @@ public sealed partial class CanvasManager : Component
     public IEnumerator Init()
     {
         SelectedImageID = Globale.SelectedImageID;
+        LineArt = null;
         var entry = CatalogueEntry(SelectedImageID);
         Texture? picture = null;
         if (entry is not null && Runtime.Services.Get<ResourceStore>() is { } resources)
         {
             // Read and decoded in the background; the frame thread only wraps the pixels.
-            var load = resources.LoadImageAsync("Origine/" + entry.Name + ".png");
+            LineArt = WorkPictures.LineArtFor(entry.OriginePath, entry.EarlierOriginePath,
+                ShellServices.SavedWorksFolder(Runtime) is { } works && File.Exists(Path.Combine(works, TextureStore.FileName(TextureStore.ImageTag(SelectedImageID)))),
+                WorkPictures.Recorded(Preferences, SelectedImageID));
+            if (LineArt != entry.OriginePath)
+            {
+                Log.Info($"Picture {SelectedImageID}'s work was begun on its earlier picture: {LineArt}");
+            }
+
+            var load = resources.LoadImageAsync(LineArt);
             while (!load.IsDone)
             {
                 yield return Wait.NextFrame;

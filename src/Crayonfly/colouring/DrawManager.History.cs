@@ -1,7 +1,9 @@
 using System.Collections;
+using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Imaging;
+using Crayonfly.Engine.Preferences;
 using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Web;
 using Crayonfly.Shell;
@@ -151,7 +153,17 @@ public sealed partial class DrawManager
             return true;
         }
 
-        return TextureStore.TrySaveWork(SelectedImageID, share);
+        if (!TextureStore.TrySaveWork(SelectedImageID, share))
+        {
+            return false;
+        }
+
+        if (CanvasManager.instance?.LineArt is { } lineArt)
+        {
+            WorkPictures.Record(Runtime.Services.Get<PreferenceStore>(), SelectedImageID, lineArt);
+        }
+
+        return true;
     }
 
     /// <summary>The drawing with its outline, read back to the processor.</summary>

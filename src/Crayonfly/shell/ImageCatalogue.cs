@@ -58,7 +58,7 @@ public sealed class ImageCatalogue
                 if (Path(item, "display") is { } display && Text(item, "name") is { } name)
                 {
                     var full = Path(item, "full") ?? "Origine/" + name + ".png";
-                    catalogue.Coloring.Add(new ImageManager.ColoringImage(name, new LazyTexture(resources, display, name, drawOnly: true), full));
+                    catalogue.Coloring.Add(new ImageManager.ColoringImage(name, new LazyTexture(resources, display, name, drawOnly: true), full, Path(item, "earlier")));
                 }
             }
 

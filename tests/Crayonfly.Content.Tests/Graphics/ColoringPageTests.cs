@@ -143,6 +143,29 @@ public class ColoringPageTests
         Assert.True(parts.Count(p => p >= 20) >= 3, $"only {parts.Count(p => p >= 20)} rich pictures (20 regions or more)");
     }
 
+    /// <summary>
+    /// A place whose picture was replaced keeps its earlier line art, as shipped, for works begun on it: the file is
+    /// there, is a page of the same size with its background at the corners, and is attributed.
+    /// </summary>
+    [Fact]
+    public void EveryEarlierPictureIsShippedAndAttributed()
+    {
+        var attribution = File.ReadAllText(RepoResources.File("Origine/ATTRIBUTION.md"));
+        var earlier = ContentManifest.Section("coloring").Where(p => p.TryGetProperty("earlier", out _)).ToList();
+        Assert.NotEmpty(earlier);
+        Assert.All(earlier, page =>
+        {
+            var path = page.GetProperty("earlier").GetString()!;
+            var name = page.GetProperty("name").GetString()!;
+            Assert.StartsWith($"Origine/Earlier/{name[..3]}_", path, StringComparison.Ordinal);
+            var image = TestImage.Load(RepoResources.File(path));
+            Assert.Equal((page.GetProperty("width").GetInt32(), page.GetProperty("height").GetInt32()), (image.Width, image.Height));
+            var regions = new RegionMap(image.Paintable(128), image.Width, image.Height);
+            Assert.Equal(regions.Labels[1 + image.Width], regions.Labels[(image.Width * image.Height) - 1]);
+            Assert.Contains($"| {path["Origine/".Length..]} |", attribution, StringComparison.Ordinal);
+        });
+    }
+
     [Theory]
     [MemberData(nameof(Pages))]
     public void ThumbnailIsAReducedPage(string name)

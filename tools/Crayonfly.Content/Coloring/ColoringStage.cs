@@ -50,6 +50,10 @@ public static class ColoringStage
             WriteThumb(ctx, art.Gray, art.Width, art.Height, name);
             written.Add(name);
             Context.Log($"  {name,-28} regions {report.Regions,3}  smallest {report.SmallestRegion,6}");
+            if (entry.Earlier is { } earlier && !File.Exists(ctx.Paths.Res(earlier.File(i + 1))))
+            {
+                throw new InvalidOperationException($"{name}: its earlier picture {earlier.File(i + 1)} is missing (saved works begun on it need it)");
+            }
         }
 
         Context.Prune(ctx.Paths.Res("Origine"), "*.png", written.Select(n => ctx.Paths.Res($"Origine/{n}.png")));

@@ -70,6 +70,10 @@ public sealed class PictureEntry
     [JsonPropertyName("page")]
     public int? Page { get; set; }
 
+    /// <summary>The picture this page's place showed before it was replaced; a work begun on it reopens on it.</summary>
+    [JsonPropertyName("earlier")]
+    public EarlierPicture? Earlier { get; set; }
+
     /// <summary>Leave the picture out of the colouring pages (still usable for glow pictures and stickers).</summary>
     [JsonPropertyName("skip")]
     public bool Skip { get; set; }

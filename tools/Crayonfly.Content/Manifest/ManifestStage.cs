@@ -94,9 +94,13 @@ public static class ManifestStage
             }
             else
             {
-                var hex = ctx.Selection.Picture(ColoringStage.EntryName(name)).Hex;
-                w.WriteString("emoji", hex);
-                w.WriteString("author", ctx.Authors.AuthorOf(hex));
+                var entry = ctx.Selection.Picture(ColoringStage.EntryName(name));
+                w.WriteString("emoji", entry.Hex);
+                w.WriteString("author", ctx.Authors.AuthorOf(entry.Hex));
+                if (entry.Earlier is { } earlier)
+                {
+                    w.WriteString("earlier", earlier.File(CatalogIndex(name)));
+                }
             }
 
             w.WriteEndObject();

@@ -31,9 +31,13 @@ public static class LicenseStage
             .Where(n => n != ColoringStage.BlankName).OrderBy(n => Manifest.ManifestStage.CatalogIndex(n + "_")).ToList();
         foreach (var p in pages)
         {
-            var hex = ctx.Selection.Picture(ColoringStage.EntryName(p)).Hex;
-            rows["Coloring"].Add(($"{p}.png", hex));
-            rows["Origine"].Add(($"{p}.png", hex));
+            var entry = ctx.Selection.Picture(ColoringStage.EntryName(p));
+            rows["Coloring"].Add(($"{p}.png", entry.Hex));
+            rows["Origine"].Add(($"{p}.png", entry.Hex));
+            if (entry.Earlier is { } earlier)
+            {
+                rows["Origine"].Add((earlier.File(Manifest.ManifestStage.CatalogIndex(p))["Origine/".Length..], earlier.Hex));
+            }
         }
 
         for (var i = 0; i < ctx.Selection.Glow.Count; i++)
@@ -51,7 +55,7 @@ public static class LicenseStage
         var changes = new Dictionary<string, string>
         {
             ["Coloring"] = "Gallery thumbnails (360 px) of the colouring pages in ../Origine/: see the changes there.",
-            ["Origine"] = "Colouring pages: the colour SVG's fill layer was rendered as a label image with one label per filled shape, the borders between shapes (and against the outside) were turned into ink lines and united with the SVG's line layer (strokes thinned to 72 %); OpenMoji's shading painted over a shape was merged into that shape, tiny or very thin areas filled with ink, and the result saved as greyscale line art (1024 px). The blank page c00_blank.png is Crayonfly's own.",
+            ["Origine"] = "Colouring pages: the colour SVG's fill layer was rendered as a label image with one label per filled shape, the borders between shapes (and against the outside) were turned into ink lines and united with the SVG's line layer (strokes thinned to 72 %); OpenMoji's shading painted over a shape was merged into that shape, narrow gaps between doubled lines closed, tiny or very thin areas filled with ink, and the result saved as greyscale line art (1024 px). The blank page c00_blank.png is Crayonfly's own. Earlier/ keeps, as they were shipped, the pages a place showed before its picture was replaced, for works begun on them.",
             ["Glow"] = "Glow pictures: line art made as for the colouring pages (thinner lines), each line tinted with a neon version of its nearest fill colour, blurred glows and a whitish core added, placed on a night-sky background (720 × 1280, JPEG); thumbnails in Thumbs/.",
             ["Stickers"] = "Stickers: the colour SVG rendered at 256 × 256 with a white die-cut border and a soft shadow added.",
             ["Tracing/Examples"] = "Example pictures of the letter tracing: made as the stickers (256 × 256, white die-cut border, soft shadow). " + DrawnExamples() + " are Crayonfly's own.",
