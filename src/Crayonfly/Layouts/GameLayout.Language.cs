@@ -11,6 +11,8 @@ namespace Crayonfly.Layouts;
 
 internal sealed partial class GameLayout
 {
+    private const int MaxRows = 7;
+
     /// <summary>The settings row that shows the current language and opens the list of languages.</summary>
     private static void LanguageRow(SceneObject dialog, SceneObject chooser, float y)
     {
@@ -42,13 +44,19 @@ internal sealed partial class GameLayout
     {
         var runtime = overlays.Runtime;
         var languages = Localizer.For(runtime).Languages;
-        var height = 260f + (languages.Count * 130f);
+
+        // One column up to seven languages, then more side by side, so a list of any length stays on screen.
+        var columns = Math.Max(1, (languages.Count + MaxRows - 1) / MaxRows);
+        var rows = (languages.Count + columns - 1) / columns;
+        var height = 260f + (rows * 130f);
+        var width = columns == 1 ? 400f : (480f / columns) - 16f;
         var (overlay, dialog) = Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, new Vector2(560, height));
         for (var i = 0; i < languages.Count; i++)
         {
             var code = languages[i];
-            var y = (height / 2f) - 190f - (i * 130f);
-            var pill = UiKit.PillButton(dialog, "Language_" + code, "pill_green", Localizer.For(runtime).NameOf(code), new Vector2(400, 110), new Vector2(0, y), () =>
+            var x = columns == 1 ? 0f : ((i % columns) - ((columns - 1) / 2f)) * (width + 16f);
+            var y = (height / 2f) - 190f - (i / columns * 130f);
+            var pill = UiKit.PillButton(dialog, "Language_" + code, "pill_green", Localizer.For(runtime).NameOf(code), new Vector2(width, 110), new Vector2(x, y), () =>
             {
                 SoundManager.Play(SoundManager.Sound.Click);
                 LanguageSettings.Choose(runtime, code);
