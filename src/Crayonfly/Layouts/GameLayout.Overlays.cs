@@ -23,7 +23,7 @@ internal sealed partial class GameLayout
         menu.VideoAdsPanel = VideoOfferPanel(overlays, menu);
         var credits = CreditsPanel(overlays, menu);
         var privacy = PrivacyPanel(overlays, menu);
-        var languages = LanguagePanel(overlays);
+        var languages = LanguageLayout.Panel(overlays);
         menu.SettingsPanel = SettingsPanel(overlays, menu, credits, privacy, languages);
         credits.SetAsLastSibling();
         privacy.SetAsLastSibling();
@@ -48,7 +48,7 @@ internal sealed partial class GameLayout
     }
 
     /// <summary>A dimmed overlay with a rounded, headed dialog in the middle; hidden until opened.</summary>
-    private static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string header, TextId? title, Vector2 size)
+    internal static (SceneObject Overlay, SceneObject Dialog) Dialog(SceneObject parent, string name, string header, TextId? title, Vector2 size)
     {
         var overlay = parent.CreateStretched(name).SceneObject;
         overlay.AddComponent<Image>(i => i.Color = UiKit.Shade);
@@ -120,7 +120,7 @@ internal sealed partial class GameLayout
         soundOn.SceneObject.AddComponent<CustomToggle>(c => c.toggle = toggle);
         menu.SoundButton = toggle;
 
-        LanguageRow(dialog, languages, 160);
+        LanguageLayout.Row(dialog, languages, 160);
         RowButton(dialog, "PrivacyRow", Texts.Privacy, 20, "Privacy", "button_privacy", () =>
         {
             SoundManager.Play(SoundManager.Sound.Click);

@@ -9,12 +9,13 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;
 
-internal sealed partial class GameLayout
+/// <summary>The grown-ups' language row of the menu's settings, and the list of languages it opens.</summary>
+internal static class LanguageLayout
 {
     private const int MaxRows = 7;
 
     /// <summary>The settings row that shows the current language and opens the list of languages.</summary>
-    private static void LanguageRow(SceneObject dialog, SceneObject chooser, float y)
+    public static void Row(SceneObject dialog, SceneObject chooser, float y)
     {
         var row = dialog.CreateElement("LanguageRow", new Vector2(540, 130), new Vector2(0, y));
         var caption = row.SceneObject.CreateElement("Caption", new Vector2(250, 100), new Vector2(30, 0), new Vector2(0f, 0.5f));
@@ -40,7 +41,7 @@ internal sealed partial class GameLayout
     }
 
     /// <summary>Every language there is a catalogue for, each in its own name; a tap switches at once and closes the list.</summary>
-    private static SceneObject LanguagePanel(SceneObject overlays)
+    public static SceneObject Panel(SceneObject overlays)
     {
         var runtime = overlays.Runtime;
         var languages = Localizer.For(runtime).Languages;
@@ -50,7 +51,7 @@ internal sealed partial class GameLayout
         var rows = (languages.Count + columns - 1) / columns;
         var height = 260f + (rows * 130f);
         var width = columns == 1 ? 400f : (480f / columns) - 16f;
-        var (overlay, dialog) = Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, new Vector2(560, height));
+        var (overlay, dialog) = GameLayout.Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, new Vector2(560, height));
         for (var i = 0; i < languages.Count; i++)
         {
             var code = languages[i];
