@@ -1,5 +1,4 @@
 using Crayonfly.Common;
-using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Promo;
 
@@ -42,16 +41,7 @@ public sealed partial class GameManager
 
             items++;
             moreGame?.SetGame(fileName);
-            if (ImageParent is { } colouring && ImageTemplate is not null && position < colouring.SceneObject.ChildCount - PromoTileStep)
-            {
-                PromoTile(ImageTemplate, colouring.SceneObject, position, "PromoImage ", entry).RequireComponent<SetImage>().ChargeImage(true, entry.Package, fileName);
-                if (GlowImageParent is { } glow && GlowImageTemplate is not null && position < glow.SceneObject.ChildCount - PromoTileStep)
-                {
-                    PromoTile(GlowImageTemplate, glow.SceneObject, position, "PromoGlowImage ", entry).RequireComponent<SetGlowImage>().ChargeImage(true, entry.Package, fileName);
-                }
-
-                position += PromoTileStep;
-            }
+            position = Tiles.AddPromoTiles(entry, position);
         }
 
         // Read even when the button is hidden now (the menu reopened on a gallery): it shows the icons once it is back.
@@ -61,12 +51,4 @@ public sealed partial class GameManager
     /// <summary>The list the menu shows: the start-up's, or the built-in one when the menu opened without one settled.</summary>
     private static List<string> CrossPromoText() =>
         (string.IsNullOrEmpty(Globale.adInfo) ? BuiltInCrossPromo.Splash : Globale.adInfo).Split(';').ToList();
-
-    private SceneObject PromoTile(Template template, SceneObject gallery, int position, string name, CrossPromoEntry entry)
-    {
-        var tile = template.Instantiate(Runtime, gallery);
-        tile.Name = name + ShellServices.Invariant(entry.Icon);
-        tile.SiblingIndex = position;
-        return tile;
-    }
 }
