@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Crayonfly.Tests.Smoke;
+
+/// <summary>
+/// Every screen of the real app left alone in real time: once nothing on it can change, the app draws
+/// no frames and sleeps (the menu's decoration moves for 20 s after the last input, then waits for the
+/// next), while its figures still come once a second with the processor time the process took.
+/// </summary>
+[RunsLong]
+public sealed class RestTests
+{
+    [SkippableTheory]
+    [InlineData("Coloring", 10)]
+    [InlineData("Glow", 10)]
+    [InlineData("FireWorks", 10)]
+    [InlineData("TracingGame", 10)]
+    [InlineData("Game", 26)]
+    public void A_screen_left_alone_draws_no_frames_once_nothing_on_it_can_change(string screen, int seconds)
+    {
+        var app = AppProcess.OnTestDisplay("rest-" + screen, out var skip);
+        Skip.If(app is null, skip);
+        var stats = Path.Combine(app.DataDir, "stats.jsonl");
+
+        var exit = app.Run(TimeSpan.FromMinutes(2), "--screen", screen, "--window", AppProcess.SmallWindow, "--render-scale", "0.25", "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--stats", stats);
+
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        var windows = StatsLines.Read(stats).Windows.ToList();
+        Assert.True(windows.Count >= seconds - 2, $"{windows.Count} windows in {seconds} s: a second without frames still has its line");
+        Assert.True(windows.Sum(w => w.GetProperty("framesInWindow").GetInt32()) > 0, "the screen was drawn at all");
+        Assert.All(windows.TakeLast(3), w => Assert.True(
+            w.GetProperty("framesInWindow").GetInt32() == 0,
+            $"{w.GetProperty("framesInWindow").GetInt32()} frames in the window ending at {w.GetProperty("time").GetDouble()} s"));
+        Assert.All(windows, w => Assert.True(w.GetProperty("cpuUserSeconds").GetDouble() >= 0 && w.GetProperty("cpuSystemSeconds").GetDouble() >= 0));
+        app.Remove();
+    }
+}
