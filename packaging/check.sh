@@ -109,19 +109,17 @@ else
 fi
 
 # The package's app and the development build walk the same way; their screenshots and trees must match.
-walk() { # walk NAME PROGRAM...: runs the menu walk in a fresh folder of its own
-  local name=$1
-  shift
+walk() { # walk NAME PROGRAM [SCRIPT]: runs a walk (the menu walk by default) in a fresh folder of its own
+  local name=$1 program=$2 script=${3:-menu-walk.txt}
   local dir=$scratch/walk-$name
   mkdir -p "$dir/data/config"
   echo '{ "Interstitials": false }' > "$dir/data/config/ads.json"
-  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$@" --data-dir "$dir/data" --mute --seed 7 --language en \
-    --fixed-step 0.02 --window 540x960 --log "$dir/log.txt" --script "$root/packaging/menu-walk.txt" >"$dir/out.txt" 2>&1) \
+  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$program" --data-dir "$dir/data" --mute --seed 7 --language en \
+    --fixed-step 0.02 --window 540x960 --log "$dir/log.txt" --script "$root/packaging/$script" >"$dir/out.txt" 2>&1) \
     || { fail "the $name build's walk failed"; tail -20 "$dir/log.txt" >&2; return 1; }
-  [ -s "$dir/menu.png" ] || { fail "the $name build wrote no screenshot"; return 1; }
+  ls "$dir"/*.png >/dev/null 2>&1 || { fail "the $name build wrote no screenshot"; return 1; }
 }
 dotnet build src/Crayonfly/Crayonfly.csproj -c Release -v quiet -nologo >/dev/null
-start=$(date +%s.%N)
 if walk package "$tree/usr/lib/crayonfly/Crayonfly" && walk dev "$root/src/Crayonfly/bin/Release/net10.0/Crayonfly"; then
   pass "the package's app walked to the menu and back"
   for shot in gallery menu; do
@@ -136,6 +134,15 @@ if walk package "$tree/usr/lib/crayonfly/Crayonfly" && walk dev "$root/src/Crayo
   else
     fail "the saved works differ, or none was saved"
   fi
+fi
+
+# The grown-ups' panels (settings behind their check, credits, more games) in both builds.
+if walk panels "$tree/usr/lib/crayonfly/Crayonfly" panels-walk.txt && walk panels-dev "$root/src/Crayonfly/bin/Release/net10.0/Crayonfly" panels-walk.txt; then
+  for shot in gate settings credits more-games store-gate; do
+    differing=$(compare -metric AE "$scratch/walk-panels/$shot.png" "$scratch/walk-panels-dev/$shot.png" null: 2>&1 || true)
+    [ "$differing" = 0 ] || fail "the $shot screenshots differ: $differing"
+  done
+  pass "the grown-ups' panels look the same in the package's build as in the development build"
 fi
 
 # Trimming removes what the compiler cannot see used: every screen the app registers opens in the
