@@ -149,31 +149,38 @@ fi
 # package's build exactly as in the development build.
 screens=$("$tree/usr/lib/crayonfly/Crayonfly" --help | sed -n 's/^Screens: //p' | tr -d ',')
 printf '0 idle\n1 screenshot screen.png\n1 tree screen-tree.txt\n1 quit\n' > "$scratch/screen.txt"
-screen_walk() { # screen_walk SCREEN BUILD PROGRAM
-  local dir=$scratch/screen-$1-$2
-  mkdir -p "$dir/data/config"
-  echo '{ "Interstitials": false }' > "$dir/data/config/ads.json"
-  (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$3" --screen "$1" --data-dir "$dir/data" --mute --seed 7 --language en \
-    --fixed-step 0.02 --window 360x640 --log "$dir/log.txt" --script "$scratch/screen.txt" >"$dir/out.txt" 2>&1)
-}
-pids=()
-for screen in $screens; do
-  screen_walk "$screen" package "$tree/usr/lib/crayonfly/Crayonfly" & pids+=($!)
-  screen_walk "$screen" dev "$root/src/Crayonfly/bin/Release/net10.0/Crayonfly" & pids+=($!)
+# One display for all of them: display numbers picked side by side by xvfb-run would collide.
+cat > "$scratch/screens.sh" <<'EOF'
+scratch=$1 package=$2 dev=$3
+shift 3
+for screen in "$@"; do
+  for build in package dev; do
+    dir=$scratch/screen-$screen-$build
+    mkdir -p "$dir/data/config"
+    echo '{ "Interstitials": false }' > "$dir/data/config/ads.json"
+    program=$package
+    [ "$build" = dev ] && program=$dev
+    (cd "$dir" && "$program" --screen "$screen" --data-dir "$dir/data" --mute --seed 7 --language en \
+      --fixed-step 0.02 --window 360x640 --log "$dir/log.txt" --script "$scratch/screen.txt" >"$dir/out.txt" 2>&1) &
+  done
 done
-for pid in "${pids[@]}"; do wait "$pid" || true; done
+wait
+EOF
+xvfb-run -a -s "-screen 0 1280x1024x24" bash "$scratch/screens.sh" "$scratch" "$tree/usr/lib/crayonfly/Crayonfly" \
+  "$root/src/Crayonfly/bin/Release/net10.0/Crayonfly" $screens || true
+before=$failures
 for screen in $screens; do
   package=$scratch/screen-$screen-package
   dev=$scratch/screen-$screen-dev
   if [ ! -s "$package/screen.png" ] || [ ! -s "$dev/screen.png" ]; then
-    fail "the screen $screen did not open in both builds"; tail -5 "$package/log.txt" >&2 || true; continue
+    fail "the screen $screen did not open in both builds"; tail -n 5 "$package/out.txt" "$dev/out.txt" >&2 || true; continue
   fi
   differing=$(compare -metric AE "$package/screen.png" "$dev/screen.png" null: 2>&1 || true)
   [ "$differing" = 0 ] && diff -q "$package/screen-tree.txt" "$dev/screen-tree.txt" >/dev/null \
     || fail "the screen $screen differs between the package's build and the development build ($differing pixels)"
   grep -q ERROR "$package/log.txt" && fail "the package's build logged an error on $screen: $(grep -m1 ERROR "$package/log.txt")"
 done
-pass "every screen ($(echo $screens)) opens in the package's build as in the development build"
+[ "$failures" = "$before" ] && pass "every screen ($(echo $screens)) opens in the package's build as in the development build"
 
 # ---------------------------------------------------------------- the archive installs and uninstalls per user
 archive=$(ls "$dist"/crayonfly-*-linux-x64.tar.gz | head -1)
