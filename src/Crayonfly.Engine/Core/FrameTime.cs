@@ -28,18 +28,21 @@ public sealed class FrameTime
     public float TimeF => (float)Time;
 
     /// <summary>
-    /// The loop rested this long on purpose, nothing moving; the next frame covers that time whole,
-    /// so that app time keeps up with real time (only a stall is cut short).
+    /// The loop rested this long on purpose, nothing moving. App time covers the rest whole at the
+    /// next frame, so that it keeps up with real time (only a stall is cut short) and what waits for
+    /// a time (a routine, a delayed destroy) sees it pass; the frame's <see cref="DeltaTime"/> stays
+    /// within <see cref="MaximumDeltaTime"/>, so that decoration that paused goes on from where it stood.
     /// </summary>
     public void AddRest(double seconds) => rested += Math.Max(0, seconds);
 
     internal void Advance()
     {
-        var delta = (float)Math.Clamp(clock.NextFrameDelta(), 0.0, MaximumDeltaTime + rested);
+        var covered = Math.Clamp(clock.NextFrameDelta(), 0.0, MaximumDeltaTime + rested);
         rested = 0;
+        var delta = (float)Math.Min(covered, MaximumDeltaTime);
         DeltaTime = delta;
         SmoothDeltaTime = FrameCount == 0 ? delta : SmoothDeltaTime + ((delta - SmoothDeltaTime) * 0.2f);
-        Time += delta;
+        Time += covered;
         FrameCount++;
     }
 }

@@ -31,7 +31,7 @@ public sealed class Animator : Component
 
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Whether its motion is decoration, slowed down with the rest once nobody is there.</summary>
+    /// <summary>Whether its motion is decoration, which pauses with the rest once nobody is there.</summary>
     public bool IsDecoration { get; set; }
 
     public AnimatorState? CurrentState { get; private set; }

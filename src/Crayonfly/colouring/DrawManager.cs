@@ -266,7 +266,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     {
         TakePendingSnapshot();
 
-        // Glitter flakes twinkle on the preview: decoration, slowed down when nobody is there.
+        // Glitter flakes twinkle on the preview: decoration, which pauses when nobody is there.
         if (mayTwinkle && PreviewImage is { } preview && preview.SceneObject.ActiveInHierarchy)
         {
             preview.Material?.SetFloat("_Time", Runtime.Time.TimeF);

@@ -106,21 +106,28 @@ public sealed class FrameDemandTests
     }
 
     [Fact]
-    public void A_rest_is_covered_whole_by_the_next_frame_while_a_stall_is_cut_short()
+    public void App_time_covers_a_rest_whole_and_a_stall_cut_short_while_a_frame_step_stays_small()
     {
         var clock = new GapClock();
         var runtime = new GameRuntime(clock);
+        var waited = false;
+        runtime.CreateObject("Timer").AddComponent<Holder>().StartRoutine(Waiting(Wait.Seconds(4.5f), () => waited = true));
         runtime.Frame();
         var before = runtime.Time.Time;
 
+        // A stall (nobody said the loop rested): cut short.
         clock.Gap = 5;
         runtime.Frame();
         Assert.Equal(FrameTime.MaximumDeltaTime, runtime.Time.DeltaTime, 5);
+        Assert.Equal(before + FrameTime.MaximumDeltaTime, runtime.Time.Time, 5);
+        Assert.False(waited);
 
+        // A rest: app time keeps up with real time, and the routine waiting for it resumes.
         runtime.Time.AddRest(4.9);
         runtime.Frame();
-        Assert.Equal(5, runtime.Time.DeltaTime, 5);
         Assert.Equal(before + FrameTime.MaximumDeltaTime + 5, runtime.Time.Time, 5);
+        Assert.Equal(FrameTime.MaximumDeltaTime, runtime.Time.DeltaTime, 5);
+        Assert.True(waited);
     }
 
     private static IEnumerator EveryFrame()
@@ -131,9 +138,10 @@ public sealed class FrameDemandTests
         }
     }
 
-    private static IEnumerator Waiting(object wait)
+    private static IEnumerator Waiting(object wait, Action? then = null)
     {
         yield return wait;
+        then?.Invoke();
     }
 
     private sealed class Holder : Component
