@@ -3,7 +3,8 @@
 # meet them: the .deb's tree passes the desktop validators and lintian and its app runs to the menu
 # and back (its screenshot and tree the same as the development build's); the archive installs into
 # a scratch home and uninstalls, keeping the child's works; the Windows zip and the macOS bundles
-# hold what they must. Usage: packaging/check.sh (after packaging/build.sh).
+# hold what they must. Usage: packaging/check.sh (after packaging/build.sh on the same tree: the
+# package is compared with a development build of the tree as it is).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -134,6 +135,20 @@ if walk package "$tree/usr/lib/crayonfly/Crayonfly" && walk dev "$root/src/Crayo
   else
     fail "the saved works differ, or none was saved"
   fi
+fi
+
+# Sound in the trimmed build: the walk again with a sound device (ALSA's null device), so clips are
+# decoded and played; nothing may go wrong on the way.
+sound=$scratch/walk-sound
+mkdir -p "$sound/home" "$sound/data/config"
+printf 'pcm.!default { type null }\n' > "$sound/home/.asoundrc"
+echo '{ "Interstitials": false }' > "$sound/data/config/ads.json"
+if (cd "$sound" && HOME=$sound/home xvfb-run -a -s "-screen 0 1280x1024x24" "$tree/usr/lib/crayonfly/Crayonfly" --data-dir "$sound/data" \
+  --seed 7 --language en --fixed-step 0.02 --window 360x640 --log "$sound/log.txt" --script "$root/packaging/menu-walk.txt" >/dev/null 2>&1) &&
+  ! grep -qE 'WARN|ERROR' "$sound/log.txt"; then
+  pass "with a sound device the package's app walks without a warning or an error"
+else
+  fail "with a sound device the package's app walked with: $(grep -m3 -E 'WARN|ERROR' "$sound/log.txt" 2>/dev/null)"
 fi
 
 # The grown-ups' panels (settings behind their check, credits, more games) in both builds.
