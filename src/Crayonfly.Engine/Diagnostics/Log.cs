@@ -49,8 +49,9 @@ public static class Log
 
         foreach (var (sink, of) in sinks)
         {
-            // A sink added under one app hears that app and lines from no app, not its neighbours in the process.
-            if (of is null || app is null || ReferenceEquals(of, app))
+            // A sink added under one app hears that app alone: in a process of several apps (tests), a line
+            // from no app was written by code beside it, and an error of a neighbour is not its own.
+            if (of is null || ReferenceEquals(of, app))
             {
                 sink(entry);
             }
@@ -67,7 +68,7 @@ public static class Log
     }
 
     /// <summary>Adds a listener; added while an app is current (<see cref="GameRuntime.Current"/>), it hears only
-    /// that app's lines and lines written outside any app.</summary>
+    /// that app's lines; added outside any app, it hears every line of the process.</summary>
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
         var entry = (sink, GameRuntime.Current);

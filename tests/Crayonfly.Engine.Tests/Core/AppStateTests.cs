@@ -80,11 +80,19 @@ public sealed class AppStateTests
     }
 
     [Fact]
-    public void A_log_sink_hears_its_own_app_and_lines_from_no_app_but_not_another_app()
+    public void A_log_sink_hears_its_own_app_alone_and_one_added_outside_any_app_hears_all()
     {
+        var everything = new List<string>();
+        using var all = OutsideAnyApp(() => Log.AddSink(e =>
+        {
+            lock (everything)
+            {
+                everything.Add(e.Message);
+            }
+        }));
         var mine = TestRuntime.Create();
         var heard = new List<string>();
-        // Lines from no app come from any thread of the process.
+        // Lines from no app come from any thread of the process: other tests' among them.
         using var sink = Log.AddSink(e =>
         {
             lock (heard)
@@ -103,16 +111,27 @@ public sealed class AppStateTests
 
         lock (heard)
         {
-            Assert.Equal(["mine " + tag, "no app " + tag], heard.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
+            Assert.Equal(["mine " + tag], heard.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
+        }
+
+        lock (everything)
+        {
+            Assert.Equal(["other " + tag, "mine " + tag, "no app " + tag], everything.Where(h => h.EndsWith(tag, StringComparison.Ordinal)));
         }
     }
 
     // A thread that inherits nothing from this test's flow, as a pool thread of the process would.
-    private static void OutsideAnyApp(Action action)
+    private static void OutsideAnyApp(Action action) => OutsideAnyApp(() =>
+    {
+        action();
+        return 0;
+    });
+
+    private static T OutsideAnyApp<T>(Func<T> action)
     {
         using (ExecutionContext.SuppressFlow())
         {
-            Task.Run(action).GetAwaiter().GetResult();
+            return Task.Run(action).GetAwaiter().GetResult();
         }
     }
 
