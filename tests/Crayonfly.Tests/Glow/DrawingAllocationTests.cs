@@ -21,7 +21,7 @@ public sealed class DrawingAllocationTests
         // sound's player, the engine's first-use lists); the stroke is undone.
         glow.Stroke(new Vector2(100, 200), new Vector2(600, 240), 6);
         glow.Tap(nameof(LineCreator.Undo));
-        Assert.True(glow.App.RunUntil(() => glow.App.Runtime.Busy.IsIdle, 10), glow.App.Runtime.Busy.FirstBusy());
+        Assert.True(glow.RunUntilIdle(), glow.App.Runtime.Busy.FirstBusy());
 
         glow.Weighing = true;
         for (var l = 0; l < 4; l++)
@@ -65,7 +65,7 @@ public sealed class DrawingAllocationTests
         Assert.True(fireworks.App.RunUntil(() => Lines(fireworks) == 0 && Live(fireworks) == 0, 30), "the warm-up fireworks never ended");
 
         // Reads the screen started in the background (pictures, sounds) land on a frame of their own; on a busy machine that can be late.
-        Assert.True(fireworks.App.RunUntil(() => fireworks.App.Runtime.Busy.IsIdle, 10), fireworks.App.Runtime.Busy.FirstBusy());
+        Assert.True(fireworks.RunUntilIdle(), fireworks.App.Runtime.Busy.FirstBusy());
 
         fireworks.Weighing = true;
         for (var l = 0; l < 4; l++)

@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using System.Numerics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Glow;
 using Crayonfly.Shell;
 using Crayonfly.Tests.Shell;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Glow;
 
@@ -18,8 +20,11 @@ internal sealed class GlowFixture : IDisposable
         App.Host.Start(screen);
         App.Frames(2);
 
-        // Strokes start only once the fade cover has let go of the screen.
+        // Strokes start only once the fade cover has let go of the screen, and once the screen's
+        // pictures and sounds are read: a first press or stroke then does its first-use work at once,
+        // not later in frames a test weighs.
         App.RunUntil(() => DisablePanel.instance is not { IsBlocking: true }, 10);
+        RunUntilIdle();
         App.Frames(1);
     }
 
@@ -38,15 +43,37 @@ internal sealed class GlowFixture : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var weighed = ThreadAllocations.Start();
             App.Frames(1);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = weighed.Bytes;
             if (Weighing && bytes > HeaviestFrame)
             {
                 HeaviestFrame = bytes;
                 HeaviestFrameNumber = App.Runtime.Time.FrameCount;
             }
         }
+    }
+
+    /// <summary>
+    /// Runs frames until no read, decoding or screen load is pending. Those run in real time beside
+    /// frames that cost almost nothing here, so on a busy machine they outlast any count of frames:
+    /// the wait is on the wall clock, a few milliseconds apart.
+    /// </summary>
+    public bool RunUntilIdle(double wallSeconds = 60)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!App.Runtime.Busy.IsIdle)
+        {
+            if (clock.Elapsed.TotalSeconds > wallSeconds)
+            {
+                return false;
+            }
+
+            Thread.Sleep(5);
+            App.Frames(1);
+        }
+
+        return true;
     }
 
     public void Down(Vector2 at, int id = 0)

@@ -31,6 +31,14 @@ public sealed class DrawingFrameTests
     private const string Stickers = "420 1060";
     private const string FirstColour = "82 1197";
 
+    // The timed lines count from the moment the screen has read its pictures and sounds and its cover
+    // has lifted: on a busy machine that takes more than the warm-up's first seconds, whose stroke and
+    // press would then fall on the cover, leaving their first-use work to the measured part.
+    private const string OnceSettled = """
+        0 idle
+
+        """;
+
     // From the menu to a picture with regions; the timed lines after it count from its end.
     private const string ToAPicture = """
         0 until ColorBook
@@ -49,7 +57,7 @@ public sealed class DrawingFrameTests
     [SkippableFact]
     public void Drawing_undoing_and_clearing_glow_lines_allocate_nothing_per_frame()
     {
-        var walk = new StringBuilder();
+        var walk = new StringBuilder(OnceSettled);
 
         // The first stroke and the first press make what the screen makes only once (the bloom's
         // buffers, the button sound's player, the engine's first-use lists); both are undone.
@@ -88,7 +96,7 @@ public sealed class DrawingFrameTests
     [SkippableFact]
     public void Drawing_lines_their_runs_and_bursts_and_a_show_allocate_nothing_per_frame()
     {
-        var walk = new StringBuilder();
+        var walk = new StringBuilder(OnceSettled);
 
         // The first line and the first show make what the screen makes only once (the bloom's
         // buffers, the engine's first-use lists); both are gone before the measuring starts.

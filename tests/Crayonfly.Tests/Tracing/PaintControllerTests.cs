@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonfly.Tests.Shell;
+using Crayonfly.TestSupport;
 using Crayonfly.Tracing;
 using static Crayonfly.Tests.Tracing.TracingFixture;
 
@@ -212,13 +213,16 @@ public sealed class PaintControllerTests
             t.Move(At(i % 2 == 0 ? 2 : 19, 0));
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Weighed a move at a time: a collection run by a test beside it blurs only the move it falls in.
+        var heaviest = 0L;
         for (var i = 0; i < 100; i++)
         {
+            var weighed = ThreadAllocations.Start();
             t.Move(At(i % 2 == 0 ? 2 : 19, 0));
+            heaviest = Math.Max(heaviest, weighed.Bytes);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, heaviest);
         Assert.True(t.Paint.canDraw);
         Assert.True(t.Paint.LastRowStamps > 0);
     }
