@@ -127,12 +127,35 @@ public sealed class AppStateTests
         return 0;
     });
 
+    // A thread of its own: a pool task waited on may run inline on this thread, with this flow's app.
     private static T OutsideAnyApp<T>(Func<T> action)
     {
+        T result = default!;
+        Exception? failure = null;
+        Thread thread;
         using (ExecutionContext.SuppressFlow())
         {
-            return Task.Run(action).GetAwaiter().GetResult();
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    result = action();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    failure = e;
+                }
+            });
+            thread.Start();
         }
+
+        thread.Join();
+        if (failure is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        }
+
+        return result;
     }
 
     private sealed class Claimer : Component
