@@ -143,6 +143,10 @@ public sealed class DrawingFrameTests
         Press(walk, 6.7, Stickers);
         Press(walk, 7.0, "300 700");
         Press(walk, 7.3, Bucket);
+
+        // The pictures those first uses asked for (patterns, stickers) are read before the measured
+        // part, however busy the machine; its times count on from there.
+        walk.AppendLine("7.60 idle");
         Mark(walk, 8.0, "from");
         for (var round = 0; round < 3; round++)
         {
