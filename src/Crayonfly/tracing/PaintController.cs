@@ -19,6 +19,16 @@ namespace Crayonfly.Tracing;
 /// </summary>
 public sealed partial class PaintController : Component
 {
+    public const string LetterSoundName = "LetterSound";
+
+    /// <summary>Spacing between brush stamps along a drag, in render-texture pixels.</summary>
+    public enum Quality
+    {
+        High = 1,
+        Medium = 2,
+        Low = 4,
+    }
+
     public Quality RenderTextureQuality = Quality.High;
     public Color m_Color = new(0, 0, 1, 1);
     public Vector2 BrushScale = Vector2.One;
@@ -54,10 +64,18 @@ public sealed partial class PaintController : Component
     /// <summary>The school lines behind the glyph.</summary>
     public GuideLines? guideLines;
 
-    private readonly StrokeHits hits = new();
-
     /// <summary>The camera the pointer is mapped through (the screen's main camera).</summary>
     public Camera? mainCamera;
+
+    private readonly StrokeHits hits = new();
+    private readonly TracingBrush brush;
+    private readonly GlyphShow show;
+
+    public PaintController()
+    {
+        brush = new TracingBrush(this);
+        show = new GlyphShow(this);
+    }
 
     /// <summary>
     /// A grown-up's setting: lifting the finger or leaving the glyph keeps the points already
@@ -75,15 +93,7 @@ public sealed partial class PaintController : Component
         {
             letterInfo = info;
             BrushScale = isNumber ? new Vector2(1.9f, 1.9f) : new Vector2(1.5f, 1.5f);
-            var display = isNumber ? info.numbersInfo.ParentNumber : info.ParentLetter;
-            LetterDisplay = display?.GetComponent<SpriteRenderer>();
-            var picture = isNumber ? info.numbersInfo.Picture : info.Picture;
-            if (LetterDisplay is not null && picture is not null)
-            {
-                LetterDisplay.Texture = picture.Value;
-                LetterDisplay.Material = MaskMaterial;
-            }
-
+            show.Dress(info, isNumber);
             m_Color = info.DrawColor;
         }
 
@@ -93,29 +103,31 @@ public sealed partial class PaintController : Component
             return;
         }
 
-        LetterDisplay.Transform.LocalScale = Vector3.Zero;
         m_isNumber = isNumber;
-        Hand?.SceneObject.SetActive(false);
         StopAllRoutines();
         stopDrawing = true;
         isComplete = true;
         IsPaused = false;
-        ExamplePanel?.SetActive(false);
-        LetterDisplay.SceneObject.SetActive(true);
-        guideLines?.Show(!isNumber && letterInfo?.LetterName is { Length: > 0 } name && char.IsUpper(name[0]));
         TracingPoints.Clear();
-        SetIndex();
-        SetInfo();
-        if (MaskMaterial is not null)
-        {
-            MaskMaterial.MainTexture = LetterDisplay.Texture;
-        }
-
-        FillRenderTextureWithTexture(LetterDisplay.Texture);
+        show.Open(LetterDisplay, isNumber);
+        brush.Fill(LetterDisplay.Texture);
         currentIndex = 1;
         startIndex = 1;
         CurrentTracingPoints = 0;
-        StartRoutine(Play());
+        StartRoutine(show.Intro());
+    }
+
+    /// <summary>Stamps drawn by the last row of a drag (for tests and benchmarks).</summary>
+    public int LastRowStamps => brush.LastRowStamps;
+
+    /// <summary>Map the pointer into render-texture pixels (the argument is not used; the pointer is read again).</summary>
+    public void SetCurrentMousePosition(Vector3 ignored)
+    {
+        _ = ignored;
+        if (brush.ToTexture(PointerWorld()) is { } p)
+        {
+            currentMousePosition = p;
+        }
     }
 
     /// <summary>The drag step: collect the point under the finger in turn, restart on one out of turn, paint.</summary>
@@ -134,11 +146,11 @@ public sealed partial class PaintController : Component
                 if (canDraw)
                 {
                     SetCurrentMousePosition(Vector3.Zero);
-                    ScratchLine(previousMousePosition, currentMousePosition);
-                    PaintToEnd(p);
+                    brush.Line(previousMousePosition, currentMousePosition);
+                    brush.PaintToEnd(p);
                 }
 
-                IconOf(p.SceneObject)?.SetLocalScale(0f);
+                GlyphShow.IconOf(p.SceneObject)?.SetLocalScale(0f);
                 Success();
             }
 
@@ -150,7 +162,7 @@ public sealed partial class PaintController : Component
                     p.m_Check = true;
                     currentIndex++;
                     TracingSoundManager.Play(TracingSoundManager.Type.CollectPoint);
-                    if (IconOf(p.SceneObject) is { } icon)
+                    if (GlyphShow.IconOf(p.SceneObject) is { } icon)
                     {
                         tween = icon.ScaleTo(0f, 0.1f).SetEase(Ease.InBack);
                     }
@@ -166,7 +178,7 @@ public sealed partial class PaintController : Component
         {
             selectedObj.pointObject.Transform.Position = new Vector3(position.X, position.Y, 0f);
             SetCurrentMousePosition(Vector3.Zero);
-            ScratchLine(previousMousePosition, currentMousePosition);
+            brush.Line(previousMousePosition, currentMousePosition);
             previousMousePosition = currentMousePosition;
         }
     }
@@ -176,19 +188,7 @@ public sealed partial class PaintController : Component
 
     public void BackAction()
     {
-        ExamplePanel?.SetActive(false);
-        Next_Replay?.SceneObject.SetActive(false);
-        if (LetterDisplay is not null)
-        {
-            LetterDisplay.SceneObject.SetActive(false);
-            LetterDisplay.Transform.LocalPosition = Vector3.Zero;
-            LetterDisplay.Transform.LocalScale = Vector3.One;
-        }
-
-        PaintUi?.SetActive(false);
-        Hand?.SceneObject.SetActive(false);
-        ConfettiFX?.SetActive(false);
-        guideLines?.Hide();
+        show.Close();
         StopAllRoutines();
         stopDrawing = true;
         isComplete = true;
@@ -218,9 +218,8 @@ public sealed partial class PaintController : Component
 
     protected override void OnStart()
     {
-        CreateDrawingTargets();
-        PercentagePositioning();
-        AspectRatioScaling();
+        brush.CreateTargets();
+        brush.FitToSurface(mainCamera);
         stopDrawing = true;
         isComplete = true;
     }
@@ -262,7 +261,7 @@ public sealed partial class PaintController : Component
 
     protected override void OnDestroyed()
     {
-        ReleaseDrawingTargets();
+        brush.ReleaseTargets();
     }
 
     private Vector3 PointerWorld()
@@ -298,13 +297,13 @@ public sealed partial class PaintController : Component
             return;
         }
 
-        StopHandTutorial();
+        show.StopHandTutorial();
         if (p.m_isSinglePoint)
         {
             TracingSoundManager.Play(TracingSoundManager.Type.CollectPoint);
             StartPainting();
             canDraw = true;
-            PaintFromStart(p.Transform.Position);
+            brush.PaintFromStart(p.Transform.Position);
             Success();
             return;
         }
@@ -319,7 +318,7 @@ public sealed partial class PaintController : Component
         p.m_Check = true;
         currentIndex++;
         StartPainting();
-        PaintFromStart(selectedObj?.FirsPosition ?? p.Transform.Position);
+        brush.PaintFromStart(selectedObj?.FirsPosition ?? p.Transform.Position);
     }
 
     private void StartPainting()
@@ -331,7 +330,7 @@ public sealed partial class PaintController : Component
             DrawMaterial.Color = m_Color;
         }
 
-        ScratchHole(currentMousePosition);
+        brush.Hole(currentMousePosition);
     }
 
     /// <summary>
@@ -357,7 +356,7 @@ public sealed partial class PaintController : Component
         stopDrawing = true;
         IsPaused = false;
         Log.Info("Refresh");
-        StopHandTutorial();
+        show.StopHandTutorial();
         currentIndex = startIndex;
         selectedObj?.Reset();
         Runtime.Tweens.KillAll();
@@ -368,11 +367,11 @@ public sealed partial class PaintController : Component
                 tp.m_Check = false;
             }
 
-            IconOf(point)?.SetLocalScale(1f);
+            GlyphShow.IconOf(point)?.SetLocalScale(1f);
         }
 
-        Undo();
-        StartRoutine(MultipleLerp(3f, 0));
+        brush.Undo();
+        StartRoutine(show.HandTutorial(3f, 0));
     }
 
     private void Success()
@@ -388,7 +387,7 @@ public sealed partial class PaintController : Component
         canDraw = false;
         stopDrawing = true;
         IsPaused = false;
-        Save();
+        brush.Save();
         if (CurrentTracingPoints == TracingPoints.Count)
         {
             Complete();
@@ -396,7 +395,7 @@ public sealed partial class PaintController : Component
         else
         {
             SetSelectedObject();
-            StartRoutine(SetupPoints());
+            StartRoutine(show.PointsIn());
         }
     }
 
@@ -408,100 +407,15 @@ public sealed partial class PaintController : Component
         isComplete = true;
         selectedObj?.pointObject.SetActive(false);
         StopAllRoutines();
-        StartRoutine(CompleteAnimation());
+        StartRoutine(show.Completion());
     }
 
-    private void SetIndex()
-    {
-        var n = 1;
-        if (LetterDisplay is null)
-        {
-            return;
-        }
-
-        foreach (var group in LetterDisplay.SceneObject.Children)
-        {
-            TracingPoints.Add(group);
-            foreach (var point in group.Children)
-            {
-                if (point.GetComponent<TracingPoint>() is not { } tp)
-                {
-                    Log.Error("TracingPoint is Null");
-                    continue;
-                }
-
-                tp.index = n;
-                tp.m_Check = false;
-                if (point.ChildCount == 0)
-                {
-                    var icon = point.CreateChild("Icon");
-                    icon.AddComponent<SpriteRenderer>();
-                    icon.Transform.LocalPosition = Vector3.Zero;
-                    icon.Transform.LocalScale = Vector3.One;
-                }
-                else
-                {
-                    point.GetChild(0).Transform.LocalScale = Vector3.Zero;
-                }
-
-                n++;
-            }
-        }
-    }
-
-    private void SetInfo()
-    {
-        if (ExamplePanel is not null && letterInfo is not null)
-        {
-            Texture?[] pictures = [letterInfo.Example1, letterInfo.Example2, letterInfo.Example3];
-            var count = letterInfo.ExampleCount;
-            for (var i = 0; i < 3 && i < ExamplePanel.ChildCount; i++)
-            {
-                var item = ExamplePanel.GetChild(i);
-                item.Transform.LocalScale = Vector3.Zero;
-                item.SetActive(i < count);
-                ExampleLayout.Place(item, i, count);
-                if (item.GetComponent<Image>() is { } image)
-                {
-                    image.Sprite = pictures[i];
-                }
-
-                if (item.ChildCount > 0 && item.GetChild(0).GetComponent<Image>() is { } inner)
-                {
-                    inner.Sprite = pictures[i];
-                }
-
-                if (item.GetComponentInChildren<RichLabel>(includeInactive: true) is { } word && i < letterInfo.ExampleWords.Length)
-                {
-                    word.Text = ExampleLayout.Word(letterInfo.ExampleWords[i], letterInfo.DrawColor);
-                }
-            }
-        }
-
-        if (NumberExample is not null)
-        {
-            foreach (var child in NumberExample.Children)
-            {
-                foreach (var grandchild in child.Children)
-                {
-                    grandchild.Transform.LocalScale = Vector3.Zero;
-                }
-            }
-        }
-    }
-
-    private void SetSelectedObject()
+    internal void SetSelectedObject()
     {
         if (CurrentTracingPoints < TracingPoints.Count && TracingPoints[CurrentTracingPoints].ChildCount > 0)
         {
             selectedObj = new SelectedObj(TracingPoints[CurrentTracingPoints].GetChild(0));
         }
-    }
-
-    private void StopHandTutorial()
-    {
-        Hand?.SceneObject.SetActive(false);
-        StopAllRoutines();
     }
 
     // A later point of the current stroke met on the way to the next one (where the stroke turns
@@ -519,8 +433,65 @@ public sealed partial class PaintController : Component
         return StrokeHits.OnTheWay(finger, new Vector2(from.X, from.Y), points[next]);
     }
 
-    private IReadOnlyList<SceneObject> CurrentStrokePoints() =>
+    internal IReadOnlyList<SceneObject> CurrentStrokePoints() =>
         CurrentTracingPoints < TracingPoints.Count ? TracingPoints[CurrentTracingPoints].Children : [];
 
-    private static Transform? IconOf(SceneObject point) => point.ChildCount > 0 ? point.GetChild(0).Transform : null;
+    // A gentle pause keeps what was collected: the start marker waits on the last point reached,
+    // whose own collider takes the press that goes on (the marker's stays off, so the place the
+    // stroke began is no longer a place to press).
+    private void Pause()
+    {
+        clickStarted = false;
+        canDraw = false;
+        stopDrawing = true;
+        IsPaused = true;
+        var points = CurrentStrokePoints();
+        var last = LastReached(points);
+        if (last <= 0 || selectedObj is null)
+        {
+            selectedObj?.Reset();
+        }
+        else
+        {
+            selectedObj.pointObject.Transform.Position = points[last].Transform.Position;
+        }
+
+        show.StopHandTutorial();
+        StartRoutine(show.HandTutorial(3f, Math.Max(0, last)));
+    }
+
+    private void Resume(TracingPoint p)
+    {
+        var points = CurrentStrokePoints();
+        var last = LastReached(points);
+        if (last < 0 || points[last].GetComponent<TracingPoint>() != p)
+        {
+            return;
+        }
+
+        show.StopHandTutorial();
+        IsPaused = false;
+        if (selectedObj?.GetCollider2D() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+
+        canDraw = true;
+        stopDrawing = false;
+        clickStarted = true;
+        StartPainting();
+    }
+
+    private int LastReached(IReadOnlyList<SceneObject> points)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (points[i].GetComponent<TracingPoint>() is { } tp && tp.index == currentIndex - 1)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }
