@@ -5,13 +5,24 @@ using Crayonfly.Tracing;
 namespace Crayonfly.Tests.Languages;
 
 /// <summary>
-/// The tracing screen's example words in every language: one to three per letter, each the name
-/// of a shipped picture in that language, starting with the letter (accents count as their base
+/// The tracing screen's example words in every language: three per letter, each the name of a
+/// shipped picture in that language, starting with the letter (accents count as their base
 /// letter), no picture twice for a letter; English keeps the pictures of the glyph catalogue.
 /// </summary>
 public sealed class ExampleWordTests
 {
     private static readonly string Resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    // The letters a language has no more words for that a young child names from a picture: outside
+    // English and Portuguese only the xylophone starts with X, and Portuguese Y has two loanwords.
+    private static readonly Dictionary<(string Language, char Letter), int> Fewer = new()
+    {
+        [("de", 'X')] = 1,
+        [("es", 'X')] = 1,
+        [("fr", 'X')] = 1,
+        [("it", 'X')] = 1,
+        [("pt", 'Y')] = 2,
+    };
 
     public static TheoryData<string> Languages()
     {
@@ -26,16 +37,17 @@ public sealed class ExampleWordTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_example_word_starts_with_its_letter_and_names_a_shipped_picture(string code)
+    public void Every_letter_has_three_example_words_that_start_with_it_and_name_shipped_pictures(string code)
     {
         var words = new ExampleWords(new Localizer(new Dictionary<string, PoCatalogue> { [code] = TreeTexts.Catalogue(code) }, code));
         var wrong = new List<string>();
         for (var letter = 'A'; letter <= 'Z'; letter++)
         {
             var examples = words.For(letter);
-            if (examples.Count is < 1 or > ExampleWords.MaxPerLetter)
+            var expected = Fewer.GetValueOrDefault((code, letter), ExampleWords.MaxPerLetter);
+            if (examples.Count != expected)
             {
-                wrong.Add($"{letter}: {examples.Count} pictures");
+                wrong.Add($"{letter}: {examples.Count} pictures, not {expected}");
             }
 
             if (examples.Select(e => e.Picture).Distinct().Count() != examples.Count)

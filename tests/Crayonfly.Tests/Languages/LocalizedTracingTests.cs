@@ -29,10 +29,10 @@ public sealed class LocalizedTracingTests
         Assert.Equal(["avion", "abeille", "arc-en-ciel"], words);
         Assert.All(manager.paint.ExamplePanel.GetComponentsInChildren<RichLabel>(includeInactive: true), l => Assert.StartsWith("<color=#E8483B>", l.Text, StringComparison.Ordinal));
 
-        // A letter with one word in French shows one picture, in the middle.
-        var q = manager.UpperLetters['Q' - 'A'];
-        manager.paint.SetupLetter(q, false);
-        Assert.Equal(1, q.ExampleCount);
+        // A letter with one word in French (only the xylophone starts with X) shows one picture, in the middle.
+        var x = manager.UpperLetters['X' - 'A'];
+        manager.paint.SetupLetter(x, false);
+        Assert.Equal(1, x.ExampleCount);
         Assert.Equal([true, false, false], manager.paint.ExamplePanel.Children.Select(c => c.ActiveSelf));
 
         var files = SoundList.Read(app.Resources, ImageCatalogue.ManifestPath);

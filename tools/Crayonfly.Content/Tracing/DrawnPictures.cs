@@ -11,7 +11,7 @@ namespace Crayonfly.Content.Tracing;
 public static partial class DrawnPictures
 {
     private const int S = StickerStage.Size * StickerStage.Scale;
-    private static readonly SKColor Ink = Draw.Hex("#2B2B3A");
+    internal static readonly SKColor Ink = Draw.Hex("#2B2B3A");
 
     public static IReadOnlyList<(string Word, Func<SKBitmap> Make)> Words { get; } =
     [
@@ -25,6 +25,7 @@ public static partial class DrawnPictures
         ("zipper", Zipper),
         ("zucchini", Zucchini),
         ("yogurt", Yogurt),
+        .. LoanwordPictures.Words,
     ];
 
     /// <summary>A pointing hand, the fingertip at the picture's centre, 256 px.</summary>
@@ -153,7 +154,7 @@ public static partial class DrawnPictures
         c.DrawPath(mouth, smile);
     }
 
-    private static SKPaint Outline(float width)
+    internal static SKPaint Outline(float width)
     {
         var paint = Draw.Stroke(Ink, width);
         paint.StrokeJoin = SKStrokeJoin.Round;
@@ -161,7 +162,7 @@ public static partial class DrawnPictures
         return paint;
     }
 
-    private static SKBitmap Sticker(Action<SKCanvas> draw)
+    internal static SKBitmap Sticker(Action<SKCanvas> draw)
     {
         using var art = Draw.NewBitmap(S, S);
         using (var c = new SKCanvas(art))
