@@ -42,7 +42,7 @@ public static class SoundsCommand
                 var output = Path.Combine(resources, clip.File);
                 try
                 {
-                    results[clip.Id] = checkOnly ? Measure(output, Path.Combine(work, clip.Id + ".wav")) : renderer.Render(clip, output);
+                    results[clip.Id] = checkOnly ? Measure(output, Path.Combine(work, clip.Id.Replace('/', '_') + ".wav")) : renderer.Render(clip, output);
                 }
                 catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException)
                 {
