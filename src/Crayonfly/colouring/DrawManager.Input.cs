@@ -7,6 +7,10 @@ namespace Crayonfly.Colouring;
 
 public sealed partial class DrawManager
 {
+    private CanvasTouch? touch;
+
+    private CanvasTouch Touch => touch ??= new CanvasTouch(this);
+
     /// <summary>Pointer down on the drawing area, at the screen point its event carries.</summary>
     public void ClickDown(Vector2 position) => MouseDown(0, position);
 
@@ -32,38 +36,7 @@ public sealed partial class DrawManager
         }
     }
 
-    public void MouseDown(int lineid, Vector2 pos)
-    {
-        if (!StarDrawing || mode != Mode.Draw || _blitMaterial is null)
-        {
-            return;
-        }
-
-        getPixelPosition(new Vector3(pos, 0f));
-        var (w, h) = (TextureDimensions.x, TextureDimensions.y);
-        _CurrentMPos = new Vector2Int(Math.Clamp(_CurrentMPos.x, 0, w - 1), Math.Clamp(_CurrentMPos.y, 0, h - 1));
-
-        GpuTexture? mask = _FinalTex;
-        if (SelectedImageID == 0)
-        {
-            mask = _WhiteTexture;
-        }
-        else if (regionSearch is not null)
-        {
-            // A touch on an outline takes the nearest region within reach; with none that close it paints nothing.
-            regionSearch.TryNearestPaintable(_CurrentMPos.x, _CurrentMPos.y, TouchReach, out var seedX, out var seedY);
-            mask = regionSearch.ChooseMask(seedX, seedY) == MaskChoice.TestRegion ? _TestTex : _FinalTex;
-        }
-
-        _blitMaterial.SetTexture("_MaskTex", mask);
-        _blitMaterial.SetTexture("_OutlineTex", CanvasRenderer);
-        _blitMaterial.SetColor("_Color", _color);
-        _blitMaterial.SetVector("_Size", new Vector4(w, h, 0, 0));
-        _blitMaterial.SetFloat("_Offset", 0f);
-
-        var world = GetWorldPosition(pos);
-        Tool.Down(lineid, new Vector2(world.X, world.Y));
-    }
+    public void MouseDown(int lineid, Vector2 pos) => Touch.Down(lineid, pos);
 
     /// <summary>Whether a brush or pattern stroke is under way.</summary>
     public bool IsStrokeOpen => strokes?.IsLineOpen(0) == true;
@@ -105,33 +78,13 @@ public sealed partial class DrawManager
     }
 
     /// <summary>The touched pixel of the drawing texture (not yet clamped), stored in <see cref="_CurrentMPos"/>.</summary>
-    public void getPixelPosition(Vector3 position)
-    {
-        var world = GetWorldPosition(new Vector2(position.X, position.Y));
-        var width = _CustomSize?.Rect.Width ?? TextureDimensions.x;
-        var height = _CustomSize?.Rect.Height ?? TextureDimensions.y;
-        var lx = world.X - AreaCentre.X;
-        var ly = world.Y - AreaCentre.Y;
-        _CurrentMPos = new Vector2Int((int)(lx + (width / 2f)), (int)(ly + (height / 2f)));
-    }
+    public void getPixelPosition(Vector3 position) => _CurrentMPos = Touch.PixelAt(new Vector2(position.X, position.Y));
 
     /// <summary>The world point under a screen point, through the main camera that pan and zoom move.</summary>
     public Vector3 GetWorldPosition(Vector2 screenPosition) =>
         cam is null ? new Vector3(screenPosition, 0f) : cam.ScreenToWorldPoint(new Vector3(screenPosition, Transform.Position.Z));
 
-    public void BeginLine(int lineId, Vector2 inputPosition)
-    {
-        if (ScreenShotsInProgress || strokes is null)
-        {
-            return;
-        }
-
-        meshHole.SetQuad(_BrushSize, _BrushSize);
-        if (strokes.BeginLine(lineId, inputPosition, isDraging))
-        {
-            SnapshotNextFrame();
-        }
-    }
+    public void BeginLine(int lineId, Vector2 inputPosition) => Touch.BeginLine(strokes, lineId, inputPosition);
 
     public void ContinueLine(int lineId, Vector2 inputPosition)
     {
@@ -141,18 +94,7 @@ public sealed partial class DrawManager
         }
     }
 
-    public void EndLine(int lineId, Vector2 inputPosition)
-    {
-        if (strokes is null)
-        {
-            return;
-        }
-
-        if (strokes.EndLine(lineId, inputPosition, isDraging && !ScreenShotsInProgress))
-        {
-            SnapshotNextFrame();
-        }
-    }
+    public void EndLine(int lineId, Vector2 inputPosition) => Touch.EndLine(strokes, lineId, inputPosition);
 
     /// <summary>The bucket: paints the region chosen at touch-down over the whole drawing in one pass.</summary>
     public void FloodFill() => Tools.Bucket.Fill();

@@ -15,6 +15,7 @@ public sealed partial class DrawManager
 
     private ColouringTools? tools;
     private ToolStrip? strip;
+    private ToolChoice? choice;
 
     /// <summary>The look of the tool strip: its palettes and the tools' pops.</summary>
     public ToolStrip Strip => strip ??= new ToolStrip(this);
@@ -25,15 +26,17 @@ public sealed partial class DrawManager
     /// <summary>The tool a finger uses now, as the mode and the play mode choose it.</summary>
     public ColouringTool Tool => Tools.For(mode, playMode);
 
-    public void Brush(bool value) => Choose(value, Tools.Brush, BrushToggle, SoundManager.Sound.BrushMode);
+    private ToolChoice Choice => choice ??= new ToolChoice(this);
 
-    public void Fill(bool value) => Choose(value, Tools.Bucket, fillToggle, SoundManager.Sound.FillMode);
+    public void Brush(bool value) => Choice.Choose(value, Tools.Brush, BrushToggle, SoundManager.Sound.BrushMode);
 
-    public void PatternMode(bool value) => Choose(value, Tools.Pattern, PatternToggle, SoundManager.Sound.PatternMode);
+    public void Fill(bool value) => Choice.Choose(value, Tools.Bucket, fillToggle, SoundManager.Sound.FillMode);
 
-    public void StickerMode(bool value) => Choose(value, Tools.Sticker, StickerToggle, SoundManager.Sound.StickersMode);
+    public void PatternMode(bool value) => Choice.Choose(value, Tools.Pattern, PatternToggle, SoundManager.Sound.PatternMode);
 
-    public void ZoomMode(bool value) => Choose(value, Tools.Zoom, MagnifyGlassToggle, SoundManager.Sound.MagnifyGlass);
+    public void StickerMode(bool value) => Choice.Choose(value, Tools.Sticker, StickerToggle, SoundManager.Sound.StickersMode);
+
+    public void ZoomMode(bool value) => Choice.Choose(value, Tools.Zoom, MagnifyGlassToggle, SoundManager.Sound.MagnifyGlass);
 
     /// <summary>Back to the bucket with the first colour (the screen opens this way).</summary>
     public void Fill2()
@@ -50,24 +53,7 @@ public sealed partial class DrawManager
     }
 
     /// <summary>A palette item asks for its tool; switching the toggle on runs the tool's operation.</summary>
-    public void SetTools(ToolsType type)
-    {
-        switch (type)
-        {
-            case ToolsType.Pattern:
-                SwitchOn(PatternToggle, PlayMode.Pattern);
-                break;
-            case ToolsType.Sticker:
-                SwitchOn(StickerToggle, PlayMode.Sticker);
-                break;
-            case ToolsType.Brush when playMode == PlayMode.Paint:
-                SwitchOn(BrushToggle, PlayMode.Paint);
-                break;
-            case ToolsType.Brush when playMode == PlayMode.Fill:
-                SwitchOn(fillToggle, PlayMode.Fill);
-                break;
-        }
-    }
+    public void SetTools(ToolsType type) => Choice.SetTools(type);
 
     public void SetGlitter(Engine.Mathematics.Color cc)
     {
@@ -82,69 +68,11 @@ public sealed partial class DrawManager
     }
 
     /// <summary>The brush-size button: 25 → 40 → 70 → 25; nothing for the bucket and stickers.</summary>
-    public void SizeValue()
-    {
-        if (playMode is PlayMode.Fill or PlayMode.Sticker)
-        {
-            return;
-        }
-
-        var index = Array.IndexOf(BrushSizes, _BrushSize);
-        var next = index < 0 ? 0 : (index + 1) % BrushSizes.Length;
-        _BrushSize = BrushSizes[next];
-        _OldBrushSize = _BrushSize;
-        if (BrushSizePanel is { } panel && next < panel.SceneObject.ChildCount &&
-            panel.SceneObject.GetChild(next).GetComponent<Toggle>() is { } sizeToggle)
-        {
-            sizeToggle.IsOn = true;
-        }
-
-        SoundManager.Play(SoundManager.Sound.Click2);
-    }
+    public void SizeValue() => Choice.NextSize();
 
     /// <summary>Hides every palette of the tool strip.</summary>
     public void DisableAllColorParent() => Strip.HideAll();
 
     /// <summary>Shows <paramref name="palette"/> alone in the tool strip.</summary>
     public void ShowPalette(RectTransform? palette) => Strip.Show(palette);
-
-    // The tool by its mode rather than its operation as a delegate, which would be made at every colour tap.
-    private void SwitchOn(Toggle? toggle, PlayMode tool)
-    {
-        if (toggle is { IsOn: false })
-        {
-            toggle.IsOn = true;
-            return;
-        }
-
-        // No toggle, or already on (for example the brush while zoom mode hid nothing): run the operation itself.
-        switch (tool)
-        {
-            case PlayMode.Paint:
-                Brush(true);
-                break;
-            case PlayMode.Fill:
-                Fill(true);
-                break;
-            case PlayMode.Pattern:
-                PatternMode(true);
-                break;
-            case PlayMode.Sticker:
-                StickerMode(true);
-                break;
-        }
-    }
-
-    // A tool is chosen once: choosing the one in hand again does nothing (its toggle was switched off and on).
-    private void Choose(bool value, ColouringTool tool, Toggle? toggle, SoundManager.Sound sound)
-    {
-        if (!value || ReferenceEquals(Tool, tool))
-        {
-            return;
-        }
-
-        tool.Choose();
-        SoundManager.Play(sound);
-        Strip.Pop(toggle);
-    }
 }

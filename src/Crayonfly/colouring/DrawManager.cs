@@ -76,12 +76,11 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     public SceneObject? effectObject;
 
     private PaintSparkle? sparkle;
+    private CanvasSurface? surface;
 
     // What the bucket's pass reads while it paints the drawing.
     internal RenderTexture? fillSource;
 
-    // The frame after which the pending undo snapshot is taken; -1: none pending.
-    private int snapshotFrame = -1;
     public bool ScreenShotsInProgress;
 
     /// <summary>Distance between brush stamps in drawing pixels.</summary>
@@ -91,7 +90,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     private BrushStrokes? strokes;
 
     // Whether the drawing may hold glitter flakes (painted here, or in a reloaded work).
-    private bool mayTwinkle;
+    internal bool mayTwinkle;
 
     /// <summary>The drawing area's centre in world units, where the drawing camera looks.</summary>
     public Vector2 AreaCentre { get; set; }
@@ -100,6 +99,8 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     public RegionSearch? Regions => regionSearch;
 
     public Color32[]? _MaskPixels => regionSearch?._MaskPixels;
+
+    private CanvasSurface Surface => surface ??= new CanvasSurface(this);
 
     /// <summary>Set up once the picture is loaded and the layout sized (by the screen).</summary>
     public void Setup()
@@ -116,35 +117,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
         sparkle ??= new PaintSparkle(this);
 
         var area = _CustomSize.Rect;
-        var w = Math.Max(1, (int)area.Width);
-        var h = Math.Max(1, (int)area.Height);
-        TextureDimensions = new Vector2Int(w, h);
-
-        CanvasRenderer = new RenderTexture(w, h) { Name = "CanvasRenderer" };
-        DrawRenderer = new RenderTexture(w, h) { Name = "DrawRenderer" };
-        ImageCamera.TargetTexture = CanvasRenderer;
-        cam2.TargetTexture = DrawRenderer;
-        ImageCamera.Render();
-        cam2.Render();
-
-        if (PreviewImage is not null)
-        {
-            PreviewImage.Mesh ??= new Mesh { Name = "Preview" };
-            PreviewImage.Mesh.SetQuad(w, h);
-            PreviewImage.Transform.LocalPosition = new Vector3(AreaCentre, 0f);
-        }
-
-        var preview = PreviewImage?.Material;
-        preview?.SetTexture("_MainTex", DrawRenderer);
-        preview?.SetTexture("_MaskTex", CanvasRenderer);
-        _FinalMaterial?.SetTexture("_MainTex", DrawRenderer);
-        _FinalMaterial?.SetTexture("_MaskTex", CanvasRenderer);
-        _FinalMaterial?.SetFloat("_Shimmer", 0f);
-
-        _WhiteTexture = Texture.White;
-        meshHole.SetQuad(1f, 1f);
-        _FinalTex = new Texture(w, h) { Name = "_FinalTex", FilterMode = FilterMode.Bilinear };
-
+        Surface.Create(ImageCamera, cam2, Math.Max(1, (int)area.Width), Math.Max(1, (int)area.Height));
         Fill2();
 
         if (UndoButton is not null)
@@ -156,24 +129,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
         _TestTex = null;
         isDraging = false;
 
-        if (ColorsParent is not null)
-        {
-            foreach (var child in ColorsParent.SceneObject.Children)
-            {
-                if (child.GetComponent<SelectColor>() is { Locked: true } swatch)
-                {
-                    if (CanvasManager.instance?.CheckIfUnlocked(UnlockedItemsColor(swatch.ID)) == true)
-                    {
-                        swatch.Unlock();
-                    }
-                    else
-                    {
-                        swatch.lockedNow();
-                    }
-                }
-            }
-        }
-
+        Choice.LockSwatches();
         StartRoutine(InitScreenShots());
         StartRoutine(Play());
     }
@@ -188,20 +144,13 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     public void RenderToTexture()
     {
-        if (CanvasRenderer is null || DrawRenderer is null)
+        if (Surface.CaptureOutline() is not { } outline || _MaskTex is null || DrawRenderer is null)
         {
             return;
         }
 
         var (w, h) = (TextureDimensions.x, TextureDimensions.y);
-        RenderTexture.Active = CanvasRenderer;
-        _MaskTex = new Texture(w, h) { Name = "_MaskTex", FilterMode = FilterMode.Bilinear };
-        _MaskTex.ReadPixels(new Rect(0, 0, w, h), 0, 0);
-        _MaskTex.Apply(false);
-        RenderTexture.Active = null;
-
-        _OrigiPixels = _MaskTex.GetPixels();
-        regionSearch = new RegionSearch(w, h, _OrigiPixels, _Tollerance, this);
+        regionSearch = new RegionSearch(w, h, outline, _Tollerance, this);
         strokes = new BrushStrokes(this) { spacing = spacing };
 
         if (File.Exists(TextureStore.PathOf(TextureStore.ImageTag(SelectedImageID))))
@@ -215,23 +164,9 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
         ShowCanvas();
     }
 
-    public void FinalMaskChanged(Color32[] maskPixels)
-    {
-        if (_FinalTex is null)
-        {
-            return;
-        }
+    public void FinalMaskChanged(Color32[] maskPixels) => Surface.FinalMaskChanged(maskPixels);
 
-        _FinalTex.SetPixels(maskPixels);
-        _FinalTex.Apply(true);
-    }
-
-    public void TestMaskCreated(Color32[] maskPixels)
-    {
-        _TestTex?.Dispose();
-        _TestTex = new Texture(TextureDimensions.x, TextureDimensions.y, maskPixels) { Name = "_TestTex", FilterMode = FilterMode.Bilinear };
-        _TestTex.Apply(true);
-    }
+    public void TestMaskCreated(Color32[] maskPixels) => Surface.TestMaskCreated(maskPixels);
 
     /// <summary>One brush stamp (or sticker) for the drawing camera, drawn in this frame's rendering.</summary>
     public void Stamp(Vector2 position)
@@ -243,11 +178,9 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
     }
 
     /// <summary>The catalogue number of the open picture.</summary>
-    private static int SelectedImageID => CanvasManager.instance?.SelectedImageID ?? Common.Globale.SelectedImageID;
+    internal static int SelectedImageID => CanvasManager.instance?.SelectedImageID ?? Common.Globale.SelectedImageID;
 
-    private static string UnlockedItemsColor(int id) => Common.UnlockedItems.Entry(Common.UnlockedItems.Color, id);
-
-    private void ShowCanvas()
+    internal void ShowCanvas()
     {
         StarDrawing = true;
         HandleImage?.SetActive(true);
@@ -264,7 +197,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     protected override void OnUpdate()
     {
-        TakePendingSnapshot();
+        Undoing.TakePendingSnapshot();
 
         // Glitter flakes twinkle on the preview: decoration, which pauses when nobody is there.
         if (mayTwinkle && PreviewImage is { } preview && preview.SceneObject.ActiveInHierarchy)
@@ -285,26 +218,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
     private void ReleaseCanvas()
     {
-        _FinalTex?.Dispose();
-        _TestTex?.Dispose();
-        _MaskTex?.Dispose();
-        DrawRenderer?.Dispose();
-        fillSource?.Dispose();
-        CanvasRenderer?.Dispose();
-        if (UndoElement is not null)
-        {
-            foreach (var slot in UndoElement)
-            {
-                slot.RenderTexture?.Dispose();
-            }
-        }
-
-        _FinalTex = null;
-        _TestTex = null;
-        _MaskTex = null;
-        DrawRenderer = null;
-        fillSource = null;
-        CanvasRenderer = null;
-        UndoElement = null;
+        Surface.Release();
+        Undoing.ReleaseSlots();
     }
 }
