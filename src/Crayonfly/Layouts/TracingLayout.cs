@@ -64,9 +64,9 @@ internal sealed partial class TracingLayout : IScreenLayout
         var catalogue = GlyphCatalogue.Load(resources);
         var paint = Paint(world, cam, surface, catalogue, manager, resources, runtime);
         manager.paint = paint;
-        MainPage(safe.SceneObject, manager, runtime);
-        GlyphLists(safe.SceneObject, manager, catalogue);
-        manager.MiniGame = MiniGame(world, cam, resources);
+        TracingPagesLayout.MainPage(safe.SceneObject, manager, runtime);
+        TracingPagesLayout.GlyphLists(safe.SceneObject, manager, catalogue);
+        manager.MiniGame = MatchGameLayout.Build(world, cam, resources);
         if (manager.MiniGame.GetComponent<MiniGameManager>() is { } game)
         {
             game.ConfettiFX = paint.ConfettiFX;

@@ -10,12 +10,12 @@ using Crayonfly.Tracing;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>The back canvas: the main page and the glyph lists with their grow-in buttons.</summary>
-internal sealed partial class TracingLayout
+/// <summary>The tracing screen's back canvas: the main page and the glyph lists with their grow-in buttons.</summary>
+internal static class TracingPagesLayout
 {
     private const float GlyphButton = 150f;
 
-    private static void MainPage(SceneObject safe, TracingGameManager manager, GameRuntime runtime)
+    internal static void MainPage(SceneObject safe, TracingGameManager manager, GameRuntime runtime)
     {
         var main = safe.CreateStretched("MainPanel").SceneObject;
         manager.MainPanel = main;
@@ -47,7 +47,7 @@ internal sealed partial class TracingLayout
         UiKit.IconButton(main, nameof(TracingGameManager.ShowMoreGames), "button_more_games", 96, new Vector2(70, 90), manager.ShowMoreGames, new Vector2(0f, 0f));
     }
 
-    private static void GlyphLists(SceneObject safe, TracingGameManager manager, GlyphCatalogue catalogue)
+    internal static void GlyphLists(SceneObject safe, TracingGameManager manager, GlyphCatalogue catalogue)
     {
         var runtime = safe.Runtime;
         var scroll = safe.CreateStretched("LetterScrollView");

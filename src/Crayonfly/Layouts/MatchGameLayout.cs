@@ -9,8 +9,8 @@ using Crayonfly.Tracing;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>The matching game in the world under the main page: four pictures on the left, their words on the right.</summary>
-internal sealed partial class TracingLayout
+/// <summary>The tracing screen's matching game in the world under the main page: four pictures on the left, their words on the right.</summary>
+internal static class MatchGameLayout
 {
     private static readonly (string Word, string Picture, Color Colour)[] MatchPairs =
     [
@@ -20,7 +20,7 @@ internal sealed partial class TracingLayout
         ("owl", "Tracing/Examples/owl.png", new Color(0.55f, 0.4f, 0.9f)),
     ];
 
-    private static SceneObject MiniGame(SceneObject world, Camera cam, ResourceStore? resources)
+    internal static SceneObject Build(SceneObject world, Camera cam, ResourceStore? resources)
     {
         var game = world.CreateChild("MiniGame");
         var manager = game.AddComponent<MiniGameManager>(m => m.mainCamera = cam);
