@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Crayonfly.Engine.Ui;
 
@@ -38,5 +39,35 @@ public class UiRendererTests
                 "quad 0,0 720x1280 a=1",
             ],
             painter.Calls);
+    }
+
+    [Theory]
+    [InlineData(0f, true, new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(1000f, true, new[] { 9, 10, 11, 12, 13, 14 })]
+    [InlineData(1000f, false, null)]
+    public void A_masked_list_paints_only_the_items_near_its_viewport(float scrolled, bool masked, int[]? painted)
+    {
+        // Forty items one under the other in a 400-unit viewport; each item's width tells which it is.
+        var ui = new UiFixture();
+        var viewport = ui.Runtime.CreateCanvas("List").SceneObject.CreateElement("Viewport", new Vector2(400, 400), new Vector2(360, 640));
+        if (masked)
+        {
+            viewport.SceneObject.AddComponent<RectMask>();
+        }
+
+        var content = viewport.SceneObject.CreateElement("Content", new Vector2(400, 4000), new Vector2(0, -3600 + scrolled), anchor: Vector2.Zero);
+        content.Pivot = Vector2.Zero;
+        for (var i = 0; i < 40; i++)
+        {
+            ui.AddImage($"Item {i}", new Vector2(200, 3950 - (i * 100)), new Vector2(20 + i, 50), content.SceneObject);
+        }
+
+        var painter = new RecordingPainter();
+        new UiRenderer(painter).Render(ui.Runtime);
+
+        var items = painter.Calls.Where(c => c.StartsWith("quad", StringComparison.Ordinal))
+            .Select(c => int.Parse(c.Split(' ')[2].Split('x')[0], CultureInfo.InvariantCulture) - 20)
+            .ToArray();
+        Assert.Equal(painted ?? Enumerable.Range(0, 40).ToArray(), items);
     }
 }
