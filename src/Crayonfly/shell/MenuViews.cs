@@ -30,6 +30,7 @@ public sealed class MenuViews(GameManager menu)
         if (view == MenuView.Home)
         {
             PlaceAtOnce(menu.GroupImagePanel, CanvasWidth);
+            CoverHome(false);
             ShowHomeButton(true, false);
             return;
         }
@@ -38,6 +39,7 @@ public sealed class MenuViews(GameManager menu)
         ShowHomeButton(false, true);
         PlaceAtOnce(menu.GroupImagePanel, 0f);
         PlaceAtOnce(view == MenuView.ColouringGallery ? menu.ImageParent : menu.GlowImageParent, 0f);
+        CoverHome(true);
     }
 
     /// <summary>Shows the home buttons (<paramref name="set"/>) or the back button (<paramref name="pag"/>), each with a pop.</summary>
@@ -119,6 +121,7 @@ public sealed class MenuViews(GameManager menu)
             scroll.VerticalNormalizedPosition = 1f;
             content.AnchoredPosition = Vector2.Zero;
             scroll.GetComponent<MyScroll>()?.Reset();
+            CoverHome(true);
             shown();
         }
 
@@ -136,6 +139,7 @@ public sealed class MenuViews(GameManager menu)
     /// <summary>The gallery panel slides out to the side; <paramref name="closed"/> runs once it is out.</summary>
     public void CloseGallery(Action closed)
     {
+        CoverHome(false);
         ShowHomeButton(true, false);
         menu.GroupImagePanel?.AnchorMoveXTo(CanvasWidth, 0.2f).OnComplete(() =>
         {
@@ -189,6 +193,13 @@ public sealed class MenuViews(GameManager menu)
             }, tile.SceneObject);
         }
     }
+
+    /// <summary>
+    /// The home view stops being drawn while the gallery's opaque panel stands over all of it: a
+    /// software renderer would otherwise fill every pixel of it again under each gallery frame.
+    /// It shows again before the panel slides away.
+    /// </summary>
+    private void CoverHome(bool covered) => menu.MainPanel?.SetActive(!covered);
 
     private void SetBackground(Texture? texture)
     {
