@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crayonfly.Common;
+using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
 
@@ -141,10 +142,43 @@ public sealed class GameManagerTests
         Assert.False(Globale.isColoring || Globale.isGlow);
         Assert.Equal(expected == MenuView.Home ? 720f : 0f, menu.GroupImagePanel!.AnchoredPosition.X);
         Assert.Equal(expected != MenuView.Home, menu.PagesBack!.ActiveSelf);
+        Assert.Equal(expected == MenuView.Home, menu.MainPanel!.ActiveSelf);
         if (expected != MenuView.Home)
         {
             Assert.Same(expected == MenuView.ColouringGallery ? menu.ImageParent : menu.GlowImageParent, menu.scrollImages!.Content);
         }
+    }
+
+    [Theory]
+    [InlineData("ColorBook")]
+    [InlineData("Glowbook")]
+    public void The_home_view_is_drawn_only_while_the_gallery_panel_leaves_some_of_it_in_sight(string gallery)
+    {
+        using var app = new ShellFixture();
+        var menu = app.OpenMenu();
+        app.Seconds(1.1);
+        app.Tap("ValiderPrivacyPolicy");
+        var home = menu.MainPanel!;
+        var panel = menu.GroupImagePanel!;
+
+        // Frame by frame through the slide in and the slide out: a hidden home view under a panel
+        // that does not cover it all would show a hole.
+        void Through(string button, bool homeAtEnd)
+        {
+            app.Press(TreeDump.FindElementCentre(app.Runtime, button)!.Value);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                Assert.True(home.ActiveSelf || panel.AnchoredPosition.X == 0f, $"{button}, frame {frame}: home hidden with the panel at {panel.AnchoredPosition.X}");
+                app.Frames(1);
+            }
+
+            Assert.Equal(homeAtEnd, home.ActiveSelf);
+        }
+
+        Through(gallery, homeAtEnd: false);
+        Assert.Equal(0f, panel.AnchoredPosition.X);
+        Through("Back_From_Pages", homeAtEnd: true);
+        Assert.Equal(MenuView.Home, menu.View);
     }
 
     [Fact]
