@@ -9,7 +9,7 @@ namespace Crayonfly.Colouring;
 public static partial class TextureScales
 {
     // The vector path sums channels scaled by 2^24 (see Channel).
-    private const float ChannelScaleInverse = 1f / 16777216f;
+    internal const float ChannelScaleInverse = 1f / 16777216f;
 
     private static bool Avx2Available => Avx2.IsSupported;
 
@@ -186,7 +186,7 @@ public static partial class TextureScales
 
     // Byte k of every 32-bit lane into its three low bytes, the top byte zeroed (0x80 clears).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<byte> RepeatShuffle(int k)
+    internal static Vector256<byte> RepeatShuffle(int k)
     {
         var index = 0x80000000u | ((uint)k * 0x10101u);
         return Vector256.Create(index, index + 0x40404, index + 0x80808, index + 0xC0C0C, index, index + 0x40404, index + 0x80808, index + 0xC0C0C).AsByte();

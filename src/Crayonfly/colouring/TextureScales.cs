@@ -40,13 +40,13 @@ public static partial class TextureScales
     }
 
     /// <summary>Box-average reduction of <paramref name="source"/> into <paramref name="target"/> (any sizes).</summary>
-    public static void ResizeAverage(PixelImage source, PixelImage target) => ResizeAverage(source, target, Avx2Available, SseAvailable);
+    public static void ResizeAverage(PixelImage source, PixelImage target) => ResizeAverage(source, target, Avx2Available, SseHalving.Available);
 
     /// <summary>The same reduction one pixel at a time, as on processors without vector units.</summary>
     internal static void ResizeAverageScalar(PixelImage source, PixelImage target) => ResizeAverage(source, target, avx2: false, sse: false);
 
     /// <summary>The same reduction with 128-bit vectors only, as on processors without AVX2 (where SSE4.1 is there).</summary>
-    internal static void ResizeAverageSse(PixelImage source, PixelImage target) => ResizeAverage(source, target, avx2: false, sse: SseAvailable);
+    internal static void ResizeAverageSse(PixelImage source, PixelImage target) => ResizeAverage(source, target, avx2: false, sse: SseHalving.Available);
 
     private static void ResizeAverage(PixelImage source, PixelImage target, bool avx2, bool sse)
     {
@@ -63,7 +63,7 @@ public static partial class TextureScales
             return;
         }
 
-        if (sse && TryHalveSse(source, target, columns, rows))
+        if (sse && SseHalving.TryHalve(source, target, columns, rows))
         {
             return;
         }
@@ -95,7 +95,7 @@ public static partial class TextureScales
         }
     }
 
-    private static Color32 AveragePixel(PixelImage source, int x0, int x1, int y0, int y1)
+    internal static Color32 AveragePixel(PixelImage source, int x0, int x1, int y0, int y1)
     {
         var pixels = source.Pixels;
         var table = ChannelToFloat;

@@ -6,15 +6,16 @@ using Crayonfly.Engine.Mathematics;
 
 namespace Crayonfly.Colouring;
 
-public static partial class TextureScales
+/// <summary>The 128-bit path of <see cref="TextureScales"/>'s plain halving.</summary>
+internal static class SseHalving
 {
-    private static bool SseAvailable => Sse41.IsSupported;
+    public static bool Available => Sse41.IsSupported;
 
     /// <summary>
     /// A plain halving four target pixels at a time with 128-bit vectors, for processors without AVX2:
     /// the same float additions in the same order as the plain path. Other reductions take the plain path.
     /// </summary>
-    private static unsafe bool TryHalveSse(PixelImage source, PixelImage target, ReadOnlySpan<int> columns, ReadOnlySpan<int> rows)
+    public static unsafe bool TryHalve(PixelImage source, PixelImage target, ReadOnlySpan<int> columns, ReadOnlySpan<int> rows)
     {
         int w = target.Width, h = target.Height, sourceWidth = source.Width;
         if (w <= 4 || columns[0] != 0 || columns[1] != 1)
@@ -37,19 +38,19 @@ public static partial class TextureScales
             {
                 int y0 = rows[2 * y], y1 = rows[(2 * y) + 1], count = y1 - y0;
                 var targetRow = targetPixels + (y * w);
-                targetRow[0] = AveragePixel(source, 0, 1, y0, y1);
+                targetRow[0] = TextureScales.AveragePixel(source, 0, 1, y0, y1);
                 if (count > 2)
                 {
                     for (var x = 1; x < w; x++)
                     {
-                        targetRow[x] = AveragePixel(source, columns[2 * x], columns[(2 * x) + 1], y0, y1);
+                        targetRow[x] = TextureScales.AveragePixel(source, columns[2 * x], columns[(2 * x) + 1], y0, y1);
                     }
 
                     continue;
                 }
 
                 // Two or four terms: dividing by them is exact, so it folds into the × 255.
-                var factor = Vector128.Create(255f / (2 * count) * ChannelScaleInverse);
+                var factor = Vector128.Create(255f / (2 * count) * TextureScales.ChannelScaleInverse);
                 var firstRow = (byte*)(sourcePixels + (y0 * sourceWidth));
                 var stride = count == 2 ? sourceWidth * 4 : 0;
                 var lastStart = w - 4;
@@ -105,11 +106,11 @@ public static partial class TextureScales
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Channel4(Vector128<uint> pixels, int channel)
     {
-        var repeated = Ssse3.Shuffle(pixels.AsByte(), RepeatShuffle(channel).GetLower()).AsInt32();
+        var repeated = Ssse3.Shuffle(pixels.AsByte(), TextureScales.RepeatShuffle(channel).GetLower()).AsInt32();
         var value = Sse2.ConvertToVector128Single(repeated);
         if (Fma.IsSupported)
         {
-            return Fma.MultiplyAdd(value, Vector128.Create(ChannelScaleInverse), value);
+            return Fma.MultiplyAdd(value, Vector128.Create(TextureScales.ChannelScaleInverse), value);
         }
 
         return Sse2.Add(value.AsInt32(), Sse41.Min(repeated, Vector128.Create(1))).AsSingle();
