@@ -2,7 +2,6 @@ using Crayonfly.Engine.Ads;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Scene;
-using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Promo;
 
@@ -47,6 +46,8 @@ public sealed partial class AdManager : Component
 
     /// <summary>A rewarded request is in flight.</summary>
     public bool VideoisLoading { get; private set; }
+
+    private BannerSlot? banner;
 
     protected override void OnCreated()
     {
@@ -132,42 +133,5 @@ public sealed partial class AdManager : Component
     }
 
     /// <summary>Replaces the banner by a new request; its height is published before it loads.</summary>
-    public void RequestBanner()
-    {
-        BannerIsLoaded = false;
-        isLoading = true;
-        bannerView?.Destroy();
-        bannerView = null;
-        if (Network is null)
-        {
-            isLoading = false;
-            return;
-        }
-
-        var width = UiScreen.For(Runtime).ScreenWidth;
-        var banner = Network.CreateBanner(BannerId, width);
-        bannerView = banner;
-        GetBannerSize.adHeight = banner.HeightInPixels;
-        banner.Loaded += () => HandleOnAdLoaded(banner);
-        banner.FailedToLoad += _ => HandleOnAdFailedToLoad(banner);
-        banner.Load();
-    }
-
-    private void HandleOnAdLoaded(IBannerView banner)
-    {
-        if (ReferenceEquals(banner, bannerView))
-        {
-            BannerIsLoaded = true;
-            isLoading = false;
-        }
-    }
-
-    private void HandleOnAdFailedToLoad(IBannerView banner)
-    {
-        if (ReferenceEquals(banner, bannerView))
-        {
-            BannerIsLoaded = false;
-            isLoading = false;
-        }
-    }
+    public void RequestBanner() => (banner ??= new BannerSlot(this)).Request();
 }
