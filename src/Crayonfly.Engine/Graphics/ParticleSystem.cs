@@ -385,36 +385,7 @@ public sealed partial class ParticleSystem : Renderer
         }
 
         var random = Runtime.Random;
-        Vector2 position;
-        Vector2 direction;
-        switch (Shape)
-        {
-            case ParticleShape.Circle:
-                {
-                    var angle = random.NextSingle() * MathF.PI * 2f;
-                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                    position = direction * (ShapeRadius * MathF.Sqrt(random.NextSingle()));
-                    break;
-                }
-
-            case ParticleShape.Cone:
-                {
-                    var half = ShapeAngle * 0.5f * (MathF.PI / 180f);
-                    var angle = (MathF.PI * 0.5f) + (((random.NextSingle() * 2f) - 1f) * half);
-                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                    position = new Vector2(((random.NextSingle() * 2f) - 1f) * ShapeRadius, 0f);
-                    break;
-                }
-
-            default:
-                {
-                    var angle = random.NextSingle() * MathF.PI * 2f;
-                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                    position = Vector2.Zero;
-                    break;
-                }
-        }
-
+        var (position, direction) = ParticleStarts.Sample(Shape, ShapeRadius, ShapeAngle, random);
         var speed = StartSpeed.Pick(random);
         var index = count++;
         ref var particle = ref particles[index];
