@@ -1,6 +1,4 @@
 using System.Numerics;
-using Crayonfly.Engine.Graphics;
-using Crayonfly.Engine.Mathematics;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Colouring;

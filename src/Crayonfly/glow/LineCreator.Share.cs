@@ -1,10 +1,5 @@
-using System.Collections;
 using Crayonfly.Common;
-using Crayonfly.Engine.Diagnostics;
-using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
-using Crayonfly.Engine.Routines;
-using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Promo;
 using Crayonfly.Shell;
@@ -23,7 +18,9 @@ public sealed partial class LineCreator
     public RawImage? SharePreview;
 
     /// <summary>The last copy saved to the pictures folder, or null.</summary>
-    public string? SavedPicturePath { get; private set; }
+    public string? SavedPicturePath { get; internal set; }
+
+    private GlowPicture? picture;
 
     /// <summary>Removes the newest stroke (its coloured line and the white line inside it).</summary>
     public void Undo()
@@ -82,7 +79,7 @@ public sealed partial class LineCreator
 
         parental.SceneObject.SetActive(false);
         parental.SceneObject.SetActive(true);
-        parental.action = () => StartRoutine(TakeScreenShot());
+        parental.action = () => StartRoutine(Picture.Take());
     }
 
     public void BackToDraw()
@@ -94,93 +91,10 @@ public sealed partial class LineCreator
     }
 
     /// <summary>Keeps a copy of the picture in the user's pictures folder, under a new name.</summary>
-    public void SaveScreenShots()
-    {
-        try
-        {
-            var folder = Runtime.Services.Get<PicturesFolder>() ?? PicturesFolder.Find();
-            SavedPicturePath = folder.SaveCopy(ScreenShotPath, ShellServices.System(Runtime).LocalNow);
-            Log.Info($"The glow picture was saved as {SavedPicturePath}");
-            SoundManager.Play(SoundManager.Sound.PhotoSaved);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warning($"The glow picture could not be saved to the pictures folder: {e.Message}");
-            FailureCue();
-        }
-    }
+    public void SaveScreenShots() => Picture.Save();
 
     /// <summary>Shows the saved picture (saving it first) with the desktop's picture viewer.</summary>
-    public void ShareScreenShots()
-    {
-        if (SavedPicturePath is null || !File.Exists(SavedPicturePath))
-        {
-            SaveScreenShots();
-        }
+    public void ShareScreenShots() => Picture.Share();
 
-        if (SavedPicturePath is { } saved && !ShellServices.System(Runtime).OpenFile(saved))
-        {
-            FailureCue();
-        }
-    }
-
-    private void FailureCue()
-    {
-        SoundManager.Play(SoundManager.Sound.Wrong);
-        if (SharePanel is { } panel)
-        {
-            panel.KillTweens(complete: true);
-            panel.ShakeScale(0.4f, 0.08f, 10, 0f);
-        }
-    }
-
-    private IEnumerator TakeScreenShot()
-    {
-        isProcessing = true;
-        MainPanel?.SceneObject.SetActive(false);
-        yield return Wait.EndOfFrame;
-
-        var screen = GraphicsDevice.Current.ScreenTarget;
-        var (w, h) = (screen.Width, screen.Height);
-        var shot = new Texture(w, h) { Name = "Screenshot" };
-        var written = false;
-        try
-        {
-            shot.ReadPixels(new Rect(0, 0, w, h), 0, 0);
-            screenshotTexture?.Dispose();
-            screenshotTexture = new Texture(w, h, shot.GetPixels()) { Name = "Glow screenshot" };
-            var folder = Runtime.Services.Get<AppPaths>()?.CacheFolder ?? Path.GetTempPath();
-            ScreenShotPath = Path.Combine(folder, ScreenShotFileName);
-            AtomicFile.WriteAllBytes(ScreenShotPath, shot.EncodeToPng());
-            written = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The glow picture could not be written: {e.Message}");
-        }
-        finally
-        {
-            shot.Dispose();
-        }
-
-        if (!written)
-        {
-            // Back to the drawing, which is untouched; the camera button can be tried again.
-            MainPanel?.SceneObject.SetActive(true);
-            isProcessing = false;
-            FailureCue();
-            yield break;
-        }
-
-        var path = ScreenShotPath;
-        yield return Wait.Until(() => File.Exists(path));
-        SavedPicturePath = null;
-        if (SharePreview is not null)
-        {
-            SharePreview.Texture = screenshotTexture;
-        }
-
-        SharePanel?.SceneObject.SetActive(true);
-        isProcessing = false;
-    }
+    private GlowPicture Picture => picture ??= new GlowPicture(this);
 }

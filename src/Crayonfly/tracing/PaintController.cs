@@ -2,7 +2,6 @@ using System.Numerics;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.Engine.Physics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;

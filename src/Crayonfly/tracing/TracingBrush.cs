@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
-using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
 
 namespace Crayonfly.Tracing;
