@@ -17,13 +17,13 @@ public static partial class DrawnPictures
     [
         ("jellyfish", Jellyfish),
         ("zebra", Zebra),
-        ("igloo", Igloo),
-        ("quilt", Quilt),
+        ("igloo", DrawnThings.Igloo),
+        ("quilt", DrawnThings.Quilt),
         ("quail", Quail),
-        ("xylophone", Xylophone),
+        ("xylophone", DrawnThings.Xylophone),
         ("x-ray fish", XrayFish),
-        ("zipper", Zipper),
-        ("zucchini", Zucchini),
+        ("zipper", DrawnThings.Zipper),
+        ("zucchini", DrawnThings.Zucchini),
         ("yogurt", Yogurt),
         .. LoanwordPictures.Words,
     ];

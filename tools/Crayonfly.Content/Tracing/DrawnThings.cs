@@ -3,17 +3,17 @@ using SkiaSharp;
 
 namespace Crayonfly.Content.Tracing;
 
-/// <summary>Drawn things: igloo, quilt, xylophone, zipper, zucchini.</summary>
-public static partial class DrawnPictures
+/// <summary>Word pictures of things drawn in <see cref="DrawnPictures"/>' manner: igloo, quilt, xylophone, zipper, zucchini.</summary>
+internal static class DrawnThings
 {
-    private static SKBitmap Igloo() => Sticker(c =>
+    internal static SKBitmap Igloo() => DrawnPictures.Sticker(c =>
     {
         const float baseY = 372, r = 190;
         using var snow = Draw.Fill(Draw.Hex("#F4FAFF"));
         using var ice = Draw.Fill(Draw.Hex("#DDF0FC"));
         using var joint = Draw.Stroke(Draw.Hex("#8DBBDD"), 7);
         joint.StrokeCap = SKStrokeCap.Round;
-        using var line = Outline(10);
+        using var line = DrawnPictures.Outline(10);
         c.DrawOval(256, baseY + 18, 214, 40, snow);
         c.DrawOval(256, baseY + 18, 214, 40, line);
 
@@ -58,11 +58,11 @@ public static partial class DrawnPictures
         c.DrawPath(tunnel, line);
     });
 
-    private static SKBitmap Quilt() => Sticker(c =>
+    internal static SKBitmap Quilt() => DrawnPictures.Sticker(c =>
     {
         string[] colours = ["#F2716B", "#FFD166", "#6CC4A1", "#7FB3F5", "#C99AE8", "#FF9F6B"];
         const float x0 = 96, y0 = 96, cell = 80;
-        using var line = Outline(10);
+        using var line = DrawnPictures.Outline(10);
         using var stitch = Draw.Stroke(SKColors.White, 4);
         stitch.PathEffect = SKPathEffect.CreateDash([10, 8], 0);
         using var dot = Draw.Fill(Draw.Lighter(SKColors.White, 0));
@@ -104,11 +104,11 @@ public static partial class DrawnPictures
         c.DrawRoundRect(frame, line);
     });
 
-    private static SKBitmap Xylophone() => Sticker(c =>
+    internal static SKBitmap Xylophone() => DrawnPictures.Sticker(c =>
     {
         string[] colours = ["#E8483B", "#F28C28", "#F5C400", "#2FA84F", "#1E88E5", "#8E44AD"];
         using var wood = Draw.Fill(Draw.Hex("#B9813F"));
-        using var line = Outline(9);
+        using var line = DrawnPictures.Outline(9);
         using var nail = Draw.Fill(Draw.Hex("#D8DCE6"));
 
         // Two rails that close in to the right, where the bars are short and high.
@@ -141,7 +141,7 @@ public static partial class DrawnPictures
         // A mallet resting across the bars.
         using var stick = Draw.Stroke(Draw.Hex("#8A5A26"), 14);
         stick.StrokeCap = SKStrokeCap.Round;
-        using var stickLine = Outline(26);
+        using var stickLine = DrawnPictures.Outline(26);
         c.DrawLine(170, 450, 380, 300, stickLine);
         c.DrawLine(170, 450, 380, 300, stick);
         using var head = Draw.Fill(Draw.Hex("#E8483B"));
@@ -151,13 +151,13 @@ public static partial class DrawnPictures
         c.DrawCircle(382, 278, 9, shine);
     });
 
-    private static SKBitmap Zipper() => Sticker(c =>
+    internal static SKBitmap Zipper() => DrawnPictures.Sticker(c =>
     {
         c.RotateDegrees(-20, 256, 256);
         using var tape = Draw.Fill(Draw.Hex("#3F8EDB"));
         using var teeth = Draw.Fill(Draw.Hex("#D9DDE6"));
-        using var line = Outline(8);
-        using var thin = Outline(5);
+        using var line = DrawnPictures.Outline(8);
+        using var thin = DrawnPictures.Outline(5);
 
         // The closed part above the slider; below it the two tapes part in a V.
         var closed = new SKRect(206, 40, 306, 250);
@@ -202,14 +202,14 @@ public static partial class DrawnPictures
         c.DrawRoundRect(new SKRect(330, 248, 370, 264), 8, 8, thin);
     });
 
-    private static SKBitmap Zucchini() => Sticker(c =>
+    internal static SKBitmap Zucchini() => DrawnPictures.Sticker(c =>
     {
         c.RotateDegrees(-35, 256, 256);
         using var skin = Draw.Fill(Draw.Hex("#3E8E3A"));
         using var stripe = Draw.Stroke(Draw.Hex("#7CC46A"), 9);
         stripe.StrokeCap = SKStrokeCap.Round;
         using var fleck = Draw.Fill(Draw.Hex("#A8DC8E"));
-        using var line = Outline(10);
+        using var line = DrawnPictures.Outline(10);
 
         // A long body, a little fatter at the blossom end, slightly curved.
         using var body = new SKPath();
