@@ -31,6 +31,7 @@ public sealed partial class GameRuntime
         }
 
         Routines.AddDemand(Demand);
+        var delayedDestroys = Destruction.Delayed;
         for (var i = 0; i < delayedDestroys.Count; i++)
         {
             Demand.RequestAt(delayedDestroys[i].At);

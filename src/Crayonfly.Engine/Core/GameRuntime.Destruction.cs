@@ -4,154 +4,17 @@ namespace Crayonfly.Engine.Core;
 
 public sealed partial class GameRuntime
 {
+    private DestructionQueue? destruction;
+
+    private DestructionQueue Destruction => destruction ??= new DestructionQueue(this, roots, components);
+
     /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
-    public void Destroy(SceneObject? obj, float delay = 0f)
-    {
-        if (obj is null || obj.IsDestroyed)
-        {
-            return;
-        }
+    public void Destroy(SceneObject? obj, float delay = 0f) => Destruction.Destroy(obj, delay);
 
-        if (delay > 0f)
-        {
-            delayedDestroys.Add((obj, Time.Time + delay));
-            return;
-        }
-
-        if (!obj.IsDestroyPending)
-        {
-            obj.IsDestroyPending = true;
-            destroyQueue.Add(obj);
-        }
-    }
-
-    public void Destroy(Component? component, float delay = 0f)
-    {
-        if (component is null || component.IsDestroyed)
-        {
-            return;
-        }
-
-        if (component is Transform)
-        {
-            Destroy(component.SceneObject, delay);
-            return;
-        }
-
-        if (delay > 0f)
-        {
-            delayedDestroys.Add((component, Time.Time + delay));
-            return;
-        }
-
-        componentDestroyQueue.Add(component);
-    }
+    public void Destroy(Component? component, float delay = 0f) => Destruction.Destroy(component, delay);
 
     /// <summary>Tears down every root not kept across screens, at once.</summary>
-    internal void DestroyScreenObjects()
-    {
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.KeptAcrossScreens)
-            {
-                DestroyNow(root);
-            }
-        }
+    internal void DestroyScreenObjects() => Destruction.DestroyScreenObjects();
 
-        CompactComponents();
-    }
-
-    private void ProcessDestruction()
-    {
-        if (delayedDestroys.Count > 0)
-        {
-            var now = Time.Time;
-            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
-            {
-                var (target, at) = delayedDestroys[i];
-                if (at <= now)
-                {
-                    delayedDestroys.RemoveAt(i);
-                    if (target is SceneObject obj)
-                    {
-                        Destroy(obj);
-                    }
-                    else if (target is Component component)
-                    {
-                        Destroy(component);
-                    }
-                }
-            }
-        }
-
-        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0)
-        {
-            return;
-        }
-
-        // Destroy hooks may queue more; keep going until the queues are empty.
-        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
-        {
-            using (var componentsNow = new Snapshot<Component>(componentDestroyQueue))
-            {
-                componentDestroyQueue.Clear();
-                foreach (var component in componentsNow.Items)
-                {
-                    if (!component.IsDestroyed)
-                    {
-                        component.DoDestroyed();
-                        component.SceneObject.RemoveComponent(component);
-                    }
-                }
-            }
-
-            using (var objectsNow = new Snapshot<SceneObject>(destroyQueue))
-            {
-                destroyQueue.Clear();
-                foreach (var obj in objectsNow.Items)
-                {
-                    DestroyNow(obj);
-                }
-            }
-        }
-
-        CompactComponents();
-    }
-
-    private void DestroyNow(SceneObject obj)
-    {
-        if (obj.IsDestroyed)
-        {
-            return;
-        }
-
-        using (var attached = obj.SnapshotComponents())
-        {
-            foreach (var component in attached.Items)
-            {
-                component.DoDestroyed();
-            }
-        }
-
-        using (var children = obj.SnapshotChildren())
-        {
-            foreach (var child in children.Items)
-            {
-                DestroyNow(child);
-            }
-        }
-
-        obj.IsDestroyed = true;
-        obj.MarkInactiveForDestruction();
-        if (obj.Parent is null)
-        {
-            roots.Remove(obj);
-        }
-        else
-        {
-            obj.DetachFromParent();
-        }
-    }
-
-    private void CompactComponents() => components.RemoveAll(c => c.IsDestroyed);
+    private void ProcessDestruction() => Destruction.Process();
 }

@@ -17,9 +17,6 @@ public sealed partial class GameRuntime
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
     private readonly List<Component> batched = [];
-    private readonly List<SceneObject> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
-    private readonly List<(object Target, double At)> delayedDestroys = [];
     private long nextCreationIndex;
     private int batchDepth;
 
