@@ -6,7 +6,8 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>The colouring screen drawn by a real GL context in this process: what undo puts back on the canvas.</summary>
-public sealed class UndoPixelTests(GlContext gl) : IClassFixture<GlContext>
+[Collection(GlCollection.Name)]
+public sealed class UndoPixelTests(GlContext gl)
 {
     [SkippableFact]
     public void Undo_puts_the_pixels_of_the_step_before_back_on_the_canvas()
