@@ -45,7 +45,7 @@ internal static class CrayonflyApp
         StartUpChecks.Run(runtime);
         ImageManager.CreatePersistent(runtime);
         SoundManager.CreatePersistent(runtime);
-        Promo.AdManager.CreatePersistent(runtime);
+        Promotion.AdManager.CreatePersistent(runtime);
     }
 
     // The project's version, or the one the packaging build was given.

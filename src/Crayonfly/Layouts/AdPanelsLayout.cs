@@ -2,7 +2,7 @@ using System.Numerics;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui;
-using Crayonfly.Promo;
+using Crayonfly.Promotion;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;

@@ -22,7 +22,7 @@ internal sealed partial class GameLayout : IScreenLayout
     public void Build(GameRuntime runtime)
     {
         SoundManager.CreatePersistent(runtime);
-        Promo.AdManager.CreatePersistent(runtime);
+        Promotion.AdManager.CreatePersistent(runtime);
         var canvas = runtime.CreateCanvas("Game");
         var root = canvas.SceneObject;
         var menu = root.AddComponent<GameManager>(m =>

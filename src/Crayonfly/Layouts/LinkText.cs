@@ -3,7 +3,7 @@ using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Engine.Ui.Text;
-using Crayonfly.Promo;
+using Crayonfly.Promotion;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;

@@ -3,7 +3,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
-using Crayonfly.Promo;
+using Crayonfly.Promotion;
 using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;

@@ -13,7 +13,7 @@ internal sealed class SplashLayout : IScreenLayout
     public void Build(GameRuntime runtime)
     {
         SoundManager.CreatePersistent(runtime);
-        Promo.AdManager.CreatePersistent(runtime);
+        Promotion.AdManager.CreatePersistent(runtime);
         // The menu's lettering is rasterised while this screen waits.
         _ = UiKit.Font(runtime, "Comfortaa-Bold");
         var root = runtime.CreateCanvas("Splash").SceneObject;

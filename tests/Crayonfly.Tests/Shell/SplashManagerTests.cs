@@ -97,6 +97,6 @@ public sealed class SplashManagerTests
         Assert.InRange(highest, 0.01f, 0.9f);
         Assert.Equal(1f, splash.fill!.FillAmount);
         Assert.NotNull(ImageManager.instance);
-        Assert.Equal(Crayonfly.Promo.BuiltInCrossPromo.Splash, Globale.adInfo);
+        Assert.Equal(Crayonfly.Promotion.BuiltInCrossPromo.Splash, Globale.adInfo);
     }
 }
