@@ -1,7 +1,7 @@
 namespace Crayonfly.Content.Tests.Graphics;
 
 /// <summary>The closure check on every colouring page as written, with the app's outline rule (tolerance 128).</summary>
-public class ColoringPageTests
+public class ColouringPageTests
 {
     // The gallery gives catalogue indices 0 to 35 free; index 0 is the blank page.
     private const int FreePictures = 36;
