@@ -33,13 +33,7 @@ public sealed class EarlierPictureWindowTests
         }
 
         var shot = Path.Combine(app.DataDir, "opened.png");
-        File.WriteAllText(Path.Combine(app.DataDir, "walk.txt"), $"""
-            0 until ValiderPrivacyPolicy
-            0 idle
-            0 tap ValiderPrivacyPolicy
-            0 idle
-            0 tap ColorBook
-            0 idle
+        File.WriteAllText(Path.Combine(app.DataDir, "walk.txt"), WalkScript.OpenColouringGallery + $"""
             0.5 until Image {place}
             0.5 idle
             0.5 tap Image {place}

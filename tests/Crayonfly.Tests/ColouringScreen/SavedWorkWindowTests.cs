@@ -10,17 +10,6 @@ namespace Crayonfly.Tests.ColouringScreen;
 [RunsLong]
 public sealed class SavedWorkWindowTests
 {
-    // Opens the colouring gallery from the menu, waiting on the app rather than on fixed times.
-    private const string OpenGallery = """
-        0 until ValiderPrivacyPolicy
-        0 idle
-        0 tap ValiderPrivacyPolicy
-        0 idle
-        0 tap ColorBook
-        0 idle
-
-        """;
-
     // Picture 1 is the second tile of the gallery's first row; its tile fills in while the
     // thumbnails decode, so the script waits for it rather than for a fixed time.
     private const string OpenPictureOne = """
@@ -49,7 +38,7 @@ public sealed class SavedWorkWindowTests
         File.WriteAllBytes(Path.Combine(works, "display_1.png"), red.EncodeToPng());
         // Script lines cannot hold such names ("#" starts a comment), so the script and its shots stay outside.
         string Shot(string name) => Path.Combine(root, name + ".png");
-        File.WriteAllText(Path.Combine(root, "odd.txt"), OpenGallery + $"""
+        File.WriteAllText(Path.Combine(root, "odd.txt"), WalkScript.OpenColouringGallery + $"""
             0.5 screenshot {Shot("gallery")}
 
             """ + OpenPictureOne + $"""
@@ -85,7 +74,7 @@ public sealed class SavedWorkWindowTests
         Directory.CreateDirectory(blocked);
         File.WriteAllText(Path.Combine(blocked, "keep.txt"), "mine");
         var tree = Path.Combine(app.DataDir, "tree.txt");
-        File.WriteAllText(Path.Combine(app.DataDir, "fail.txt"), OpenGallery + OpenPictureOne + $"""
+        File.WriteAllText(Path.Combine(app.DataDir, "fail.txt"), WalkScript.OpenColouringGallery + OpenPictureOne + $"""
             0.5 down 360 600
             0.6 up 360 600
             0.6 idle

@@ -5,6 +5,17 @@ namespace Crayonfly.Tests.Smoke;
 /// <summary>Walks written as a person reads them: each line's pause after the line before.</summary>
 internal static class WalkScript
 {
+    /// <summary>From the start to the open colouring gallery, waiting on the app rather than on fixed times.</summary>
+    public const string OpenColouringGallery = """
+        0 until ValiderPrivacyPolicy
+        0 idle
+        0 tap ValiderPrivacyPolicy
+        0 idle
+        0 tap ColorBook
+        0 idle
+
+        """;
+
     /// <summary>
     /// Plays <paramref name="script"/> at the walks' step in a full-size window; the app must end
     /// well and log no error. Gives the log.
