@@ -53,6 +53,9 @@ public sealed partial class GameRuntime
 
     public InputState Input { get; } = new();
 
+    /// <summary>What this app's interface rectangles cache their layout against.</summary>
+    internal Ui.LayoutVersion Layout { get; } = new();
+
     /// <summary>Where other threads post work for the frame thread.</summary>
     public FrameThreadQueue FrameThread { get; }
 

@@ -154,7 +154,7 @@ public sealed class Canvas : Component, ICameraSpaceItem
         }
 
         RectTransform.DrivingCanvas = this;
-        LayoutVersion.Bump();
+        Runtime.Layout.Bump();
         Events.AddCanvas(this);
         RenderWorld.Of(Runtime).CameraSpaceItems.Add(this);
     }

@@ -9,7 +9,7 @@ namespace Crayonfly.Engine.Ui;
 /// The transform of an interface element: a rectangle placed inside its parent's rectangle by
 /// anchors (fractions of the parent), a pivot (fraction of itself), an anchored position (the
 /// pivot's offset from the anchor reference point) and a size delta (size beyond the anchors' span).
-/// Layout is computed when read and cached until any rectangle or the screen changes.
+/// Layout is computed when read and cached until any rectangle of its app or the screen changes.
 /// Local space has its origin at the pivot; world space of an overlay canvas is screen pixels.
 /// </summary>
 public sealed class RectTransform : Transform, IScreenRectSource
@@ -22,6 +22,7 @@ public sealed class RectTransform : Transform, IScreenRectSource
 
     private int cachedVersion = -1;
     private Transform? cachedParent;
+    private LayoutVersion? layout;
     private Rect rect;
     private bool hasLayout;
     private Vector2 writtenPosition;
@@ -228,15 +229,12 @@ public sealed class RectTransform : Transform, IScreenRectSource
     /// </summary>
     public void ForceRebuild()
     {
-        LayoutVersion.Bump();
+        Layout.Bump();
         foreach (var controller in SceneObject.GetComponentsInChildren<ILayoutController>(includeInactive: true))
         {
             controller.ApplyLayout();
         }
     }
-
-    /// <summary>Marks every cached rectangle stale (after a change the caches cannot see, such as a new parent).</summary>
-    public static void MarkLayoutDirty() => LayoutVersion.Bump();
 
     internal static Rect ScreenBounds(Rect local, Matrix4x4 world)
     {
@@ -249,6 +247,9 @@ public sealed class RectTransform : Transform, IScreenRectSource
         return Rect.MinMax(min, max);
     }
 
+    // The app's own counter: a change in another app leaves this app's caches alone.
+    private LayoutVersion Layout => layout ??= SceneObject.Runtime.Layout;
+
     private Vector2 ParentSize() => Parent is RectTransform parent ? parent.Rect.Size : Vector2.Zero;
 
     private void Set(ref Vector2 field, Vector2 value)
@@ -256,7 +257,7 @@ public sealed class RectTransform : Transform, IScreenRectSource
         if (field != value)
         {
             field = value;
-            LayoutVersion.Bump();
+            Layout.Bump();
         }
     }
 
@@ -277,14 +278,14 @@ public sealed class RectTransform : Transform, IScreenRectSource
             var moved = new Vector2(local.X, local.Y);
             anchoredPosition += moved - writtenPosition;
             writtenPosition = moved;
-            LayoutVersion.Bump();
+            Layout.Bump();
         }
     }
 
     private void EnsureLayout()
     {
         SyncExternalMove();
-        var version = LayoutVersion.Current;
+        var version = Layout.Current;
         var parent = Parent;
         if (hasLayout && version == cachedVersion && ReferenceEquals(parent, cachedParent))
         {
@@ -313,6 +314,7 @@ public sealed class RectTransform : Transform, IScreenRectSource
             position = parentRect.PointAt(reference) + anchoredPosition;
         }
 
+        Layout.CountRecomputed();
         cachedVersion = version;
         cachedParent = parent;
         hasLayout = true;

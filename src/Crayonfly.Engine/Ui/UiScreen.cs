@@ -14,6 +14,9 @@ public sealed class UiScreen
     private float width = GraphicsDevice.Current.ScreenWidth;
     private float height = GraphicsDevice.Current.ScreenHeight;
     private SafeAreaInsets insets = SafeAreaInsets.None;
+    private readonly LayoutVersion layout;
+
+    private UiScreen(LayoutVersion layout) => this.layout = layout;
 
     public float ScreenWidth
     {
@@ -36,7 +39,7 @@ public sealed class UiScreen
             if (insets != value)
             {
                 insets = value;
-                LayoutVersion.Bump();
+                layout.Bump();
             }
         }
     }
@@ -58,7 +61,7 @@ public sealed class UiScreen
         var screen = runtime.Services.Get<UiScreen>();
         if (screen is null)
         {
-            screen = new UiScreen();
+            screen = new UiScreen(runtime.Layout);
             runtime.Services.Set(screen);
         }
 
@@ -92,12 +95,12 @@ public sealed class UiScreen
     /// <summary>Simulated insets from the environment variable <paramref name="variable"/>, in the form <see cref="SafeAreaInsets.TryParse"/> reads.</summary>
     public bool ApplyInsetsFromEnvironment(string variable) => ApplyInsetsSetting(Environment.GetEnvironmentVariable(variable));
 
-    private static void Set(ref float field, float value)
+    private void Set(ref float field, float value)
     {
         if (field != value)
         {
             field = value;
-            LayoutVersion.Bump();
+            layout.Bump();
         }
     }
 }

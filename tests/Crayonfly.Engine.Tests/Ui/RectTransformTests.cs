@@ -75,6 +75,33 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_change_in_one_app_lays_out_no_rectangle_of_another_again()
+    {
+        var quiet = new UiFixture();
+        var panel = quiet.Root.CreateElement("Panel", new Vector2(200, 200));
+        var child = panel.SceneObject.CreateStretched("Child");
+        AssertRect(new Rect(260, 540, 200, 200), child.GetScreenRect(), "first layout");
+        var laidOut = quiet.Runtime.Layout.Recomputed;
+
+        var busy = new UiFixture();
+        var moving = busy.Root.CreateElement("Moving", new Vector2(100, 100));
+        for (var i = 0; i < 5; i++)
+        {
+            moving.AnchoredPosition = new Vector2(i * 10, 0);
+            busy.Screen.SetSize(720 + i, 1280);
+            _ = moving.GetScreenRect();
+        }
+
+        AssertRect(new Rect(260, 540, 200, 200), child.GetScreenRect(), "after the other app's changes");
+        Assert.Equal(laidOut, quiet.Runtime.Layout.Recomputed);
+
+        // Its own changes still reach it.
+        panel.SizeDelta = new Vector2(300, 100);
+        AssertRect(new Rect(210, 590, 300, 100), child.GetScreenRect(), "after its own panel grew");
+        Assert.True(quiet.Runtime.Layout.Recomputed > laidOut);
+    }
+
+    [Fact]
     public void Moving_the_plain_position_shifts_the_anchored_position()
     {
         var ui = new UiFixture();
