@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 
 namespace Crayonfly.Colouring;
@@ -10,15 +11,24 @@ namespace Crayonfly.Colouring;
 /// </summary>
 public sealed class BrushContext
 {
+    // One pool per app: two apps painting on their own threads would otherwise hand one node to both.
+    private static readonly PerApp<Queue<LinkedListNode<Point>>> Pools = new(static () => new());
+
+    public BrushContext(Queue<LinkedListNode<Point>> pointPool)
+    {
+        ArgumentNullException.ThrowIfNull(pointPool);
+        PointPool = pointPool;
+    }
+
     /// <summary>Curve points awaiting stamping, plus the last stamped point.</summary>
     public readonly LinkedList<Point> Points = new();
 
     /// <summary>Input points the spline still needs (at most the last three between updates).</summary>
     public readonly LinkedList<Point> BasePoints = new();
 
-    /// <summary>Released nodes, shared by every stroke for the life of the app; oldest first.</summary>
-    /// <remarks>Not thread-safe: strokes are built on the frame thread only.</remarks>
-    public static readonly Queue<LinkedListNode<Point>> PointPool = new();
+    /// <summary>Released nodes, shared by every stroke of one app for its life (<see cref="PoolOf"/>); oldest first.</summary>
+    /// <remarks>Not thread-safe: strokes are built on their app's frame thread only.</remarks>
+    public Queue<LinkedListNode<Point>> PointPool { get; }
 
     /// <summary>Left empty by the canvas, which stamps with its own painting material.</summary>
     public object? Material;
@@ -31,9 +41,23 @@ public sealed class BrushContext
     /// <summary>The next <see cref="Point.basePointId"/> to hand out.</summary>
     public int pointId;
 
-    public static LinkedListNode<Point> GetPointNode()
+    /// <summary>The point pool of <paramref name="app"/>, made on first use and kept for the app's life.</summary>
+    public static Queue<LinkedListNode<Point>> PoolOf(GameRuntime app) => Pools.Get(app);
+
+    public LinkedListNode<Point> GetPointNode() => Take(PointPool);
+
+    public LinkedListNode<Point> GetNormalCloneFromBasePoint(LinkedListNode<Point> basePoint) => CloneFrom(PointPool, basePoint);
+
+    public void ReleasePointNode(LinkedListNode<Point> node)
     {
-        if (PointPool.TryDequeue(out var node))
+        node.Value.Reset();
+        PointPool.Enqueue(node);
+    }
+
+    /// <summary>The oldest node of <paramref name="pool"/> with its point reset, or a new one when the pool is empty.</summary>
+    internal static LinkedListNode<Point> Take(Queue<LinkedListNode<Point>> pool)
+    {
+        if (pool.TryDequeue(out var node))
         {
             node.Value.Reset();
             return node;
@@ -42,18 +66,13 @@ public sealed class BrushContext
         return new LinkedListNode<Point>(new Point());
     }
 
-    public static LinkedListNode<Point> GetNormalCloneFromBasePoint(LinkedListNode<Point> basePoint)
+    /// <summary>A node of <paramref name="pool"/> copying every field of <paramref name="basePoint"/>'s point, not a base point.</summary>
+    internal static LinkedListNode<Point> CloneFrom(Queue<LinkedListNode<Point>> pool, LinkedListNode<Point> basePoint)
     {
-        var node = GetPointNode();
+        var node = Take(pool);
         node.Value.CopyFrom(basePoint.Value);
         node.Value.IsBasePoint = false;
         return node;
-    }
-
-    public static void ReleasePointNode(LinkedListNode<Point> node)
-    {
-        node.Value.Reset();
-        PointPool.Enqueue(node);
     }
 
     public void AddPoint(Vector2 worldPoint)
@@ -131,7 +150,7 @@ public sealed class BrushContext
         }
     }
 
-    public static void ClearPointList(LinkedList<Point> list)
+    public void ClearPointList(LinkedList<Point> list)
     {
         while (list.Last is { } last)
         {
@@ -153,7 +172,7 @@ public sealed class BrushContext
         ClearPointList(BasePoints);
     }
 
-    private static void ReleaseAndUnlink(LinkedList<Point> list, LinkedListNode<Point> node)
+    private void ReleaseAndUnlink(LinkedList<Point> list, LinkedListNode<Point> node)
     {
         ReleasePointNode(node);
         list.Remove(node);

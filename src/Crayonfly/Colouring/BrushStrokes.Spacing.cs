@@ -80,7 +80,7 @@ public sealed partial class BrushStrokes
 
             while (relative <= 1f)
             {
-                var clone = BrushContext.GetNormalCloneFromBasePoint(next);
+                var clone = BrushContext.CloneFrom(PointPool, next);
                 clone.Value.Position = a + ((b - a) * relative);
                 _interpolatedPointsResult.Add(clone);
                 previous = clone.Value.Position;

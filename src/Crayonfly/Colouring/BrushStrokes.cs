@@ -58,10 +58,16 @@ public sealed partial class BrushStrokes
     // Ended contexts, reused by the next stroke so that starting a stroke allocates nothing either.
     private readonly Stack<BrushContext> spareContexts = new();
 
-    public BrushStrokes(IStampSink sink)
+    /// <param name="pointPool">Where released points wait for the next stroke: the app's pool
+    /// (<see cref="BrushContext.PoolOf"/>); by default one of these strokes' own.</param>
+    public BrushStrokes(IStampSink sink, Queue<LinkedListNode<Point>>? pointPool = null)
     {
         Sink = sink;
+        PointPool = pointPool ?? new();
     }
+
+    /// <summary>The pool every stroke of these takes its points from and returns them to.</summary>
+    public Queue<LinkedListNode<Point>> PointPool { get; }
 
     /// <summary>Receives the stamps.</summary>
     public IStampSink Sink { get; set; }
@@ -76,7 +82,7 @@ public sealed partial class BrushStrokes
     public bool BeginLine(int lineId, Vector2 inputPosition, bool isDraging)
     {
         var endedOpenStroke = IsLineOpen(lineId) && EndLine(lineId, inputPosition, isDraging);
-        var context = spareContexts.Count > 0 ? spareContexts.Pop() : new BrushContext();
+        var context = spareContexts.Count > 0 ? spareContexts.Pop() : new BrushContext(PointPool);
         contextByLineId[lineId] = context;
         context.ResetBrushContext();
         context.AddPoint(inputPosition);
@@ -298,7 +304,7 @@ public sealed partial class BrushStrokes
         t1 = ((((3f * t) - 5f) * t * t) + 2f) / 2f;
         t2 = ((((4f - (3f * t)) * t) + 1f) * t) / 2f;
         t3 = ((t - 1f) * t * t) / 2f;
-        var node = BrushContext.GetPointNode();
+        var node = brushLineContext.GetPointNode();
         var point = node.Value;
         point.Position = (t0 * _p0.Position) + (t1 * _p1.Position) + (t2 * _p2.Position) + (t3 * _p3.Position);
         point.Status = isTempPoint ? PointStatus.Temporary : PointStatus.ReadyToApply;
@@ -307,7 +313,7 @@ public sealed partial class BrushStrokes
 
     private static void AddBaseCloneToPointsEnd(LinkedListNode<Point> point, BrushContext brushLineContext, bool isTempPoint)
     {
-        var node = BrushContext.GetNormalCloneFromBasePoint(point);
+        var node = brushLineContext.GetNormalCloneFromBasePoint(point);
         node.Value.Status = isTempPoint ? PointStatus.Temporary : PointStatus.ReadyToApply;
         brushLineContext.Points.AddLast(node);
     }

@@ -151,7 +151,7 @@ public sealed partial class DrawManager : Component, IRegionMaskSink, IStampSink
 
         var (w, h) = (TextureDimensions.x, TextureDimensions.y);
         regionSearch = new RegionSearch(w, h, outline, _Tollerance, this);
-        strokes = new BrushStrokes(this) { spacing = spacing };
+        strokes = new BrushStrokes(this, BrushContext.PoolOf(Runtime)) { spacing = spacing };
 
         if (File.Exists(TextureStore.PathOf(TextureStore.ImageTag(SelectedImageID))))
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Crayonfly.Colouring;
 
-/// <summary>A point of a brush stroke, recycled through <see cref="BrushContext.PointPool"/>.</summary>
+/// <summary>A point of a brush stroke, recycled through its app's <see cref="BrushContext.PointPool"/>.</summary>
 public sealed class Point
 {
     /// <summary>World position (world units are drawing-texture pixels).</summary>

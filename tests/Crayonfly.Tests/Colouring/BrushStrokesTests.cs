@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Crayonfly.Colouring;
+using Crayonfly.Engine.Core;
 
 namespace Crayonfly.Tests.Colouring;
 
-// Strokes share the app-wide point pool, which is not thread-safe: keep every test that strokes in this class,
-// whose tests xunit runs one after another.
 public sealed class BrushStrokesTests
 {
     private readonly StampBuffer stamps = new();
@@ -140,6 +139,72 @@ public sealed class BrushStrokesTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         Stroke(50f);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void Two_apps_stroking_at_once_on_their_own_threads_each_stamp_their_own_curves()
+    {
+        const int strokesEach = 300;
+        var expected = StampsOf(new BrushStrokes(new StampBuffer()), strokesEach);
+        var stamped = new Vector2[2][];
+        var pools = new Queue<LinkedListNode<Point>>[2];
+        var failures = new Exception?[2];
+        using var together = new Barrier(2);
+        var painters = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            try
+            {
+                // Each app is built on the thread that steps it, and its canvas strokes from its pool.
+                var app = new GameRuntime(new ManualClock(0.02));
+                pools[i] = BrushContext.PoolOf(app);
+                var strokes = new BrushStrokes(new StampBuffer(), pools[i]);
+                together.SignalAndWait();
+                stamped[i] = StampsOf(strokes, strokesEach);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failures[i] = e;
+            }
+        })).ToArray();
+        foreach (var painter in painters)
+        {
+            painter.Start();
+        }
+
+        foreach (var painter in painters)
+        {
+            painter.Join();
+        }
+
+        Assert.Equal([null, null], failures);
+        Assert.NotSame(pools[0], pools[1]);
+        Assert.Equal(expected, stamped[0]);
+        Assert.Equal(expected, stamped[1]);
+    }
+
+    // Strokes along circles one after another, each many drag frames long; every stamp, in order.
+    private static Vector2[] StampsOf(BrushStrokes strokes, int count)
+    {
+        var sink = (StampBuffer)strokes.Sink;
+        var all = new List<Vector2>();
+        for (var stroke = 0; stroke < count; stroke++)
+        {
+            var radius = 40f + (stroke % 7 * 10f);
+            Vector2 At(float arc) => new(radius * MathF.Cos(arc / radius), radius * MathF.Sin(arc / radius));
+            strokes.BeginLine(0, At(0f), isDraging: false);
+            for (var frame = 1; frame <= 24; frame++)
+            {
+                strokes.ContinueLine(0, At(frame * 7f));
+                all.AddRange(sink.Positions);
+                sink.Clear();
+            }
+
+            strokes.EndLine(0, At(25 * 7f), dragged: true);
+            all.AddRange(sink.Positions);
+            sink.Clear();
+        }
+
+        return [.. all];
     }
 
     [Theory]
