@@ -10,6 +10,9 @@ public sealed partial class GameRuntime
     private readonly Dictionary<Type, Component> instances = [];
     private readonly Dictionary<object, object> appValues = [];
 
+    // The registry and the values are plain dictionaries: only the frame thread may reach them.
+    private int frameThread = Environment.CurrentManagedThreadId;
+
     /// <summary>
     /// The app of this flow of control: the one last built or stepped on it, until its host closes.
     /// The app's static names (<c>X.instance</c>, its selection, the pan and zoom flags) resolve
@@ -17,10 +20,11 @@ public sealed partial class GameRuntime
     /// </summary>
     public static GameRuntime? Current => current.Value;
 
-    /// <summary>Makes this the app of this flow; done when it is built and at every frame (a change
-    /// only is written, so a frame allocates nothing).</summary>
+    /// <summary>Makes this the app of this flow and this thread its frame thread; done when it is built
+    /// and at every frame (a change only is written, so a frame allocates nothing).</summary>
     public void MakeCurrent()
     {
+        frameThread = Environment.CurrentManagedThreadId;
         if (!ReferenceEquals(current.Value, this))
         {
             current.Value = this;
@@ -38,7 +42,11 @@ public sealed partial class GameRuntime
 
     /// <summary>The component that claimed to be this app's one <typeparamref name="T"/>, or null.</summary>
     public T? Instance<T>()
-        where T : Component => instances.TryGetValue(typeof(T), out var component) ? (T)component : null;
+        where T : Component
+    {
+        CheckFrameThread();
+        return instances.TryGetValue(typeof(T), out var component) ? (T)component : null;
+    }
 
     /// <summary>Makes <paramref name="component"/> this app's one <typeparamref name="T"/> until it is
     /// destroyed; the claim ends by itself after its <c>OnDestroyed</c>.</summary>
@@ -46,19 +54,45 @@ public sealed partial class GameRuntime
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
+        CheckFrameThread();
         instances[typeof(T)] = component;
         component.ClaimedAs = typeof(T);
     }
 
     internal void ReleaseInstance(Component component)
     {
+        CheckFrameThread();
         if (component.ClaimedAs is { } type && instances.TryGetValue(type, out var held) && ReferenceEquals(held, component))
         {
             instances.Remove(type);
         }
     }
 
-    internal bool TryGetAppValue(object key, out object value) => appValues.TryGetValue(key, out value!);
+    internal bool TryGetAppValue(object key, out object value)
+    {
+        CheckFrameThread();
+        return appValues.TryGetValue(key, out value!);
+    }
 
-    internal void SetAppValue(object key, object value) => appValues[key] = value;
+    internal void SetAppValue(object key, object value)
+    {
+        CheckFrameThread();
+        appValues[key] = value;
+    }
+
+    /// <summary>
+    /// Refuses app state to any thread but the frame thread. Work <see cref="Current"/> flows into (a
+    /// load, a decode, a download) sees the app but runs elsewhere; what it finds is handed over in
+    /// its load's completion, which runs on the frame thread, or through <see cref="FrameThread"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called on another thread.</exception>
+    internal void CheckFrameThread()
+    {
+        if (Environment.CurrentManagedThreadId != frameThread)
+        {
+            throw new InvalidOperationException(
+                $"App state was reached on thread {Environment.CurrentManagedThreadId}, not on the app's frame thread ({frameThread}); "
+                + "background work hands its result over in its load's completion or through FrameThread.Post.");
+        }
+    }
 }

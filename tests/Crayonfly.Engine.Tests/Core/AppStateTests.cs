@@ -1,6 +1,8 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
+using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Engine.Tests.Files;
 
 namespace Crayonfly.Engine.Tests.Core;
 
@@ -61,6 +63,75 @@ public sealed class AppStateTests
         app.Frame();
         await work!;
         Assert.Same(app, seen);
+    }
+
+    [Fact]
+    public void App_state_is_refused_to_a_loaders_thread_and_reached_in_the_loads_completion()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder["selection.bin"], [5]);
+        var app = TestRuntime.Create();
+        var resources = new ResourceStore(folder.Path);
+        app.FrameStartSteps.Add(resources.Pump);
+        app.CreateObject("One").AddComponent<Claimer>();
+        Selection.Value = 2;
+
+        var reaches = new (string What, Action Reach)[]
+        {
+            ("a value read", () => _ = Selection.Value),
+            ("a value written", () => Selection.Value = 9),
+            ("the app's one component", () => _ = Claimer.Instance),
+            ("a component claiming its place", () => app.ClaimInstance(app.RootObjects[0].GetComponent<Claimer>()!)),
+        };
+        var refused = new List<string>();
+        GameRuntime? seen = null;
+
+        // A thread of its own started in a frame, as a loader's work is: it sees the app, so it must be stopped at the store.
+        Thread? loader = null;
+        app.FrameThread.Post(() =>
+        {
+            loader = new Thread(() =>
+            {
+                seen = GameRuntime.Current;
+                foreach (var (what, reach) in reaches)
+                {
+                    try
+                    {
+                        reach();
+                    }
+                    catch (InvalidOperationException e) when (e.Message.Contains("frame thread", StringComparison.Ordinal))
+                    {
+                        refused.Add(what);
+                    }
+                }
+            });
+            loader.Start();
+        });
+        app.Frame();
+        loader!.Join();
+
+        Assert.Same(app, seen);
+        Assert.Equal(reaches.Select(r => r.What), refused);
+        Assert.Equal(2, Selection.Value);
+
+        var load = resources.LoadBytesAsync("selection.bin");
+        load.OnDone(done => Selection.Value = done.Bytes![0]);
+        Pumping.Until(app.Frame, () => load.IsDone);
+        Assert.Equal(5, Selection.Value);
+    }
+
+    [Fact]
+    public void The_frame_thread_is_the_one_that_last_stepped_the_app()
+    {
+        var app = TestRuntime.Create();
+        Selection.Value = 4;
+        var stepper = new Thread(app.Frame);
+        stepper.Start();
+        stepper.Join();
+
+        Assert.Throws<InvalidOperationException>(() => Selection.Value);
+        app.MakeCurrent();
+        Assert.Equal(4, Selection.Value);
     }
 
     [Fact]
