@@ -13,17 +13,6 @@ public sealed class ExampleWordTests
 {
     private static readonly string Resources = Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    // The letters a language has no more words for that a young child names from a picture: outside
-    // English and Portuguese only the xylophone starts with X, and Portuguese Y has two loanwords.
-    private static readonly Dictionary<(string Language, char Letter), int> Fewer = new()
-    {
-        [("de", 'X')] = 1,
-        [("es", 'X')] = 1,
-        [("fr", 'X')] = 1,
-        [("it", 'X')] = 1,
-        [("pt", 'Y')] = 2,
-    };
-
     public static TheoryData<string> Languages()
     {
         var data = new TheoryData<string>();
@@ -44,10 +33,9 @@ public sealed class ExampleWordTests
         for (var letter = 'A'; letter <= 'Z'; letter++)
         {
             var examples = words.For(letter);
-            var expected = Fewer.GetValueOrDefault((code, letter), ExampleWords.MaxPerLetter);
-            if (examples.Count != expected)
+            if (examples.Count != ExampleWords.MaxPerLetter)
             {
-                wrong.Add($"{letter}: {examples.Count} pictures, not {expected}");
+                wrong.Add($"{letter}: {examples.Count} pictures, not {ExampleWords.MaxPerLetter}");
             }
 
             if (examples.Select(e => e.Picture).Distinct().Count() != examples.Count)

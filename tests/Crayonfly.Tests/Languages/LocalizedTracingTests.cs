@@ -29,11 +29,13 @@ public sealed class LocalizedTracingTests
         Assert.Equal(["avion", "abeille", "arc-en-ciel"], words);
         Assert.All(manager.paint.ExamplePanel.GetComponentsInChildren<RichLabel>(includeInactive: true), l => Assert.StartsWith("<color=#E8483B>", l.Text, StringComparison.Ordinal));
 
-        // A letter with one word in French (only the xylophone starts with X) shows one picture, in the middle.
+        // X, the letter with the fewest French words, still shows three pictures with their French names.
         var x = manager.UpperLetters['X' - 'A'];
         manager.paint.SetupLetter(x, false);
-        Assert.Equal(1, x.ExampleCount);
-        Assert.Equal([true, false, false], manager.paint.ExamplePanel.Children.Select(c => c.ActiveSelf));
+        Assert.Equal(3, x.ExampleCount);
+        Assert.Equal(["Tracing/Examples/xylophone.png", "Tracing/Examples/xerus.png", "Tracing/Examples/carpenter_bee.png"], x.ExamplePictures.Select(p => p!.Path));
+        Assert.Equal(["xylophone", "xérus", "xylocope"], manager.paint.ExamplePanel.GetComponentsInChildren<RichLabel>(includeInactive: true).Select(l => l.ShownText));
+        Assert.All(manager.paint.ExamplePanel.Children, c => Assert.True(c.ActiveSelf));
 
         var files = SoundList.Read(app.Resources, ImageCatalogue.ManifestPath);
         Assert.Equal("Sounds/fr/Examples/a.ogg", VoiceFiles.Resolve(files, "fr", "Example.A"));

@@ -26,6 +26,7 @@ public static partial class DrawnPictures
         ("zucchini", DrawnThings.Zucchini),
         ("yogurt", Yogurt),
         .. LoanwordPictures.Words,
+        .. RareAnimalPictures.Words,
     ];
 
     /// <summary>A pointing hand, the fingertip at the picture's centre, 256 px.</summary>
