@@ -6,7 +6,7 @@ using BenchmarkDotNet.Engines;
 using Crayonfly.Bench.ColouringScreen;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
-using Crayonfly.Glow;
+using Crayonfly.Fireworks;
 using Crayonfly.Layouts;
 
 namespace Crayonfly.Bench.Glow;

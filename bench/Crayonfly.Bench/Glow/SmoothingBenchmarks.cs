@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Crayonfly.Glow;
+using Crayonfly.Common;
 
 namespace Crayonfly.Bench.Glow;
 

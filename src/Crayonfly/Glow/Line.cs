@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Fireworks;
 
 namespace Crayonfly.Glow;
 
@@ -10,7 +12,7 @@ namespace Crayonfly.Glow;
 /// A glow line of the glow screen and of <see cref="LineFireWorks"/>: points captured from the finger,
 /// shown smoothed or raw, and a fireworks run that burns the smoothed line from its start.
 /// </summary>
-public sealed class Line : Component
+public sealed class Line : ReusableLine
 {
     public LineRenderer? lineRenderer;
     public List<Vector3>? points;
@@ -22,9 +24,6 @@ public sealed class Line : Component
     // The lists behind points and bezierDrawingPoints, kept with their room while the line is reused.
     private List<Vector3>? captured;
     private List<Vector3>? smoothed;
-
-    /// <summary>The pool the line came from; null for a line made on its own.</summary>
-    internal LinePool? Pool { get; set; }
 
     /// <summary>Offers a finger position: the first call starts the line with two equal points; later ones add a point once the finger moved far enough.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
@@ -69,7 +68,7 @@ public sealed class Line : Component
     }
 
     /// <summary>Sizes the point lists and the renderer for a line of <paramref name="shown"/> points.</summary>
-    internal void Reserve(int shown)
+    internal override void Reserve(int shown)
     {
         // The spark rides as a child.
         SceneObject.ReserveChildren(2);
@@ -80,7 +79,7 @@ public sealed class Line : Component
     }
 
     /// <summary>Forgets the stroke and ends a run, keeping the lists' room.</summary>
-    internal void Restart()
+    internal override void Restart()
     {
         run.Stop();
         points = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
@@ -17,10 +18,10 @@ namespace Crayonfly.Glow;
 public sealed partial class LineCreator : Component
 {
     /// <summary>Layer of the coloured lines.</summary>
-    public const int GlowLayer = 8;
+    public const int GlowLayer = LineLayers.Glow;
 
     /// <summary>Layer of the white lines drawn over them.</summary>
-    public const int CoreLayer = 10;
+    public const int CoreLayer = LineLayers.Core;
 
     public static LineCreator? instance => GameRuntime.Current?.Instance<LineCreator>();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Audio;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Files;
@@ -7,6 +8,7 @@ using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Screens;
 using Crayonfly.Engine.Ui;
+using Crayonfly.Fireworks;
 using Crayonfly.Glow;
 using Crayonfly.Shell;
 
@@ -74,7 +76,7 @@ internal sealed class FireWorksLayout : IScreenLayout
 
     private static Template LineTemplate(Material material) => new("Fire line", root =>
     {
-        root.Layer = LineCreator.GlowLayer;
+        root.Layer = LineLayers.Glow;
         root.AddComponent<LineRenderer>(l =>
         {
             l.Width = 0.24f;

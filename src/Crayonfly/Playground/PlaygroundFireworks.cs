@@ -3,7 +3,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Ui;
-using Crayonfly.Glow;
+using Crayonfly.Fireworks;
 
 namespace Crayonfly.Playground;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
+using Crayonfly.Fireworks;
 using Crayonfly.Glow;
 using Crayonfly.Tests.Shell;
 

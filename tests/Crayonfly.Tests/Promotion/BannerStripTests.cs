@@ -1,6 +1,6 @@
 using Crayonfly.Engine.Ads;
 using Crayonfly.Engine.Ui;
-using Crayonfly.Glow;
+using Crayonfly.Fireworks;
 using Crayonfly.Promotion;
 using Crayonfly.Shell;
 using Crayonfly.Tests.Shell;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Imaging;
@@ -239,8 +240,8 @@ public sealed class LoadManagerTests
     public void Back_from_colouring_the_gallery_shows_the_picture_just_coloured_with_a_sparkle()
     {
         using var app = new ShellFixture();
-        Common.Globale.isColoring = true;
-        Common.Globale.SelectedImageID = 30;
+        Globale.isColoring = true;
+        Globale.SelectedImageID = 30;
         var menu = app.OpenMenu();
 
         var view = menu.scrollImages!.GetComponent<RectTransform>()!.GetScreenRect();

@@ -3,7 +3,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Shell;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// The fireworks screens' own sounds: a whoosh when a spark sets off along a line and a bang for

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
-using Crayonfly.Glow;
+using Crayonfly.Fireworks;
+using Crayonfly.Tests.Glow;
 using Crayonfly.Tests.Shell;
 
-namespace Crayonfly.Tests.Glow;
+namespace Crayonfly.Tests.Fireworks;
 
 public sealed class FireWorksScreenTests
 {

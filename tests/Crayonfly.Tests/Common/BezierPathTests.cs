@@ -1,7 +1,7 @@
 using System.Numerics;
-using Crayonfly.Glow;
+using Crayonfly.Common;
 
-namespace Crayonfly.Tests.Glow;
+namespace Crayonfly.Tests.Common;
 
 public sealed class BezierPathTests
 {

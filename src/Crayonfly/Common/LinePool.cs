@@ -2,7 +2,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Common;
 
 /// <summary>
 /// Line objects made while a screen opens and lent to strokes again and again, so that the frame a
@@ -114,7 +114,7 @@ internal sealed class LinePool
             return;
         }
 
-        var pool = line.GetComponent<Line>()?.Pool ?? line.GetComponent<Line2>()?.Pool;
+        var pool = line.GetComponent<ReusableLine>()?.Pool;
         if (pool is null || !pool.Return(line))
         {
             line.Runtime.Destroy(line);

@@ -1,6 +1,6 @@
 using Crayonfly.Engine.Graphics;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// Attached to an animation state of a firework: each time the state is entered and each time it

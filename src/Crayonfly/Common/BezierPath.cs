@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Common;
 
 /// <summary>
 /// Smooths a polyline into a chain of cubic Bézier curves through its points and samples each curve

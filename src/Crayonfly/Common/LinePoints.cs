@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Common;
 
 /// <summary>What both line kinds share about captured points.</summary>
 internal static class LinePoints

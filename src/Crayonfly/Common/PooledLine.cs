@@ -2,28 +2,20 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Common;
 
 /// <summary>One line tree of a <see cref="LinePool"/>: its lines, and its renderers with the look each was made with.</summary>
 internal sealed class PooledLine
 {
-    private readonly Line[] lines;
-    private readonly Line2[] lines2;
+    private readonly ReusableLine[] lines;
     private readonly (LineRenderer Renderer, Look Look)[] renderers;
 
     public PooledLine(SceneObject root, LinePool pool, int points)
     {
         Root = root;
-        lines = [.. root.GetComponentsInChildren<Line>(includeInactive: true)];
-        lines2 = [.. root.GetComponentsInChildren<Line2>(includeInactive: true)];
+        lines = [.. root.GetComponentsInChildren<ReusableLine>(includeInactive: true)];
         renderers = [.. root.GetComponentsInChildren<LineRenderer>(includeInactive: true).Select(r => (r, Look.Of(r)))];
         foreach (var line in lines)
-        {
-            line.Pool = pool;
-            line.Reserve(points);
-        }
-
-        foreach (var line in lines2)
         {
             line.Pool = pool;
             line.Reserve(points);
@@ -39,11 +31,6 @@ internal sealed class PooledLine
     public void Stop()
     {
         foreach (var line in lines)
-        {
-            line.Restart();
-        }
-
-        foreach (var line in lines2)
         {
             line.Restart();
         }

@@ -1,7 +1,7 @@
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>One ready-made copy of an effect tree in an <see cref="EffectPool"/>: switched off while free (the pool switches a new copy off).</summary>
 internal sealed class PooledEffect

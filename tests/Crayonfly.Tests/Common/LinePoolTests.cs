@@ -1,9 +1,11 @@
 using System.Numerics;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Fireworks;
 using Crayonfly.Glow;
+using Crayonfly.Tests.Glow;
 using Crayonfly.Tests.Shell;
 
-namespace Crayonfly.Tests.Glow;
+namespace Crayonfly.Tests.Common;
 
 /// <summary>Lines given back to the screen's pool come back to the next stroke as if new.</summary>
 public sealed class LinePoolTests

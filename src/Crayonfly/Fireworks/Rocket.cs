@@ -1,9 +1,10 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 using Crayonfly.Engine.Tweens;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// One rocket of a ready-made show: after its delay it rises with a sparkling tail and bursts at the

@@ -4,7 +4,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>Spawns one burst at the end of a burning line, in the line's colour.</summary>
 internal static class FireworkBurst

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
@@ -8,7 +9,7 @@ using Crayonfly.Engine.Ui.Events;
 using Crayonfly.Promotion;
 using Crayonfly.Shell;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// The fireworks canvas. Pointer events on <see cref="referenceArea"/> become a walk over canvas

@@ -1,7 +1,7 @@
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// Copies of one effect template, made ahead and lent again and again, so that starting an effect

@@ -1,8 +1,8 @@
 using Crayonfly.Engine.Graphics;
-using Crayonfly.Glow;
+using Crayonfly.Fireworks;
 using Crayonfly.Tests.Shell;
 
-namespace Crayonfly.Tests.Glow;
+namespace Crayonfly.Tests.Fireworks;
 
 public sealed class RandomSpeedTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// The fireworks' look: the spark that rides a burning line, the bursts (peony, ring, willow,
@@ -13,7 +14,7 @@ namespace Crayonfly.Glow;
 public static class FireworkEffects
 {
     /// <summary>The layer sparks and bursts are drawn on, over the lines.</summary>
-    public const int Layer = LineCreator.CoreLayer;
+    public const int Layer = LineLayers.Core;
 
     private static readonly Color Warm = new(1f, 0.85f, 0.55f);
 

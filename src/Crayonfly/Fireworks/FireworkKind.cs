@@ -1,4 +1,4 @@
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>The shapes a burst can take.</summary>
 public enum FireworkKind

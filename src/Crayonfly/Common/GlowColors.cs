@@ -1,6 +1,6 @@
 using Crayonfly.Engine.Mathematics;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Common;
 
 /// <summary>The colours the glow and fireworks screens pick: bright hues from the colour wheel.</summary>
 public static class GlowColors

@@ -2,7 +2,7 @@ using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// The fireworks screen's ready-made effects: sparks, bursts and shows, made while the screen loads

@@ -1,6 +1,6 @@
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>Part of a fireworks show: whenever the show is switched on, before its first frame, it switches on one of its variants at random.</summary>
 public sealed class RandomFire : Component

@@ -4,7 +4,7 @@ using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// A line's fireworks run: every step puts the spark on the first point left, shows the points left

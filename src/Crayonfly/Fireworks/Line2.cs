@@ -1,16 +1,17 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// A line of the fireworks canvas <see cref="LineDraw"/>: it shows its raw points while drawn, and
 /// its fireworks run burns those raw points from the start, bursting on each of its last two steps.
 /// </summary>
-public sealed class Line2 : Component
+public sealed class Line2 : ReusableLine
 {
     /// <summary>Seconds a burst of this line's run lives.</summary>
     public const float BurstLifetime = 3f;
@@ -28,10 +29,7 @@ public sealed class Line2 : Component
     private List<Vector3>? captured;
     private List<Vector3>? smoothed;
 
-    /// <summary>The pool the line came from; null for a line made on its own.</summary>
-    internal LinePool? Pool { get; set; }
-
-    /// <summary>Offers a finger position, as <see cref="Line.UpdateLine"/> does.</summary>
+    /// <summary>Offers a finger position: the first call starts the line with two equal points; later ones add a point once the finger moved far enough.</summary>
     public void UpdateLine(Vector3 mousePos, bool addPoint, bool useBezier, float Scale)
     {
         if (!m_Start)
@@ -86,7 +84,7 @@ public sealed class Line2 : Component
     }
 
     /// <summary>Sizes the point lists and the renderer for a line of <paramref name="shown"/> points.</summary>
-    internal void Reserve(int shown)
+    internal override void Reserve(int shown)
     {
         // The spark rides as a child.
         SceneObject.ReserveChildren(2);
@@ -99,7 +97,7 @@ public sealed class Line2 : Component
     }
 
     /// <summary>Forgets the stroke and ends a run (its spark given back), keeping the lists' room.</summary>
-    internal void Restart()
+    internal override void Restart()
     {
         run.Stop();
         FireSpark = null;

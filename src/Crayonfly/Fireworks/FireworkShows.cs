@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crayonfly.Engine.Scene;
 
-namespace Crayonfly.Glow;
+namespace Crayonfly.Fireworks;
 
 /// <summary>
 /// The ready-made shows of the fireworks button: rockets that rise from the bottom of the sky in
