@@ -10,9 +10,7 @@ namespace Crayonfly.Sounds;
 /// </summary>
 public static class CreditsWriter
 {
-    private const int LineWidth = 40;
-    private const string OpenMojiLine1 = "emoji designed by OpenMoji –";
-    private const string OpenMojiLine2 = "the open-source emoji and icon project.";
+    private const string OpenMojiAttribution = "emoji designed by OpenMoji – the open-source emoji and icon project.";
     private const string OpenMojiLicence = "License: CC BY-SA 4.0";
     private const string OpenMojiUrl = "https://openmoji.org";
     private const string CcBySaUrl = "https://creativecommons.org/licenses/by-sa/4.0/";
@@ -120,28 +118,25 @@ public static class CreditsWriter
         return string.Join('\n', lines[start..]).TrimEnd('\n') + "\n";
     }
 
+    /// <summary>
+    /// The in-app page, one sentence or list a line (the app wraps them): the app translates whole
+    /// lines and, under "Pictures by:", each picture name of the indented lists, so nothing here is
+    /// wrapped or joined into a line of its own.
+    /// </summary>
     private static string CreditsPage(List<PictureAuthor> authors, List<FontCredit> fonts, string? tablerCopyright)
     {
         var page = new StringBuilder();
         void Line(string text = "") => page.Append(text).Append('\n');
-        void Wrapped(string text, string indent = "")
-        {
-            foreach (var line in Wrap(text, LineWidth - indent.Length))
-            {
-                Line(indent + line);
-            }
-        }
 
         Line("Crayonfly");
         Line("Made with love for little artists.");
         Line();
         Line("PICTURES");
-        Line(OpenMojiLine1);
-        Line(OpenMojiLine2);
+        Line(OpenMojiAttribution);
         Line(OpenMojiLicence);
         Line(OpenMojiUrl);
         Line(CcBySaUrl);
-        Wrapped("Our colouring pages, glow pictures, stickers and the pictures of the letter tracing are made "
+        Line("Our colouring pages, glow pictures, stickers and the pictures of the letter tracing are made "
             + "from OpenMoji emoji. We turned them into line art, neon glow and stickers. They share the same licence.");
         if (authors.Count > 0)
         {
@@ -150,7 +145,7 @@ public static class CreditsWriter
             foreach (var group in ByAuthor(authors))
             {
                 Line(group.Key);
-                Wrapped(string.Join(", ", group.Value), "  ");
+                Line("  " + string.Join(", ", group.Value));
             }
         }
 
@@ -159,7 +154,7 @@ public static class CreditsWriter
         Line("Tabler Icons, MIT License");
         if (tablerCopyright is not null)
         {
-            Wrapped(tablerCopyright);
+            Line(tablerCopyright);
         }
 
         Line(TablerUrl);
@@ -167,15 +162,15 @@ public static class CreditsWriter
         Line("FONTS");
         foreach (var font in fonts)
         {
-            Line($"{font.Family} font");
-            Wrapped(font.Copyright, "  ");
+            Line(font.Family);
+            Line("  " + font.Copyright);
         }
 
         Line("SIL Open Font License 1.1");
         Line(OflUrl);
         Line();
         Line("SOUNDS");
-        Wrapped("All sounds and voices were made for Crayonfly with espeak-ng and SoX.");
+        Line("All sounds and voices were made for Crayonfly with espeak-ng and SoX.");
         Line();
         Line("Thank you!");
         return page.ToString();
@@ -194,7 +189,7 @@ public static class CreditsWriter
         Line();
         Line("## Pictures: OpenMoji (CC BY-SA 4.0)");
         Line();
-        Line($"{OpenMojiLine1} {OpenMojiLine2} {OpenMojiLicence}: <{CcBySaUrl}>. <{OpenMojiUrl}>");
+        Line($"{OpenMojiAttribution} {OpenMojiLicence}: <{CcBySaUrl}>. <{OpenMojiUrl}>");
         Line();
         Line("These resource folders hold pictures derived from OpenMoji colour SVGs; they are licensed "
             + "under CC BY-SA 4.0 ([LICENSES/CC-BY-SA-4.0.txt](LICENSES/CC-BY-SA-4.0.txt)), as are the "
@@ -274,26 +269,6 @@ public static class CreditsWriter
         }
 
         return groups;
-    }
-
-    public static IEnumerable<string> Wrap(string text, int width)
-    {
-        var line = new StringBuilder();
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line.Length > 0 && line.Length + 1 + word.Length > width)
-            {
-                yield return line.ToString();
-                line.Clear();
-            }
-
-            line.Append(line.Length > 0 ? " " : "").Append(word);
-        }
-
-        if (line.Length > 0)
-        {
-            yield return line.ToString();
-        }
     }
 
     private static void CopyIfPresent(string source, string target)

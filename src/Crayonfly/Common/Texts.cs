@@ -55,15 +55,20 @@ public static class Texts
     public static readonly TextId BackToMenu = new("placeholder", "Back to the menu");
     public static readonly TextId GlowDrawing = new("placeholder", "Glow drawing");
 
-    /// <summary>Lines of the credits page shown translated; the rest (names, licences) stays as written.</summary>
+    /// <summary>Whole lines of the credits page shown translated (<see cref="CreditsPage"/>); names, licences and addresses stay as written.</summary>
     public static readonly TextId[] CreditsLines =
     [
         new("credits", "Made with love for little artists."),
         new("credits", "PICTURES"),
+        new("credits", "emoji designed by OpenMoji – the open-source emoji and icon project."),
+        new("credits", "License: CC BY-SA 4.0"),
+        new("credits", "Our colouring pages, glow pictures, stickers and the pictures of the letter tracing are made from OpenMoji emoji. We turned them into line art, neon glow and stickers. They share the same licence."),
         new("credits", "Pictures by:"),
         new("credits", "ICONS"),
+        new("credits", "Tabler Icons, MIT License"),
         new("credits", "FONTS"),
         new("credits", "SOUNDS"),
+        new("credits", "All sounds and voices were made for Crayonfly with espeak-ng and SoX."),
         new("credits", "Thank you!"),
     ];
 }

@@ -138,7 +138,7 @@ internal sealed partial class GameLayout
         content.Pivot = new Vector2(0.5f, 1f);
         var page = LinkText.LinkAddresses(ReadCredits(runtime.Services.Get<ResourceStore>()));
         var label = LinkText.Build(content, page, 26, TextAnchor.UpperCenter, url => menu.LeaveApp(url), font: null);
-        label.SceneObject.AddComponent<LocalizedText>().Show(texts => LinkText.TranslateLines(texts, page, Texts.CreditsLines));
+        label.SceneObject.AddComponent<LocalizedText>().Show(texts => CreditsPage.Translate(texts, page));
         // As tall as the text laid out at the list's width, so the list stops at its last line.
         content.SizeDelta = new Vector2(0, 40f);
         content.SizeDelta = new Vector2(0, label.PreferredSize.Y + 40f);

@@ -53,13 +53,6 @@ internal static class LinkText
         return label;
     }
 
-    /// <summary>The credits page with its headings and greetings in the current language; names and licences stay as written.</summary>
-    public static string TranslateLines(Localizer texts, string page, IReadOnlyList<TextId> lines)
-    {
-        var byLine = lines.ToDictionary(l => l.Source, StringComparer.Ordinal);
-        return string.Join('\n', page.Split('\n').Select(line => byLine.TryGetValue(line.TrimEnd('\r'), out var id) ? texts.Get(id) : line));
-    }
-
     /// <summary>Plain text whose web addresses become links (each address stands on a line of its own).</summary>
     public static string LinkAddresses(string text)
     {

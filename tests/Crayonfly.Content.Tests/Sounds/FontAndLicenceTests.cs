@@ -53,8 +53,6 @@ public class FontAndLicenceTests
         Assert.Contains("SIL Open Font License", flat, StringComparison.Ordinal);
         Assert.Contains("SIL International", flat, StringComparison.Ordinal);
         Assert.Contains("Comfortaa Project Authors", flat, StringComparison.Ordinal);
-        // Short lines: the page is read on a phone-sized panel.
-        Assert.All(credits.Split('\n'), line => Assert.True(line.Length <= 48, $"too long: {line}"));
     }
 
     [SkippableFact]
