@@ -47,7 +47,7 @@ public static partial class ClipTable
                 continue;
             }
 
-            var sentence = Placeholders.Fill(language.Text("example sentence", "{0} is for {1}!"), [language.Text("spoken letter in a sentence", letter), word]);
+            var sentence = Placeholders.Fill(language.Text("example sentence", "{0} is for {1}!"), [language.Text("spoken letter in a sentence", letter), language.Spoken(word)]);
             yield return Say($"Example.{letter}", "Examples", letter.ToLowerInvariant(), sentence, 0.8, 3.0, speed: 120);
         }
 

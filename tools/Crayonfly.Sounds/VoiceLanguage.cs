@@ -13,11 +13,13 @@ public sealed class VoiceLanguage
     public const string ExamplesContext = "tracing examples";
 
     private readonly PoCatalogue catalogue;
+    private readonly IReadOnlyDictionary<string, string> respellings;
 
-    private VoiceLanguage(string code, PoCatalogue catalogue)
+    private VoiceLanguage(string code, PoCatalogue catalogue, IReadOnlyDictionary<string, string> respellings)
     {
         Code = code;
         this.catalogue = catalogue;
+        this.respellings = respellings;
         Voice = catalogue.Header.TryGetValue("X-Voice", out var voice) && voice.Length > 0
             ? voice
             : throw new InvalidDataException($"{catalogue.Source}: the header names no X-Voice for the content pipeline");
@@ -34,10 +36,43 @@ public sealed class VoiceLanguage
 
     public static IReadOnlyList<VoiceLanguage> ReadAll()
     {
-        var folder = Path.Combine(RepositoryRoot.Find(), "src", "Crayonfly", "Resources", "Languages");
-        return [.. Directory.GetFiles(folder, "*.po").Order(StringComparer.Ordinal)
-            .Select(file => new VoiceLanguage(Path.GetFileNameWithoutExtension(file), PoReader.Parse(File.ReadAllText(file), Path.GetFileName(file))))];
+        var root = RepositoryRoot.Find();
+        var folder = Path.Combine(root, "src", "Crayonfly", "Resources", "Languages");
+        var respellings = ReadRespellings(Path.Combine(root, "tools", "Crayonfly.Sounds", RespellingsFile));
+        var languages = Directory.GetFiles(folder, "*.po").Order(StringComparer.Ordinal)
+            .Select(file =>
+            {
+                var code = Path.GetFileNameWithoutExtension(file);
+                return new VoiceLanguage(code, PoReader.Parse(File.ReadAllText(file), Path.GetFileName(file)),
+                    respellings.GetValueOrDefault(code) ?? new Dictionary<string, string>());
+            })
+            .ToList();
+
+        // A respelling of a word no clip says any more would be dropped without a word: say so.
+        foreach (var language in languages)
+        {
+            var said = Enumerable.Range(0, 26).Select(i => language.FirstExample(((char)('A' + i)).ToString())).ToHashSet(StringComparer.Ordinal);
+            var stale = language.respellings.Keys.Where(w => !said.Contains(w)).ToList();
+            if (stale.Count > 0)
+            {
+                throw new InvalidDataException($"{RespellingsFile}: {language.Code} respells {string.Join(", ", stale)}, which no example sentence says");
+            }
+        }
+
+        return languages;
     }
+
+    /// <summary>The file of words a voice misreads, by language: the word as shown, and how espeak-ng is to say it.</summary>
+    public const string RespellingsFile = "pronunciations.json";
+
+    /// <summary>How the voice is to say <paramref name="word"/>: its respelling, or the word itself.</summary>
+    public string Spoken(string word) => respellings.GetValueOrDefault(word, word);
+
+    private static Dictionary<string, Dictionary<string, string>> ReadRespellings(string file) =>
+        File.Exists(file)
+            ? System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(file))
+                ?? throw new InvalidDataException($"{file}: not a table of languages")
+            : [];
 
     public string Text(string context, string source) =>
         catalogue.Translate(context, source) ?? throw new InvalidDataException($"{catalogue.Source}: no translation of \"{source}\" ({context})");
