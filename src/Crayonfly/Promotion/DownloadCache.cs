@@ -1,5 +1,4 @@
 using System.Collections;
-using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
@@ -9,70 +8,73 @@ using Crayonfly.Engine.Web;
 namespace Crayonfly.Promotion;
 
 /// <summary>
-/// The download cache of the other apps' icons: one PNG file per icon key in the "Cache" folder of
-/// the app's cache folder, named by the key's MD5 without an extension. There is no index and no
-/// expiry; a file's presence is the only test, and the folder goes as a whole when a new list arrives.
+/// The download cache of the other apps' icons: one PNG file per icon key in one folder, named by the
+/// key's MD5 without an extension. There is no index and no expiry; a file's presence is the only
+/// test, and the folder goes as a whole when a new list arrives.
 /// </summary>
-public static class TracingUtilities
+public sealed class DownloadCache
 {
+    /// <summary>The cache's folder inside the app's cache folder.</summary>
     public const string FolderName = "Cache";
 
-    private static string? folder { get => folderSlot.Value; set => folderSlot.Value = value; }
-    private static readonly PerApp<string?> folderSlot = new();
-
-    /// <summary>The cache folder with a trailing separator; set from the app's folders with <see cref="Use"/>.</summary>
-    public static string filePath => folder ?? throw new InvalidOperationException("The download cache has no folder yet.");
-
-    /// <summary>Whether the cache has a folder yet (it is placed when the advertising manager is made).</summary>
-    public static bool HasFolder => folder is not null;
-
-    /// <summary>Places the cache under <paramref name="paths"/>' cache folder.</summary>
-    public static void Use(AppPaths paths) => folder = Path.Combine(paths.CacheFolder, FolderName) + Path.DirectorySeparatorChar;
-
-    /// <summary>The 32 upper-case hexadecimal digits of the MD5 of <paramref name="input"/>'s ASCII bytes (others count as "?").</summary>
-    public static string CreateMD5(string input) => Md5.CreateMD5(input);
-
-    /// <summary>Writes <paramref name="bytes"/> as the entry of <paramref name="url"/>, replacing an earlier one; the folder is made if missing.</summary>
-    public static void CreateCasheFile(string url, byte[]? bytes)
+    /// <param name="folder">The folder the entries live in; it is made when the first entry is written.</param>
+    public DownloadCache(string folder)
     {
-        Directory.CreateDirectory(filePath);
+        Folder = Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>The folder, with a trailing separator.</summary>
+    public string Folder { get; }
+
+    /// <summary>The cache of the app whose folders are <paramref name="paths"/>.</summary>
+    public static DownloadCache In(AppPaths paths) => new(Path.Combine(paths.CacheFolder, FolderName));
+
+    /// <summary>The name of <paramref name="key"/>'s entry: the 32 upper-case hexadecimal digits of the MD5 of its ASCII bytes (others count as "?").</summary>
+    public static string FileNameOf(string key) => Md5.CreateMD5(key);
+
+    public string PathOf(string key) => Folder + FileNameOf(key);
+
+    /// <summary>Writes <paramref name="bytes"/> as the entry of <paramref name="key"/>, replacing an earlier one; the folder is made if missing.</summary>
+    public void Write(string key, byte[]? bytes)
+    {
+        Directory.CreateDirectory(Folder);
         if (bytes is null || bytes.Length == 0)
         {
             Log.Error("Faild Saving");
             return;
         }
 
-        AtomicFile.WriteAllBytes(Path.Combine(filePath, CreateMD5(url)), bytes);
+        AtomicFile.WriteAllBytes(PathOf(key), bytes);
     }
 
     /// <summary>
-    /// A routine that reads the entry of <paramref name="fileName"/> and hands over its texture, or null
+    /// A routine that reads the entry of <paramref name="key"/> and hands over its texture, or null
     /// when it is missing or unusable. An entry that is not a small picture (too many bytes, a header
     /// announcing more than an icon, damaged) is deleted and logged, so it can never be read again.
     /// </summary>
-    public static IEnumerator LoadTextureFromDisk(WebRequests web, string fileName, Action<Texture?> action)
+    public IEnumerator Read(WebRequests web, string key, Action<Texture?> action)
     {
-        var path = filePath + CreateMD5(fileName);
+        var path = PathOf(key);
         using var request = web.GetTexture(WebRequests.FileUrl(path), maxBodyBytes: PromoIcon.MaxBytes, maxImageSize: PromoIcon.MaxSize);
         yield return request;
         if (request.Result == WebResult.DataProcessingError)
         {
-            Discard(fileName, path, request.Error);
+            Discard(key, path, request.Error);
         }
 
         action(request.Result == WebResult.Success && request.Image is { } image ? Texture.FromPixelImage(image) : null);
     }
 
-    private static void Discard(string fileName, string path, string? reason)
+    private static void Discard(string key, string path, string? reason)
     {
         try
         {
             File.Delete(path);
-            Log.Warning($"The cached icon {fileName} ({path}) is refused and deleted: {reason}");
+            Log.Warning($"The cached icon {key} ({path}) is refused and deleted: {reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The cached icon {fileName} ({path}) is refused ({reason}) and cannot be deleted: {e.Message}");
+            Log.Warning($"The cached icon {key} ({path}) is refused ({reason}) and cannot be deleted: {e.Message}");
         }
     }
 }
