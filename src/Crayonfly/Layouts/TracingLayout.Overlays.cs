@@ -112,7 +112,7 @@ internal sealed partial class TracingLayout
         var privacyText = privacyDialog.CreateStretched("PrivacyText");
         privacyText.OffsetMin = new Vector2(50, 50);
         privacyText.OffsetMax = new Vector2(-50, -140);
-        LinkText.BuildPrivacyNotice(privacyText, manager.PrivacyUrl, "mailto:" + manager.ContactAddress, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
+        LinkText.BuildPrivacyNotice(privacyText, manager.PrivacyUrl, manager.ContactLink, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
         UiKit.IconButton(privacyDialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () => privacy.SetActive(false), new Vector2(1f, 1f));
         RowButton(dialog, "PrivacyRow", Texts.Privacy, -30, "Privacy", "button_privacy", () => privacy.SetActive(true));
         RowButton(dialog, "ContactRow", Texts.WriteToUs, -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));

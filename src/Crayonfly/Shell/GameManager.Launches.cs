@@ -61,7 +61,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The mail link: the app and its version as the subject, and an empty body for the grown-up to write.</summary>
-    public string ContactLink => "mailto:" + ContactAddress + "?subject=" + Uri.EscapeDataString(CrayonflyApp.Identity.ProductName + " " + CrayonflyApp.Identity.Version);
+    public string ContactLink => ContactMail.Link(ContactAddress);
 
     /// <summary>
     /// Opens a store page, web page or mail link outside the app, always behind the parental gate:

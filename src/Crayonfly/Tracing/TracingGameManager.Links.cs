@@ -54,7 +54,10 @@ public sealed partial class TracingGameManager
         RateUsPanel?.SetActive(false);
     }
 
-    public void ContactUs() => ShellServices.System(Runtime).OpenUrl("mailto:" + ContactAddress + "?subject=Subject&body=Message");
+    /// <summary>The same mail as the menu's: the app and its version as the subject, nothing written for the grown-up.</summary>
+    public string ContactLink => ContactMail.Link(ContactAddress);
+
+    public void ContactUs() => ShellServices.System(Runtime).OpenUrl(ContactLink);
 
     public void PrivacyPolicy() => ShellServices.System(Runtime).OpenUrl(PrivacyUrl);
 

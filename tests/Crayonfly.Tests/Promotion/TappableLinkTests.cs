@@ -68,6 +68,21 @@ public sealed class TappableLinkTests
     }
 
     [Fact]
+    public void The_tracing_contact_row_opens_the_menus_mail_after_the_sum_with_nothing_written_in_it()
+    {
+        using var app = new ShellFixture();
+        var manager = TracingGameManagerTests.Open(app);
+        app.Seconds(1.2);
+        app.Tap(nameof(TracingGameManager.ShowSettings));
+        Answer(app, manager.parentGate!, right: true);
+
+        app.Tap(nameof(TracingGameManager.ContactUs));
+        Answer(app, manager.parentGate!, right: true);
+
+        Assert.Equal(["mailto:" + manager.ContactAddress + "?subject=Crayonfly%201.0"], app.Opened);
+    }
+
+    [Fact]
     public void A_tracing_more_games_item_opens_its_store_page_once_after_the_sum()
     {
         using var app = new ShellFixture();
