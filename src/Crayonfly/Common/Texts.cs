@@ -51,6 +51,9 @@ public static class Texts
     public static readonly TextId Again = new("tracing", "Again");
     public static readonly TextId Next = new("tracing", "Next");
 
+    /// <summary>The tag on a gallery tile that promotes another app.</summary>
+    public static readonly TextId AdBadge = new("badge", "AD");
+
     public static readonly TextId ComingSoon = new("placeholder", "Coming soon!");
     public static readonly TextId BackToMenu = new("placeholder", "Back to the menu");
     public static readonly TextId GlowDrawing = new("placeholder", "Glow drawing");

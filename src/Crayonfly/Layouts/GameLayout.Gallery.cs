@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Common;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Scene;
@@ -133,8 +134,14 @@ internal sealed partial class GameLayout
 
             var locked = UiKit.Picture(tile, "LockedIcon", "badge_lock", new Vector2(92, 92), new Vector2(-34, -34), new Vector2(1f, 1f));
             locked.RaycastTarget = false;
-            var ad = UiKit.Picture(tile, "AdIcon", "badge_ad", new Vector2(110, 64), new Vector2(62, -30), new Vector2(0f, 1f));
+            // The tag's word is the catalogue's, so a tile promoting another app says so in the child's language.
+            var ad = UiKit.Panel(tile, "AdIcon", "badge_ad", new Vector2(150, 62), new Vector2(82, -30), new Vector2(0f, 1f));
             ad.RaycastTarget = false;
+            var word = UiKit.Text(ad.SceneObject, "Text", Texts.AdBadge, 30, Color.White);
+            word.RectTransform.OffsetMin = new Vector2(14, 6);
+            word.RectTransform.OffsetMax = new Vector2(-14, -4);
+            word.ShadowOffset = new Vector2(0, -2);
+            word.ShadowColor = new Color(0, 0, 0, 0.25f);
             ad.SceneObject.SetActive(false);
             var loading = tile.CreateElement("Loading", new Vector2(110, 110)).SceneObject;
             var spinner = UiKit.Picture(loading, "Spinner", "spinner", new Vector2(110, 110));

@@ -110,7 +110,7 @@ public static class UiKit
         });
     }
 
-    /// <summary>A rounded panel stretched from a 9-slice picture (panel_white, panel_header_*, pill_*, progress_*).</summary>
+    /// <summary>A rounded panel stretched from a 9-slice picture (panel_white, panel_header_*, pill_*, progress_*, badge_*).</summary>
     public static Image Panel(SceneObject parent, string name, string key, Vector2 size, Vector2? position = null, Vector2? anchor = null)
     {
         var rect = parent.CreateElement(name, size, position, anchor);
@@ -195,6 +195,7 @@ public static class UiKit
         _ when key.StartsWith("panel_header", StringComparison.Ordinal) => new SliceBorder(40, 40, 40, 72),
         _ when key.StartsWith("pill_", StringComparison.Ordinal) => new SliceBorder(44, 48, 44, 40),
         _ when key.StartsWith("progress_", StringComparison.Ordinal) => new SliceBorder(16, 14, 16, 14),
+        _ when key.StartsWith("badge_", StringComparison.Ordinal) => SliceBorder.All(22),
         _ => SliceBorder.All(32),
     };
 

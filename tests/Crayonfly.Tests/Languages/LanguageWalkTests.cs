@@ -10,7 +10,8 @@ namespace Crayonfly.Tests.Languages;
 
 /// <summary>
 /// The app in another language, in a real window: the welcome notice, the menu, the grown-ups'
-/// settings behind the year gate, the language list and the tracing screen read their texts from
+/// settings behind the year gate, the language list, the credits, the colouring gallery's
+/// promotion tag and the tracing screen read their texts from
 /// the language's catalogue (the tree dumps say what each text element shows); the desktop's
 /// language decides at first start, and a language picked in the settings applies at once and
 /// stays for the next start.
@@ -63,7 +64,18 @@ public sealed class LanguageWalkTests
             0 screenshot {Shot("privacy")}
             0 tap ClosePrivacy
             0 idle
+            0 tap CreditsRow/Credits
+            0 idle
+            0 tree {Tree("credits")}
+            0 tap CloseCredits
+            0 idle
             0 tap CloseSettings
+            0 idle
+            0 tap ColorBook
+            0 idle
+            0 tree {Tree("gallery")}
+            0 screenshot {Shot("gallery")}
+            0 tap Back_From_Pages
             0 idle
             0 tap Tracing
             0 until SelectUpperLetter
@@ -89,6 +101,11 @@ public sealed class LanguageWalkTests
         Assert.Equal(In(code, Localizer.LanguageName), At(settings, "LanguageButton/Caption"));
         Assert.Equal(In(code, Texts.WriteToUs), At(settings, "ContactRow/Caption"));
         Assert.StartsWith(In(code, Texts.PrivacyNotice)[..40], At(Read(Tree("privacy")), "PrivacyText"), StringComparison.Ordinal);
+        var credits = At(Read(Tree("credits")), "CreditsText");
+        Assert.All(Texts.CreditsLines, line => Assert.Contains(In(code, line), credits, StringComparison.Ordinal));
+        Assert.DoesNotContain("License:", credits, StringComparison.Ordinal);
+        Assert.Contains(In(code, new TextId(CreditsPage.PictureContext, "red apple")), credits, StringComparison.Ordinal);
+        Assert.Equal(In(code, Texts.AdBadge), At(Read(Tree("gallery")), "PromoImage 1/AdIcon/Text"));
         var tracing = Read(Tree("tracing"));
         Assert.Equal(In(code, Texts.LettersAndNumbers), At(tracing, "MainPanel/Title/Text"));
         Assert.Equal(In(code, Texts.MatchThePictures), At(tracing, "MatchTitle/Text"));
@@ -98,7 +115,7 @@ public sealed class LanguageWalkTests
         // Nothing on any of these screens is left in English where the language says it otherwise.
         var english = Catalogue("en").Messages.Where(m => m.IdPlural is null).ToList();
         var own = Catalogue(code);
-        var untranslated = new[] { "welcome", "menu", "settings", "privacy", "tracing" }
+        var untranslated = new[] { "welcome", "menu", "settings", "privacy", "gallery", "tracing" }
             .SelectMany(name => Read(Tree(name)).Select(t => (Screen: name, t.Key, t.Value)))
             .Where(t => english.Any(m => m.Translations[0] == t.Value && own.Translate(m.Context, m.Id) != t.Value))
             .Select(t => $"{t.Screen}: {t.Key} = {t.Value}")

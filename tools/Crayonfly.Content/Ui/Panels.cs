@@ -88,18 +88,13 @@ public static class Panels
         return bmp;
     }
 
-    /// <summary>A promotional badge with a word ("AD", "NEW") on a rounded tag.</summary>
-    public static SKBitmap WordBadge(RepoPaths paths, string word, SKColor colour, int width)
+    /// <summary>A rounded tag for a promotional badge; the app writes its word on it in the current language.</summary>
+    public static SKBitmap Tag(SKColor colour, int width)
     {
         var bmp = Draw.NewBitmap(width, 56);
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);
         Buttons.Body(canvas, new SKRect(3, 3, width - 3, 52), 16, colour, 5);
-        using var font = new SKFont(Draw.Font(paths, "Comfortaa-Bold.ttf"), 28) { Embolden = true };
-        using var text = Draw.Fill(SKColors.White);
-        using var shadow = Draw.Fill(Draw.Darker(colour, 0.35f));
-        canvas.DrawText(word, width / 2f, 38, SKTextAlign.Center, font, shadow);
-        canvas.DrawText(word, width / 2f, 36, SKTextAlign.Center, font, text);
         return bmp;
     }
 

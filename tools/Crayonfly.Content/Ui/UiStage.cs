@@ -104,8 +104,7 @@ public static class UiStage
         Save(Panels.ProgressTrack(), "UI/progress_track.png");
         Save(Panels.ProgressFill(), "UI/progress_fill.png");
         Save(Padlock.Render(64), "UI/badge_lock.png");
-        Save(Panels.WordBadge(ctx.Paths, "AD", Draw.Hex("#FF9F1C"), 84), "UI/badge_ad.png");
-        Save(Panels.WordBadge(ctx.Paths, "NEW", Draw.Hex("#FF5A5F"), 112), "UI/badge_new.png");
+        Save(Panels.Tag(Draw.Hex("#FF9F1C"), 84), "UI/badge_ad.png");
         Save(Panels.Spinner(), "UI/spinner.png");
         Save(Panels.GateKey(false), "UI/gate_key.png");
         Save(Panels.GateKey(true), "UI/gate_key_pressed.png");
