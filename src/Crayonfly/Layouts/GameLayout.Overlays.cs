@@ -111,7 +111,7 @@ internal sealed partial class GameLayout
     /// <summary>What the app keeps and sends, for grown-ups, with links to the whole policy and to the mail address.</summary>
     private static SceneObject PrivacyPanel(SceneObject overlays, GameManager menu)
     {
-        var (overlay, dialog) = Dialog(overlays, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, new Vector2(640, 720));
+        var (overlay, dialog) = Dialog(overlays, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, SettingsLayout.DialogSize);
         var body = dialog.CreateStretched("PrivacyText");
         body.OffsetMin = new Vector2(50, 50);
         body.OffsetMax = new Vector2(-50, -140);

@@ -49,14 +49,15 @@ internal static class LanguageLayout
         // One column up to seven languages, then more side by side, so a list of any length stays on screen.
         var columns = Math.Max(1, (languages.Count + MaxRows - 1) / MaxRows);
         var rows = (languages.Count + columns - 1) / columns;
-        var height = 260f + (rows * 130f);
+        // As large as the settings it opens from, so it covers them; the list sits in the middle below the title.
+        var size = new Vector2(SettingsLayout.DialogSize.X, MathF.Max(SettingsLayout.DialogSize.Y, 260f + (rows * 130f)));
         var width = columns == 1 ? 400f : (480f / columns) - 16f;
-        var (overlay, dialog) = GameLayout.Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, new Vector2(560, height));
+        var (overlay, dialog) = GameLayout.Dialog(overlays, "LanguagePanel", "panel_header_blue", Texts.LanguageTitle, size);
         for (var i = 0; i < languages.Count; i++)
         {
             var code = languages[i];
             var x = columns == 1 ? 0f : ((i % columns) - ((columns - 1) / 2f)) * (width + 16f);
-            var y = (height / 2f) - 190f - (i / columns * 130f);
+            var y = ((rows - 1) * 65f) - 40f - (i / columns * 130f);
             var pill = UiKit.PillButton(dialog, "Language_" + code, "pill_green", Localizer.For(runtime).NameOf(code), new Vector2(width, 110), new Vector2(x, y), () =>
             {
                 SoundManager.Play(SoundManager.Sound.Click);

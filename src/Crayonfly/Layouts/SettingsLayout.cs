@@ -11,11 +11,17 @@ namespace Crayonfly.Layouts;
 /// <summary>The menu's settings dialog, one row per setting.</summary>
 internal static class SettingsLayout
 {
+    /// <summary>
+    /// The dialog's size; the pages it opens (privacy, languages) take the same, so each covers it
+    /// whole instead of leaving its title and close cross showing around their edges.
+    /// </summary>
+    public static readonly Vector2 DialogSize = new(640, 1080);
+
     /// <summary>The grown-ups' settings: sound, language, privacy, contact, rating and credits; hidden until opened.</summary>
     internal static SceneObject Panel(SceneObject overlays, GameManager menu, SceneObject credits, SceneObject privacy, SceneObject languages)
     {
         var runtime = overlays.Runtime;
-        var (overlay, dialog) = GameLayout.Dialog(overlays, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, new Vector2(640, 1080));
+        var (overlay, dialog) = GameLayout.Dialog(overlays, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, DialogSize);
 
         var soundRow = Row(dialog, "SoundRow", Texts.Sound, 300);
         UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;

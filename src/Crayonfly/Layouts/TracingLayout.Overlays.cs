@@ -87,7 +87,9 @@ internal sealed partial class TracingLayout
 
     private static void Panels(SceneObject front, TracingGameManager manager, TracingSoundManager sounds, PaintController paint)
     {
-        var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, new Vector2(640, 900));
+        // The privacy page it opens takes its size and covers it whole.
+        var settingsSize = new Vector2(640, 900);
+        var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, settingsSize);
         manager.SettingsPanel = settings;
         var soundRow = Row(dialog, "SoundRow", Texts.Sound, 250);
         UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
@@ -108,7 +110,7 @@ internal sealed partial class TracingLayout
         });
         manager.GentleToggle = gentle;
 
-        var (privacy, privacyDialog) = Dialog(front, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, new Vector2(640, 720));
+        var (privacy, privacyDialog) = Dialog(front, "PrivacyPanel", "panel_header_blue", Texts.PrivacyTitle, settingsSize);
         var privacyText = privacyDialog.CreateStretched("PrivacyText");
         privacyText.OffsetMin = new Vector2(50, 50);
         privacyText.OffsetMax = new Vector2(-50, -140);
