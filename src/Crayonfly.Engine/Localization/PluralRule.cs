@@ -5,7 +5,10 @@ namespace Crayonfly.Engine.Localization;
 /// <summary>
 /// The plural rule of a catalogue's Plural-Forms header ("nplurals=2; plural=(n != 1);"): the C
 /// expression gettext uses, with n, whole numbers, ! * / % + - &lt; &gt; &lt;= &gt;= == != &amp;&amp; || ?: and
-/// parentheses, compiled once. A form outside 0 to nplurals-1 counts as the last one.
+/// parentheses, parsed by this class into a small tree of its own operators and nothing else, so no
+/// text of a catalogue is ever run as code. Its length and nesting are bounded before it is read;
+/// every operator is total (arithmetic wraps, dividing by 0 gives 0), so a form is always found.
+/// A form outside 0 to nplurals-1 counts as the last one.
 /// </summary>
 public sealed class PluralRule
 {
@@ -147,17 +150,28 @@ public sealed class PluralRule
                     "+" => n => l(n) + r(n),
                     "-" => n => l(n) - r(n),
                     "*" => n => l(n) * r(n),
-                    "/" => n => r(n) is var d && d != 0 ? l(n) / d : 0,
-                    _ => n => r(n) is var d && d != 0 ? l(n) % d : 0,
+                    "/" => n => Divide(l(n), r(n)),
+                    _ => n => Remainder(l(n), r(n)),
                 };
             }
         }
+
+        // C leaves these undefined; long.MinValue / -1 would throw here, so both give what wrapping does.
+        private static long Divide(long a, long b) => b == 0 ? 0 : b == -1 ? unchecked(-a) : a / b;
+
+        private static long Remainder(long a, long b) => b is 0 or -1 ? 0 : a % b;
 
         private Func<long, long> Unary()
         {
             if (Accept("!"))
             {
+                if (++depth > MaxDepth)
+                {
+                    throw new FormatException("the expression is nested too deeply");
+                }
+
                 var inner = Unary();
+                depth--;
                 return n => inner(n) == 0 ? 1 : 0;
             }
 

@@ -1,3 +1,5 @@
+using Crayonfly.Engine.Diagnostics;
+
 namespace Crayonfly.Engine.Localization;
 
 /// <summary>
@@ -27,9 +29,7 @@ public sealed class PoCatalogue
         }
 
         Messages = messages;
-        Plural = Header.TryGetValue("Plural-Forms", out var forms)
-            ? PluralRule.Parse(forms, source)
-            : PluralRule.Germanic;
+        Plural = Header.TryGetValue("Plural-Forms", out var forms) ? RuleOf(forms, source) : PluralRule.Germanic;
     }
 
     public string Source { get; }
@@ -63,6 +63,20 @@ public sealed class PoCatalogue
 
         var form = Plural.FormOf(n);
         return form < entry.Translations.Count ? entry.Translations[form] : null;
+    }
+
+    // A translator's slip in the rule costs the language its plural forms, not its catalogue.
+    private static PluralRule RuleOf(string forms, string source)
+    {
+        try
+        {
+            return PluralRule.Parse(forms, source);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning($"{e.Message} Plural forms follow English (one for 1, the other for the rest).");
+            return PluralRule.Germanic;
+        }
     }
 
     private static Dictionary<string, string> ParseHeader(string text)

@@ -28,6 +28,19 @@ public sealed class PluralRuleTests
         Assert.Equal(0, PluralRule.Parse("nplurals=2; plural=n/0 + n%0;", "xx.po").FormOf(7));
     }
 
+    // Arithmetic a rule can reach that .NET would throw on or that overflows: every count still gets a form.
+    [Theory]
+    [InlineData("nplurals=2; plural=(0 - 9223372036854775807 - 1) / (0 - 1) != 0;", 1)]
+    [InlineData("nplurals=2; plural=(0 - 9223372036854775807 - 1) % (0 - 1);", 0)]
+    [InlineData("nplurals=2; plural=n * n * n * n * n * n * n * n > 0;", 1)]
+    [InlineData("nplurals=2; plural=9223372036854775807 + n < 0;", 1)]
+    public void Arithmetic_at_the_edges_of_the_numbers_gives_a_form_and_never_throws(string header, int form)
+    {
+        var rule = PluralRule.Parse(header, "xx.po");
+
+        Assert.Equal(form, rule.FormOf(long.MaxValue / 2 + 3));
+    }
+
     [Theory]
     [InlineData("plural=(n != 1);")]
     [InlineData("nplurals=2;")]
@@ -46,7 +59,9 @@ public sealed class PluralRuleTests
     public void A_rule_nested_past_the_limit_is_refused_without_running_out_of_stack()
     {
         var deep = "nplurals=2; plural=" + string.Concat(Enumerable.Repeat("n ? ", 60)) + "1" + string.Concat(Enumerable.Repeat(" : 0", 60)) + ";";
+        var negated = "nplurals=2; plural=" + new string('!', 300) + "n;";
 
         Assert.Throws<InvalidDataException>(() => PluralRule.Parse(deep, "xx.po"));
+        Assert.Throws<InvalidDataException>(() => PluralRule.Parse(negated, "xx.po"));
     }
 }

@@ -1,3 +1,4 @@
+using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Localization;
 
 namespace Crayonfly.Engine.Tests.Localization;
@@ -97,5 +98,49 @@ public sealed class PoReaderTests
         Assert.Contains("longer than", Assert.Throws<InvalidDataException>(() => PoReader.Parse(longString, "long.po")).Message, StringComparison.Ordinal);
         var many = string.Concat(Enumerable.Range(0, PoReader.MaxEntries + 1).Select(i => $"msgid \"m{i}\"\nmsgstr \"t\"\n"));
         Assert.Contains("messages", Assert.Throws<InvalidDataException>(() => PoReader.Parse(many, "many.po")).Message, StringComparison.Ordinal);
+    }
+
+    // A rule the reader refuses (malformed, or words that are no part of the expression language) leaves
+    // the catalogue in use with English's rule, and the log says which file and why.
+    [Theory]
+    [InlineData("nplurals=2; plural=(n > 1;")]
+    [InlineData("nplurals=2; plural=system(n);")]
+    [InlineData("nplurals=2; plural=n & 1;")]
+    [InlineData("plural=(n > 1);")]
+    [InlineData("nplurals=2; plural=n == 1 ? 0;")]
+    public void A_bad_plural_rule_is_logged_and_plurals_follow_english(string forms)
+    {
+        var source = $"bad-{Guid.NewGuid():N}.po";
+        var warnings = new List<string>();
+        using var sink = Log.AddSink(e =>
+        {
+            if (e.Level == LogLevel.Warning && e.Message.Contains(source, StringComparison.Ordinal))
+            {
+                lock (warnings)
+                {
+                    warnings.Add(e.Message);
+                }
+            }
+        });
+
+        var catalogue = PoReader.Parse($$"""
+            msgid ""
+            msgstr ""
+            "Language: fr\n"
+            "Plural-Forms: {{forms}}\n"
+
+            msgid "Rate"
+            msgstr "Noter"
+
+            msgid "one star"
+            msgid_plural "{0} stars"
+            msgstr[0] "une étoile"
+            msgstr[1] "{0} étoiles"
+            """, source);
+
+        Assert.Same(PluralRule.Germanic, catalogue.Plural);
+        Assert.Equal("Noter", catalogue.Translate(null, "Rate"));
+        Assert.Equal(["{0} étoiles", "une étoile", "{0} étoiles"], new long[] { 0, 1, 2 }.Select(n => catalogue.TranslatePlural(null, "one star", n)));
+        Assert.Single(warnings);
     }
 }
