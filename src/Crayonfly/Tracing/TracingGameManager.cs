@@ -101,6 +101,9 @@ public sealed partial class TracingGameManager : Component
     public void BackLetters()
     {
         BackgroundAnimation?.SetActive(false);
+
+        // The big letter belongs to the glyph traced; left on, it shows through the list and the main page's title.
+        BackgroundText?.SceneObject.SetActive(false);
         LetterScrollView?.SceneObject.SetActive(true);
         ShowMain(false);
         RefreshProgress();
@@ -265,6 +268,7 @@ public sealed partial class TracingGameManager : Component
 
         if (BackgroundText is not null)
         {
+            BackgroundText.SceneObject.SetActive(true);
             var list = m_isLower ? LowerLetters : UpperLetters;
             BackgroundText.Text = m_isNumber ? (SelectedLetter + 1).ToString(CultureInfo.InvariantCulture)
                 : SelectedLetter < list.Count ? list[SelectedLetter].LetterName : string.Empty;

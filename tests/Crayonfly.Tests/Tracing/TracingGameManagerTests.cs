@@ -39,6 +39,33 @@ public sealed class TracingGameManagerTests
     }
 
     [Fact]
+    public void The_big_letter_behind_a_glyph_leaves_with_it_and_comes_back_with_the_next()
+    {
+        using var app = new ShellFixture();
+        var manager = Open(app);
+        app.Seconds(1.5);
+        app.Tap(nameof(TracingGameManager.SelectUpperLetter));
+        app.Seconds(0.6);
+        app.Tap("Letter_X");
+        app.Seconds(1);
+        var letter = manager.BackgroundText!.SceneObject;
+        Assert.True(letter.ActiveInHierarchy && manager.BackgroundText.Text == "X");
+
+        app.Tap("PaintUi/Back");
+        app.Seconds(0.5);
+        Assert.False(letter.ActiveInHierarchy);
+        app.Tap(nameof(TracingGameManager.BackToMain));
+        app.Seconds(0.5);
+        Assert.False(letter.ActiveInHierarchy);
+
+        app.Tap(nameof(TracingGameManager.SelectUpperLetter));
+        app.Seconds(0.6);
+        app.Tap("Letter_Y");
+        app.Seconds(1);
+        Assert.True(letter.ActiveInHierarchy && manager.BackgroundText.Text == "Y");
+    }
+
+    [Fact]
     public void The_rate_prompt_comes_on_the_sixth_and_every_fifth_return_after_until_the_app_is_rated()
     {
         using var app = new ShellFixture();
