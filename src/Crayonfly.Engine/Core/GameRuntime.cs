@@ -23,6 +23,7 @@ public sealed partial class GameRuntime
     public GameRuntime(IClock clock, RuntimeOptions? options = null)
     {
         this.options = options ?? new RuntimeOptions();
+        Services = new ServiceRegistry(this);
         Clock = clock;
         Time = new FrameTime(clock);
         Random = this.options.RandomSeed is { } seed ? new Random(seed) : new Random();
@@ -78,7 +79,7 @@ public sealed partial class GameRuntime
     public List<Action> FrameEndSteps { get; } = [];
 
     /// <summary>Services by type, for the few that components look up (preferences, files, audio…).</summary>
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services { get; }
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 

@@ -82,6 +82,7 @@ public sealed class AppStateTests
             ("a value written", () => Selection.Value = 9),
             ("the app's one component", () => _ = Claimer.Instance),
             ("a component claiming its place", () => app.ClaimInstance(app.RootObjects[0].GetComponent<Claimer>()!)),
+            ("a service", () => app.Services.Get<ResourceStore>()),
         };
         var refused = new List<string>();
         GameRuntime? seen = null;
