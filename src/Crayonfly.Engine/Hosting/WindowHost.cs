@@ -29,6 +29,9 @@ public sealed partial class WindowHost : IDisposable
     private volatile string? stopAsked;
     private bool disposed;
 
+    // The app's font for labels without their own: its glyphs belong to this window's context.
+    private FontAsset? defaultFont;
+
     public WindowHost(AppDefinition app, CommandLineOptions options, GameRuntime runtime)
     {
         this.app = app;
@@ -114,8 +117,8 @@ public sealed partial class WindowHost : IDisposable
         }
 
         disposed = true;
-        Label.DefaultFont?.Dispose();
-        Label.DefaultFont = null;
+        Label.SetDefaultFont(runtime, null);
+        defaultFont?.Dispose();
         GraphicsDevice.Current.DetachContext();
         Raylib.CloseWindow();
     }
@@ -161,7 +164,8 @@ public sealed partial class WindowHost : IDisposable
         // The glyphs need no GL context: they are rasterised while the window opens.
         if (app.DefaultFontResource is { } font && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", font)))
         {
-            Label.DefaultFont = FontAsset.LoadInBackground(Path.Combine(AppContext.BaseDirectory, "Resources", font));
+            defaultFont = FontAsset.LoadInBackground(Path.Combine(AppContext.BaseDirectory, "Resources", font));
+            Label.SetDefaultFont(runtime, defaultFont);
         }
 
         // No multisampling: everything is drawn into the canvas texture, and the window only shows

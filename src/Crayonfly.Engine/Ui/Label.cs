@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Graphics;
 using Crayonfly.Engine.Mathematics;
 using Crayonfly.Engine.Ui.Text;
@@ -19,8 +20,15 @@ public class Label : Graphic
     private float fittedSize;
     private FontMeasurer? fontMeasurer;
 
-    /// <summary>The font every label without its own uses; the host loads it once.</summary>
-    public static FontAsset? DefaultFont { get; set; }
+    // The font of the app's window, so apps side by side each keep the one their host loaded.
+    private static readonly PerApp<FontAsset?> DefaultFonts = new();
+
+    /// <summary>The font every label of the running app without its own uses; its window host loads it once.</summary>
+    public static FontAsset? DefaultFont
+    {
+        get => DefaultFonts.Value;
+        set => DefaultFonts.Value = value;
+    }
 
     public string Text
     {
@@ -89,7 +97,7 @@ public class Label : Graphic
     protected virtual string DisplayText => text;
 
     /// <summary>The font drawn with, if any.</summary>
-    protected FontAsset? ActiveFont => Font ?? DefaultFont;
+    protected FontAsset? ActiveFont => Font ?? DefaultFontOf(Runtime);
 
     protected ITextMeasurer ActiveMeasurer
     {
@@ -113,6 +121,11 @@ public class Label : Graphic
             return fontMeasurer;
         }
     }
+
+    /// <summary>The font labels of <paramref name="app"/> without their own use.</summary>
+    internal static FontAsset? DefaultFontOf(GameRuntime app) => DefaultFonts.Get(app);
+
+    internal static void SetDefaultFont(GameRuntime app, FontAsset? font) => DefaultFonts.Set(app, font);
 
     /// <summary>The outline or shadow to draw under the text.</summary>
     protected TextEffect Effect(float alpha) =>
