@@ -54,11 +54,7 @@ internal sealed partial class GameLayout
     // Canvas units; the frame sits 16 inside the card, whose own corners are rounder.
     private const float CornerRadius = 22f;
 
-    private static Texture? roundedCorners;
-
-    /// <summary>Opaque outside a rounded square and clear inside it, made once for every gallery.</summary>
-    private static Texture RoundedCorners => roundedCorners ??= MakeRoundedCorners();
-
+    /// <summary>Opaque outside a rounded square and clear inside it, made once per app for every gallery.</summary>
     private static Texture MakeRoundedCorners()
     {
         var texture = new Texture(CornerTexture, CornerTexture) { Name = "Rounded corners", FilterMode = FilterMode.Bilinear };
@@ -124,7 +120,7 @@ internal sealed partial class GameLayout
             // The card's colour over the frame's corners rounds the picture off like the card around it.
             var corners = frame.SceneObject.CreateStretched("Corners").SceneObject.AddComponent<Image>(i =>
             {
-                i.Sprite = RoundedCorners;
+                i.Sprite = UiKit.Generated(runtime, "rounded_corners", MakeRoundedCorners);
                 i.Type = ImageType.Sliced;
                 i.Border = SliceBorder.All(CornerTexture / 2);
                 i.Color = card;

@@ -56,7 +56,7 @@ internal sealed class GlowLayout : IScreenLayout
             c.CustomAdBanner = adBanner;
             c.MainPanel = main;
             c.Pen = PenTemplate();
-            c.MultiColor = RainbowPicture();
+            c.MultiColor = UiKit.Generated(runtime, "rainbow_pen", MakeRainbowPicture);
         });
 
         TopBar(main.SceneObject, creator);
@@ -157,11 +157,7 @@ internal sealed class GlowLayout : IScreenLayout
         return new Gradient(colours, [new GradientAlphaKey(1f, 0f)]);
     }
 
-    private static Texture? rainbowPicture;
-
-    /// <summary>The gradient pen's picture: the rainbow from top to bottom (made once, kept for every visit).</summary>
-    private static Texture RainbowPicture() => rainbowPicture ??= MakeRainbowPicture();
-
+    /// <summary>The gradient pen's picture: the rainbow from top to bottom (made once per app, kept for every visit).</summary>
     private static Texture MakeRainbowPicture()
     {
         const int w = 8;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Crayonfly.Colouring;
 using Crayonfly.Common;
 using Crayonfly.Engine.Core;
@@ -17,15 +16,17 @@ namespace Crayonfly.Shell;
 /// </summary>
 public static class StartUpChecks
 {
-    private static readonly ConditionalWeakTable<GameRuntime, object> Done = [];
+    private static readonly PerApp<bool> Done = new();
 
     public static void Run(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (!Done.TryAdd(runtime, new object()))
+        if (Done.Get(runtime))
         {
             return;
         }
+
+        Done.Set(runtime, true);
 
         string? savedWorks = null;
         string? oldWorks = null;
