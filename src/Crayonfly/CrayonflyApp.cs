@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
@@ -24,7 +25,7 @@ internal static class CrayonflyApp
     public static AppIdentity Identity { get; } = new(ProductName, ShippedVersion(), PackageId, "https://crayonfly.org/apps/{0}");
 
     /// <summary>Screen names in index order; index 0 is the start-up screen, 1 the main menu.</summary>
-    public static readonly string[] ScreenNames = ["Splash", "Game", "Coloring", "Glow", "FireWorks", "TracingGame"];
+    public static readonly ImmutableArray<string> ScreenNames = ["Splash", "Game", "Coloring", "Glow", "FireWorks", "TracingGame"];
 
     public static AppDefinition Definition { get; } = new()
     {

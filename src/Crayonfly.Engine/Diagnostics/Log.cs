@@ -10,6 +10,7 @@ namespace Crayonfly.Engine.Diagnostics;
 public static class Log
 {
     private const int RecentCapacity = 512;
+    // The process's log (one console, one file), under the gate; a sink picks its own app's lines.
     private static readonly Lock Gate = new();
     private static readonly Queue<LogEntry> RecentEntries = new();
     private static readonly List<(Action<LogEntry> Sink, GameRuntime? App)> Sinks = [];

@@ -7,6 +7,7 @@ internal static class BloomRenderer
     private const int UpPass = 1;
     private const int CompositePass = 2;
     private const string IntensityName = "_Intensity";
+    // A built-in of the process's one device; only the thread that holds its context draws bloom.
     private static Material? material;
 
     private static Material Material => material ??= new Material(Shader.Bloom) { Name = "Bloom" };

@@ -85,6 +85,7 @@ internal static class BuiltinShaders
         }
         """;
 
+    // The device's built-ins, made once for the process and never changed after; drawn only on the context's thread.
     private static ShaderPass? copyPass;
     private static Material? spriteMaterial;
     private static Material? additiveMaterial;

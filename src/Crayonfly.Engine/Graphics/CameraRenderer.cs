@@ -5,6 +5,7 @@ namespace Crayonfly.Engine.Graphics;
 /// after the last glowing item, then the one-frame mesh draws.</summary>
 internal static class CameraRenderer
 {
+    // Scratch of the one GL context's renderer: cameras draw only on the thread that holds it.
     private static readonly List<ICameraDrawn> Visible = [];
 
     // A comparison delegate made once: sorting with a comparer object would wrap it in a new

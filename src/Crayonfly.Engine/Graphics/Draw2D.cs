@@ -14,6 +14,7 @@ namespace Crayonfly.Engine.Graphics;
 public static class Draw2D
 {
     private static readonly Rect FullUv = new(0, 0, 1, 1);
+    // State of the process's one GL context: only the renderers, on the thread that holds it, begin and end drawing.
     private static readonly List<Rect> Clips = [];
     private static readonly Stack<Saved> Frames = new();
     private static bool live;

@@ -14,6 +14,7 @@ public abstract class GpuTexture : IDisposable
     private FilterMode filterMode = FilterMode.Bilinear;
     private WrapMode wrapMode = WrapMode.Clamp;
     private bool parametersDirty = true;
+    // Process-wide like the GL context the textures live in; written with Interlocked.
     private static int liveCount;
 
     // What this texture added to the device-byte figure when its native texture was made.

@@ -13,6 +13,7 @@ namespace Crayonfly.Engine.Graphics;
 public static class Graphics
 {
     private static readonly Matrix4x4 UnitSquare = Matrix4x4.CreateOrthographicOffCenter(0, 1, 0, 1, -1, 1);
+    // A built-in of the process's one device, used only on the thread that holds its context.
     private static Material? copyMaterial;
 
     private static Material CopyMaterial => copyMaterial ??= new Material(new Shader("Copy", BuiltinShaders.CopyPass)) { Name = "Copy" };

@@ -34,6 +34,7 @@ public sealed class GraphicsDevice
         ScreenTarget.MarkBuiltIn();
     }
 
+    // One for the process: the window and its GL context are the process's own.
     public static GraphicsDevice Current { get; } = new();
 
     public int ScreenWidth => ScreenTarget.Width;

@@ -6,6 +6,7 @@ namespace Crayonfly.Engine.Graphics;
 /// </summary>
 public static class NativeTextureCounts
 {
+    // Counts of the process's native objects, which every app's textures share one context for; written with Interlocked.
     private static int textures;
     private static int renderTextures;
     private static long bytes;

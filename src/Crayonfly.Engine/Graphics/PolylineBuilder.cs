@@ -23,6 +23,7 @@ internal sealed class PolylineBuilder
     private const int VerticesPerPoint = 3;
     private const int RimsReserved = 4;
 
+    // Scratch of one thread's current build: apps on other threads have their own.
     [ThreadStatic]
     private static Scratch? shared;
 

@@ -10,6 +10,7 @@ namespace Crayonfly.Engine.Graphics;
 /// </summary>
 public sealed class Shader : IDisposable
 {
+    // The device's built-ins, made once for the process and never changed after; compiled on the context's thread.
     private static Shader? sprite;
     private static Shader? additive;
     private static Shader? premultiplied;

@@ -12,6 +12,7 @@ namespace Crayonfly.Engine.Graphics;
 /// </summary>
 public sealed unsafe class Texture : GpuTexture
 {
+    // Made once for the process and never written after: every app draws with the same pixels.
     private static Texture? white;
     private static Texture? softDot;
     private Color32[] pixels;

@@ -23,6 +23,7 @@ internal static unsafe partial class GlxCheck
     private const int ContextProfileMask = 0x9126;
     private const int ContextCoreProfileBit = 0x1;
 
+    // Set by the X error handler, which the X library calls per process, during a check on one thread.
     private static int xErrors;
 
     /// <summary>Why the display offers no OpenGL 3.3 core context, or null when it does.</summary>

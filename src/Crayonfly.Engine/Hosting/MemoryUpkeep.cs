@@ -17,6 +17,7 @@ namespace Crayonfly.Engine.Hosting;
 /// </summary>
 internal sealed partial class MemoryUpkeep
 {
+    // Whether the C library offers the call: a fact of the process, not of an app.
     private static bool trimUnavailable;
     private readonly GameRuntime runtime;
     private readonly ResourceStore? resources;

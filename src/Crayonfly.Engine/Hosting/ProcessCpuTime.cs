@@ -9,6 +9,7 @@ namespace Crayonfly.Engine.Hosting;
 /// </summary>
 internal static partial class ProcessCpuTime
 {
+    // Whether the system call exists here: a fact of the process, not of an app.
     private static bool nativeUnavailable;
 
     public static (double User, double System) Seconds()

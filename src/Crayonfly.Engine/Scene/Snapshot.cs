@@ -16,6 +16,7 @@ internal readonly struct Snapshot<T> : IDisposable
     private const int SpareRoom = 32;
     private const int StartingLevels = 8;
 
+    // Per thread: each app's frame thread reuses its own arrays.
     [ThreadStatic]
     private static List<T[]>? spare;
 

@@ -27,6 +27,7 @@ namespace Crayonfly.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component, ICameraSpaceItem
 {
+    // Holds nothing of its own: it hands each call on to the context's drawing.
     private static readonly Draw2DPainter CameraPainter = new();
     private int sortingOrder;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Crayonfly.Engine.Ui;
 using Crayonfly.Shell;
 
@@ -5,8 +6,8 @@ namespace Crayonfly.Colouring;
 
 public sealed partial class DrawManager
 {
-    /// <summary>The brush sizes the size button steps through, in drawing pixels.</summary>
-    public static readonly int[] BrushSizes = [25, 40, 70];
+    /// <summary>The brush sizes the size button steps through, in drawing pixels (immutable: every app shares them).</summary>
+    public static readonly ImmutableArray<int> BrushSizes = [25, 40, 70];
 
     /// <summary>Width of a palette item and the gap between items, in canvas units.</summary>
     public const float PaletteItemSize = 120f;

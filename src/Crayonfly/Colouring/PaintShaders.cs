@@ -160,6 +160,7 @@ public static class PaintShaders
         }
         """;
 
+    // Made once for the process, like the GL context they compile on, and never changed after.
     private static Shader? paint;
     private static Shader? compose;
 

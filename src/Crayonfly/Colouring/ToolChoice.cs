@@ -52,7 +52,7 @@ public sealed class ToolChoice(DrawManager owner)
         }
 
         var sizes = DrawManager.BrushSizes;
-        var index = Array.IndexOf(sizes, owner._BrushSize);
+        var index = sizes.IndexOf(owner._BrushSize);
         var next = index < 0 ? 0 : (index + 1) % sizes.Length;
         owner._BrushSize = sizes[next];
         owner._OldBrushSize = owner._BrushSize;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Crayonfly.Engine.Localization;
 
 namespace Crayonfly.Common;
@@ -59,7 +60,7 @@ public static class Texts
     public static readonly TextId GlowDrawing = new("placeholder", "Glow drawing");
 
     /// <summary>Whole lines of the credits page shown translated (<see cref="CreditsPage"/>); names, licences and addresses stay as written.</summary>
-    public static readonly TextId[] CreditsLines =
+    public static readonly ImmutableArray<TextId> CreditsLines =
     [
         new("credits", "Made with love for little artists."),
         new("credits", "PICTURES"),

@@ -14,6 +14,7 @@ namespace Crayonfly.Fireworks;
 /// </summary>
 internal sealed class LineRun
 {
+    // Shared by every run of every app and never written: a run on it stops before it would remove a point.
     private static readonly List<Vector3> NoPoints = [];
 
     private List<Vector3> walk = NoPoints;

@@ -31,6 +31,7 @@ public static class GlowShaders
         }
         """;
 
+    // Made once for the process, like the GL context it compiles on, and never changed after.
     private static Shader? glow;
 
     public static Shader Glow => glow ??= Shader.FromFragment("Glow line", GlowFragment).SetDefault(Material.ColorName, Color.White);

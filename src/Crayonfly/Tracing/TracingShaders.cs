@@ -46,6 +46,7 @@ public static class TracingShaders
         }
         """;
 
+    // Made once for the process, like the GL context they live in, and never changed after.
     private static Shader? mask;
     private static Shader? background;
     private static Texture? brush;
