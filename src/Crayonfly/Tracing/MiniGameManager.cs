@@ -132,7 +132,7 @@ public sealed class MiniGameManager : Component
             {
                 Correct = true;
                 Draw = false;
-                line.SetPosition(1, end.Transform.Position);
+                line.SetPosition(1, LineEnd(end));
                 Point.Complete = true;
                 Point = null;
                 line = null;
@@ -154,6 +154,22 @@ public sealed class MiniGameManager : Component
                 Draw = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Where a matched line ends: just before its word rather than at the word's middle, so a long
+    /// word (as some languages have) is not crossed out by the line.
+    /// </summary>
+    private static Vector3 LineEnd(EndPoint end)
+    {
+        var at = end.Transform.Position;
+        if (end.SceneObject.Parent?.GetComponent<TextMesh>() is not { } word || word.Size.X <= 0f)
+        {
+            return at;
+        }
+
+        var scale = end.SceneObject.Parent.Transform.LossyScale.X;
+        return at - new Vector3(((word.Size.X / 2f) + (word.CharacterSize * 0.3f)) * scale, 0f, 0f);
     }
 
     // Leaving the page cuts a celebration short; coming back to a finished game offers the replay at once.
