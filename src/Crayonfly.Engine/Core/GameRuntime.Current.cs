@@ -7,11 +7,7 @@ public sealed partial class GameRuntime
     // Flows with the execution context: work a frame starts sees the app that started it, and apps
     // built side by side in one process (tests) each see their own.
     private static readonly AsyncLocal<GameRuntime?> current = new();
-    private readonly Dictionary<Type, Component> instances = [];
-    private readonly Dictionary<object, object> appValues = [];
-
-    // The registry and the values are plain dictionaries: only the frame thread may reach them.
-    private int frameThread = Environment.CurrentManagedThreadId;
+    private readonly AppState state = new();
 
     /// <summary>
     /// The app of this flow of control: the one last built or stepped on it, until its host closes.
@@ -24,7 +20,7 @@ public sealed partial class GameRuntime
     /// and at every frame (a change only is written, so a frame allocates nothing).</summary>
     public void MakeCurrent()
     {
-        frameThread = Environment.CurrentManagedThreadId;
+        state.FrameThread = Environment.CurrentManagedThreadId;
         if (!ReferenceEquals(current.Value, this))
         {
             current.Value = this;
@@ -42,11 +38,7 @@ public sealed partial class GameRuntime
 
     /// <summary>The component that claimed to be this app's one <typeparamref name="T"/>, or null.</summary>
     public T? Instance<T>()
-        where T : Component
-    {
-        CheckFrameThread();
-        return instances.TryGetValue(typeof(T), out var component) ? (T)component : null;
-    }
+        where T : Component => state.Instance<T>();
 
     /// <summary>Makes <paramref name="component"/> this app's one <typeparamref name="T"/> until it is
     /// destroyed; the claim ends by itself after its <c>OnDestroyed</c>.</summary>
@@ -54,31 +46,14 @@ public sealed partial class GameRuntime
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
-        CheckFrameThread();
-        instances[typeof(T)] = component;
-        component.ClaimedAs = typeof(T);
+        state.Claim(typeof(T), component);
     }
 
-    internal void ReleaseInstance(Component component)
-    {
-        CheckFrameThread();
-        if (component.ClaimedAs is { } type && instances.TryGetValue(type, out var held) && ReferenceEquals(held, component))
-        {
-            instances.Remove(type);
-        }
-    }
+    internal void ReleaseInstance(Component component) => state.Release(component);
 
-    internal bool TryGetAppValue(object key, out object value)
-    {
-        CheckFrameThread();
-        return appValues.TryGetValue(key, out value!);
-    }
+    internal bool TryGetAppValue(object key, out object value) => state.TryGetValue(key, out value);
 
-    internal void SetAppValue(object key, object value)
-    {
-        CheckFrameThread();
-        appValues[key] = value;
-    }
+    internal void SetAppValue(object key, object value) => state.SetValue(key, value);
 
     /// <summary>
     /// Refuses app state to any thread but the frame thread. Work <see cref="Current"/> flows into (a
@@ -86,13 +61,5 @@ public sealed partial class GameRuntime
     /// its load's completion, which runs on the frame thread, or through <see cref="FrameThread"/>.
     /// </summary>
     /// <exception cref="InvalidOperationException">Called on another thread.</exception>
-    internal void CheckFrameThread()
-    {
-        if (Environment.CurrentManagedThreadId != frameThread)
-        {
-            throw new InvalidOperationException(
-                $"App state was reached on thread {Environment.CurrentManagedThreadId}, not on the app's frame thread ({frameThread}); "
-                + "background work hands its result over in its load's completion or through FrameThread.Post.");
-        }
-    }
+    internal void CheckFrameThread() => state.CheckFrameThread();
 }
