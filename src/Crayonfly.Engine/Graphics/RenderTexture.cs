@@ -69,6 +69,8 @@ public sealed unsafe class RenderTexture : GpuTexture
         }
     }
 
+    internal override int ContentVersion => GraphicsDevice.Current.RenderFrame;
+
     internal override int StoredWidth => Stored(Width);
 
     internal override int StoredHeight => Stored(Height);
@@ -183,9 +185,13 @@ public sealed unsafe class RenderTexture : GpuTexture
             GraphicsDevice.Current.ActiveTarget = null;
         }
 
-        GraphicsDevice.Current.Batcher.Forget(this);
+        var batcher = GraphicsDevice.Current.Batcher;
+        batcher.Forget(this);
         Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadTexture(id);
         framebuffer = 0;
+
+        // Unloading binds the window's framebuffer: draws still to come go to their own target.
+        batcher.InvalidateBindings();
     }
 }

@@ -15,6 +15,27 @@ public sealed class TextureGpuTests(GlContext gl)
     ];
 
     [SkippableFact]
+    public void Draws_after_a_render_texture_is_freed_mid_drawing_still_land_in_their_target()
+    {
+        using var _ = gl.Use();
+        using var target = new RenderTexture(8, 8);
+        var other = new RenderTexture(4, 4);
+        Assert.True(other.Create());
+
+        // The clear binds the target; freeing the other one binds the window's framebuffer.
+        Draw2D.Begin(target);
+        Engine.Graphics.Graphics.Clear(target, Color.Red);
+        Draw2D.DrawRect(new Rect(0, 0, 4, 4), Color.Blue);
+        other.Dispose();
+        Draw2D.DrawRect(new Rect(4, 4, 4, 4), Color.Green);
+        Draw2D.End();
+
+        var pixels = target.ReadPixels()!;
+        Assert.Equal(new Color32(0, 0, 255, 255), pixels[0]);
+        Assert.Equal(new Color32(0, 255, 0, 255), pixels[63]);
+    }
+
+    [SkippableFact]
     public void Pixels_survive_png_encoding_upload_and_reading_back()
     {
         using var _ = gl.Use();
