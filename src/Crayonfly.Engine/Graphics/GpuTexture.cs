@@ -66,6 +66,10 @@ public abstract class GpuTexture : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Changes whenever the pixels may have changed, so a drawing cached from this texture
+    /// knows it is stale; a render texture, drawn into at any time, counts as changed every frame.</summary>
+    internal virtual int ContentVersion { get; private protected set; }
+
     /// <summary>Whether a native texture exists now (for tests and diagnostics).</summary>
     public bool IsCreated => nativeId != 0 && nativeGeneration == GraphicsDevice.Current.Generation && GraphicsDevice.Current.HasContext;
 

@@ -187,6 +187,7 @@ public sealed unsafe class Texture : GpuTexture
         IsReadable = true;
         releaseAfterUpload = false;
         uploadPending = true;
+        ContentVersion++;
     }
 
     /// <summary>Takes the size and the pixel array of <paramref name="image"/> as its own, without a
@@ -202,6 +203,7 @@ public sealed unsafe class Texture : GpuTexture
         IsReadable = true;
         releaseAfterUpload = false;
         uploadPending = true;
+        ContentVersion++;
     }
 
     /// <summary>Sends the pixels to the graphics card, with a mip chain when <paramref name="mipmaps"/>
@@ -213,6 +215,7 @@ public sealed unsafe class Texture : GpuTexture
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         _ = Readable();
         uploadPending = true;
+        ContentVersion++;
         wantMipmaps = mipmaps;
         releaseAfterUpload = makeNoLongerReadable;
         if (GraphicsDevice.Current.HasContext)
@@ -267,6 +270,7 @@ public sealed unsafe class Texture : GpuTexture
     internal void ApplyLater(bool mipmaps)
     {
         uploadPending = true;
+        ContentVersion++;
         wantMipmaps = mipmaps;
     }
 

@@ -25,4 +25,28 @@ public sealed class Draw2DPainter : IUiPainter
 
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, TextEffect effect) =>
         Draw2D.DrawText(font, text, topLeft, size, color, TextAlignment.Left, effect);
+
+    public bool CanCache => GraphicsDevice.Current.HasContext;
+
+    public float PixelScale => GraphicsDevice.Current.Batcher.EffectiveTarget.PixelScale;
+
+    public void BeginCache(RenderTexture target)
+    {
+        Draw2D.Begin(target);
+        Graphics.Graphics.Clear(target, Color.Clear);
+        Draw2D.Blend = BlendMode.Alpha;
+    }
+
+    public void EndCache() => Draw2D.End();
+
+    // Drawn from transparent with straight alpha, the picture holds its colours multiplied by
+    // their coverage: laid over premultiplied, it gives what the calls would have given.
+    public void DrawCached(RenderTexture picture, Rect screen, Rect uv)
+    {
+        var blend = Draw2D.Blend;
+        Draw2D.Blend = BlendMode.Premultiplied;
+        Draw2D.Transform = Matrix3x2.Identity;
+        Draw2D.DrawQuad(picture, screen, uv, Color.White);
+        Draw2D.Blend = blend;
+    }
 }

@@ -27,4 +27,25 @@ public interface IUiPainter
 
     /// <summary>One line of text whose top-left corner is <paramref name="topLeft"/>; <paramref name="size"/> is the line height.</summary>
     void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, TextEffect effect);
+
+    /// <summary>Whether this painter can draw into pictures kept for later frames (it needs a graphics card).</summary>
+    bool CanCache => false;
+
+    /// <summary>Pixels per unit of the target drawn into now (below 1 when it is stored smaller).</summary>
+    float PixelScale => 1f;
+
+    /// <summary>Sends the next calls, in that target's pixels, into <paramref name="target"/>, cleared first.</summary>
+    void BeginCache(RenderTexture target)
+    {
+    }
+
+    void EndCache()
+    {
+    }
+
+    /// <summary>A picture made between <see cref="BeginCache"/> and <see cref="EndCache"/>, laid over
+    /// <paramref name="screen"/> (screen pixels) as its calls would have been drawn there.</summary>
+    void DrawCached(RenderTexture picture, Rect screen, Rect uv)
+    {
+    }
 }

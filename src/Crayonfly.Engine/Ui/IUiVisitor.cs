@@ -8,4 +8,7 @@ internal interface IUiVisitor
     void PushClip(Rect screenClip);
 
     void PopClip();
+
+    /// <summary>Lets a cache of the parent draw <paramref name="child"/> in one go; false to walk it as usual.</summary>
+    bool TryDrawCached(TileCache cache, Scene.SceneObject child, in UiNodeState parent);
 }

@@ -24,6 +24,8 @@ internal readonly struct UiPaintVisitor(IUiPainter painter) : IUiVisitor
 
     public void PopClip() => painter.PopClip();
 
+    public bool TryDrawCached(TileCache cache, Scene.SceneObject child, in UiNodeState parent) => cache.TryDraw(child, parent, painter);
+
     // Grown on every side by its larger side (and never by less than a few glyphs), for text that
     // runs past its rectangle, outlines, and a graphic with an empty rectangle.
     private static bool NearClip(Graphic graphic, in UiNodeState state)

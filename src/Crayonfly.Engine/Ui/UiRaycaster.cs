@@ -38,4 +38,7 @@ internal struct UiRaycaster : IUiVisitor
     public readonly void PopClip()
     {
     }
+
+    // Pointers meet the tiles themselves, never their cached pictures.
+    public readonly bool TryDrawCached(TileCache cache, Scene.SceneObject child, in UiNodeState parent) => false;
 }

@@ -23,6 +23,10 @@ internal static class UiTreeWalker
         Walk(obj, UiNodeState.Root(parentWorld), ref visitor);
     }
 
+    /// <summary>Walks <paramref name="obj"/> and what lies below it as if <paramref name="state"/> held above it.</summary>
+    public static void WalkSubtree<TVisitor>(SceneObject obj, UiNodeState state, ref TVisitor visitor)
+        where TVisitor : struct, IUiVisitor => Walk(obj, state, ref visitor);
+
     private static void Walk<TVisitor>(SceneObject obj, UiNodeState state, ref TVisitor visitor)
         where TVisitor : struct, IUiVisitor
     {
@@ -34,6 +38,7 @@ internal static class UiTreeWalker
         state.World = obj.Transform.LocalMatrix * state.World;
         var components = obj.Components;
         RectMask? mask = null;
+        TileCache? cache = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -55,6 +60,9 @@ internal static class UiTreeWalker
                     break;
                 case RectMask { Enabled: true } rectMask:
                     mask = rectMask;
+                    break;
+                case TileCache { Enabled: true } tileCache:
+                    cache = tileCache;
                     break;
             }
         }
@@ -78,7 +86,10 @@ internal static class UiTreeWalker
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i], state, ref visitor);
+            if (cache is null || !visitor.TryDrawCached(cache, children[i], state))
+            {
+                Walk(children[i], state, ref visitor);
+            }
         }
 
         if (mask is not null && obj.Transform is RectTransform)

@@ -85,6 +85,7 @@ internal sealed partial class GameLayout
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0, 100);
         content.SceneObject.AddComponent<GalleryGrid>(g => g.Cell = cell);
+        content.SceneObject.AddComponent<TileCache>();
         return content;
     }
 
