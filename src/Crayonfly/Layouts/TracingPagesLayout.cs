@@ -118,6 +118,7 @@ internal static class TracingPagesLayout
         panel.AnchorMax = new Vector2(1f, 1f);
         panel.Pivot = new Vector2(0.5f, 1f);
         panel.SizeDelta = new Vector2(0f, height);
+        panel.SceneObject.AddComponent<TileCache>();
         string[] pills = ["pill_orange", "pill_blue", "pill_green"];
         for (var i = 0; i < glyphs.Count; i++)
         {
