@@ -17,6 +17,9 @@ public sealed class GalleryTiles(GameManager menu)
     private readonly List<IGalleryTile> colouringThumbnails = [];
     private readonly List<IGalleryTile> glowThumbnails = [];
 
+    /// <summary>Pictures of the open gallery's tiles scrolled out of the view, still decoded.</summary>
+    public PictureKeep Keep { get; } = new();
+
     public void LoadColouring()
     {
         if (menu.ImageParent is not { } parent || parent.SceneObject.ChildCount > 0 || ImageManager.instance is not { } catalogue || menu.ImageTemplate is not { } template)
@@ -83,6 +86,7 @@ public sealed class GalleryTiles(GameManager menu)
     /// </summary>
     public void Hold(MenuView view)
     {
+        Keep.ReleaseAll();
         Hold(colouringThumbnails, view == MenuView.ColouringGallery);
         Hold(glowThumbnails, view == MenuView.GlowGallery);
 

@@ -29,14 +29,34 @@ internal struct HeldPicture
         }
     }
 
-    /// <summary>The culling's call: the picture is hidden and let go far from the view, and back near it while <paramref name="galleryOpen"/>.</summary>
-    public readonly void Cull(RawImage? image, bool ad, bool near, bool galleryOpen)
+    /// <summary>
+    /// The culling's call: the picture is hidden far from the view and handed to <paramref name="keep"/>,
+    /// which lets it go once it has waited long enough; back near the view while <paramref name="galleryOpen"/>, it is held again.
+    /// </summary>
+    public readonly void Cull(RawImage? image, bool ad, bool near, bool galleryOpen, PictureKeep? keep)
     {
         if (!ad)
         {
             image?.SceneObject.SetActive(near);
         }
 
-        Hold(near && galleryOpen);
+        if (picture is null)
+        {
+            return;
+        }
+
+        if (near && galleryOpen)
+        {
+            keep?.Take(picture);
+            _ = picture.Request();
+        }
+        else if (galleryOpen && keep is not null)
+        {
+            keep.Keep(picture);
+        }
+        else
+        {
+            picture.Release();
+        }
     }
 }

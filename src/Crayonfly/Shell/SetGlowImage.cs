@@ -38,7 +38,7 @@ public sealed class SetGlowImage : Component, IPointerClickHandler, IGalleryTile
     public void HoldPicture(bool hold) => cataloguePicture.Hold(hold);
 
     /// <summary>The gallery's culling: the picture is drawn, and kept in memory, only near the visible part of the list.</summary>
-    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.GlowGallery);
+    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.GlowGallery, GameManager.instance?.Tiles.Keep);
 
     public void ChargeImage(Texture img, int id, bool isLocked)
     {

@@ -159,7 +159,7 @@ public sealed class SetImage : Component, IPointerClickHandler, IGalleryTile
     }
 
     /// <summary>The gallery's culling: the picture is drawn only near the visible part of the list.</summary>
-    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.ColouringGallery);
+    public void OnScroll(bool value) => cataloguePicture.Cull(image, Ad, value, GameManager.instance?.View == MenuView.ColouringGallery, GameManager.instance?.Tiles.Keep);
 
     public void OnPointerClick(PointerEventData eventData)
     {

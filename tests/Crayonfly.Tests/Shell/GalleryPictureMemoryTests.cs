@@ -34,7 +34,16 @@ public sealed class GalleryPictureMemoryTests
         Assert.Same(colouring[0].Request(), firstTile.Texture);
         Assert.True(firstTile.Texture!.Width > 32, "the tile shows the decoded picture");
 
-        for (var i = 0; i < 4; i++)
+        // A short way down and back: the pictures that left the view wait, decoded, and show again.
+        app.Drag(new Vector2(360, 300), new Vector2(360, 1000), 20);
+        app.Seconds(1);
+        Assert.Contains(Loaded(colouring), i => i > top.Max());
+        app.Drag(new Vector2(360, 1000), new Vector2(360, 300), 20);
+        app.Seconds(1);
+        Assert.All(top, i => Assert.True(colouring[i].IsLoaded, $"picture {i} was let go"));
+
+        // Far down, the pictures at the top are let go, and at most a few rows wait beside the view's.
+        for (var i = 0; i < 8; i++)
         {
             app.Drag(new Vector2(360, 300), new Vector2(360, 1000), 20);
         }
@@ -43,6 +52,8 @@ public sealed class GalleryPictureMemoryTests
         var scrolled = Loaded(colouring);
         Assert.DoesNotContain(0, scrolled);
         Assert.Contains(scrolled, i => i > top.Max());
+        var shown = menu.ImageParent.SceneObject.Children.Count(t => t.Find("Frame/Picture") is { ActiveSelf: true });
+        Assert.True(scrolled.Count <= shown + PictureKeep.Capacity, $"{scrolled.Count} pictures decoded, {shown} near the view");
 
         app.Tap("Back_From_Pages");
         app.Seconds(0.5);

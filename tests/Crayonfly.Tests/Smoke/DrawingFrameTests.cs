@@ -39,6 +39,18 @@ public sealed class DrawingFrameTests
 
         """;
 
+    // From the menu to the open colouring gallery; the timed lines after it count from its end.
+    private const string ToTheGallery = """
+        0 until ColorBook
+        0 idle
+        0 tapif ValiderPrivacyPolicy
+        0 idle
+        0 tap ColorBook
+        0 until Image 3
+        0 idle
+
+        """;
+
     // From the menu to a picture with regions; the timed lines after it count from its end.
     private const string ToAPicture = """
         0 until ColorBook
@@ -175,6 +187,39 @@ public sealed class DrawingFrameTests
         app.Remove();
     }
 
+    [SkippableFact]
+    public void Scrolling_a_gallery_back_and_forth_allocates_nothing_per_frame()
+    {
+        var walk = new StringBuilder(ToTheGallery);
+
+        // The first pass decodes the pictures the span brings near and makes the tiles' pictures;
+        // the measured passes go over the same span.
+        Scroll(walk, 1.0, 1000, 300);
+        Scroll(walk, 2.5, 300, 1000);
+        walk.AppendLine("4.00 idle");
+        Mark(walk, 4.5, "from");
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var at = 5.0 + (pass * 3.0);
+            Scroll(walk, at, 1000, 300);
+            Scroll(walk, at + 1.5, 300, 1000);
+            if (pass == 1)
+            {
+                Mark(walk, at + 1.2, "sky");
+            }
+        }
+
+        Mark(walk, 17.2, "to");
+        var (app, windows) = Measure("gallery-frames", "Game", walk, 17.4, seed: 1);
+
+        // Midway the list stood lower down, with the pictures of the tiles there shown; at the end it was back.
+        string List(string mark) => File.ReadAllLines(MarkFile(app, mark)).Single(l => l.Contains("/scrollImages/ImageParent |", StringComparison.Ordinal));
+        Assert.NotEqual(List("from"), List("sky"));
+        Assert.Contains(File.ReadAllLines(MarkFile(app, "sky")), l => l.Contains("ImageParent/Image 15/Frame/Picture |", StringComparison.Ordinal) && l.Contains("active=1", StringComparison.Ordinal));
+        AssertNothingAllocated(windows, 500);
+        app.Remove();
+    }
+
     /// <summary>
     /// Runs the walk on <paramref name="screen"/> and gives the one-second windows between the marks
     /// "from", "sky" and "to", each mark's own window left out (a tree dump allocates).
@@ -221,6 +266,22 @@ public sealed class DrawingFrameTests
     {
         walk.AppendLine(CultureInfo.InvariantCulture, $"{at:0.00} down {position}");
         walk.AppendLine(CultureInfo.InvariantCulture, $"{at + (3 * Step):0.00} up {position}");
+    }
+
+    /// <summary>
+    /// A finger down on the list, up or down it in 0.7 s (one move a frame), held still until the
+    /// list stops following, and lifted: the list moves by the stroke and does not glide on.
+    /// </summary>
+    private static void Scroll(StringBuilder walk, double start, float fromY, float toY)
+    {
+        const int Moves = 35;
+        walk.AppendLine(CultureInfo.InvariantCulture, $"{start:0.00} down 360 {fromY}");
+        for (var i = 1; i <= Moves; i++)
+        {
+            walk.AppendLine(CultureInfo.InvariantCulture, $"{start + (i * Step):0.00} move 360 {fromY + ((toY - fromY) * i / Moves):0}");
+        }
+
+        walk.AppendLine(CultureInfo.InvariantCulture, $"{start + ((Moves + 15) * Step):0.00} up 360 {toY}");
     }
 
     /// <summary>A zig-zag stroke from left to right and back, one move a frame, <paramref name="pointsPerMove"/> canvas points apart.</summary>
