@@ -142,6 +142,7 @@ internal sealed partial class GameLayout
         // As tall as the text laid out at the list's width, so the list stops at its last line.
         content.SizeDelta = new Vector2(0, 40f);
         content.SizeDelta = new Vector2(0, label.PreferredSize.Y + 40f);
+        content.SceneObject.AddComponent<FitHeightToText>(f => f.Text = label);
         view.SceneObject.AddComponent<ScrollRect>(s =>
         {
             s.Horizontal = false;

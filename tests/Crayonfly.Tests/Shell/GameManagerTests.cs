@@ -95,13 +95,17 @@ public sealed class GameManagerTests
         Assert.StartsWith(link, app.Opened.Single(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_credits_list_scrolls_to_its_last_line_and_no_further()
+    // Portuguese is picked after the page was laid out in English, as a parent does in the settings.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("pt")]
+    public void The_credits_list_scrolls_to_its_last_line_and_no_further(string language)
     {
         using var app = new ShellFixture();
         var menu = app.OpenMenu();
         app.Seconds(1.1);
         menu.ValiderPrivacyPolicy();
+        LanguageSettings.Choose(app.Runtime, language);
         menu.SettingsPanel!.SetActive(true);
         app.Frames(1);
         app.Tap("Credits");
