@@ -53,6 +53,16 @@ internal static class LinkText
         return label;
     }
 
+    /// <summary>
+    /// An address as a link shows it: without its scheme and closing slash, so the longest of them
+    /// still fits the panel's width on one line instead of breaking inside.
+    /// </summary>
+    private static string Caption(string address)
+    {
+        var start = address.IndexOf("://", StringComparison.Ordinal);
+        return (start < 0 ? address : address[(start + 3)..]).TrimEnd('/');
+    }
+
     /// <summary>Plain text whose web addresses become links (each address stands on a line of its own).</summary>
     public static string LinkAddresses(string text)
     {
@@ -64,7 +74,7 @@ internal static class LinkText
             if ((trimmed.StartsWith("https://", StringComparison.Ordinal) || trimmed.StartsWith("http://", StringComparison.Ordinal))
                 && !trimmed.Contains(' ', StringComparison.Ordinal) && !trimmed.Contains('<', StringComparison.Ordinal) && !trimmed.Contains('"', StringComparison.Ordinal))
             {
-                lines[i] = line.Replace(trimmed, Link(trimmed, trimmed), StringComparison.Ordinal);
+                lines[i] = line.Replace(trimmed, Link(trimmed, Caption(trimmed)), StringComparison.Ordinal);
             }
         }
 
