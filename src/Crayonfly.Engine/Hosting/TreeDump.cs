@@ -12,7 +12,8 @@ namespace Crayonfly.Engine.Hosting;
 /// The active object tree as text, one object per line: path, active flags, its screen rectangle in
 /// canvas reference units (origin top-left, y down) when it has one, or the point it marks in the
 /// world (at=x,y, same units) when a component says so, a text element's text as shown (text="…",
-/// escaped as in C), and its component types.
+/// escaped as in C) after "overflows" when it does not fit its box even at its smallest, and its
+/// component types.
 /// </summary>
 public static class TreeDump
 {
@@ -42,6 +43,11 @@ public static class TreeDump
 
             if (obj.GetComponent<Ui.Label>() is { } label)
             {
+                if (label.Overflows)
+                {
+                    text.Append(" | overflows");
+                }
+
                 AppendQuoted(text.Append(" | text="), label.ShownText);
             }
             else if (obj.GetComponent<Graphics.TextMesh>() is { } mesh)

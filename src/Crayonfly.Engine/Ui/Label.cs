@@ -18,6 +18,7 @@ public class Label : Graphic
     private string text = string.Empty;
     private LayoutKey built;
     private float fittedSize;
+    private bool overflows;
     private FontMeasurer? fontMeasurer;
 
     // The font of the app's window, so apps side by side each keep the one their host loaded.
@@ -61,6 +62,19 @@ public class Label : Graphic
         {
             EnsureLayout();
             return fittedSize;
+        }
+    }
+
+    /// <summary>
+    /// Whether the text, at the size it is drawn at, still does not fit its box: a line wider than
+    /// the box, a word broken inside, or lines below its bottom (a tree dump reports it).
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            EnsureLayout();
+            return overflows;
         }
     }
 
@@ -174,6 +188,7 @@ public class Label : Graphic
         }
 
         fittedSize = size;
+        overflows = DisplayText.Length > 0 && !Fits(key, size);
         built = key;
     }
 

@@ -20,4 +20,28 @@ public sealed class TreeDumpTextTests
         Assert.Contains(lines, l => l.StartsWith("Canvas/Link |", StringComparison.Ordinal) && l.Contains(" | text=\"Read this\" | ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("Canvas |", StringComparison.Ordinal) && !l.Contains("text=", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_text_that_does_not_fit_its_box_even_shrunk_is_marked_as_overflowing()
+    {
+        var runtime = new GameRuntime(new ManualClock(0.02), new RuntimeOptions { ThrowOnError = true });
+        var canvas = runtime.CreateCanvas("Canvas").SceneObject;
+        canvas.CreateElement("Fits", new System.Numerics.Vector2(400, 100), null).SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = "Feux d’artifice";
+            l.FontSize = 40;
+            l.ShrinkToFit = true;
+        });
+        canvas.CreateElement("Long", new System.Numerics.Vector2(120, 60), null).SceneObject.AddComponent<Label>(l =>
+        {
+            l.Text = "https://creativecommons.org/licenses/by-sa/4.0/";
+            l.FontSize = 40;
+            l.ShrinkToFit = true;
+        });
+
+        var lines = TreeDump.Write(runtime, 1280).Split('\n');
+
+        Assert.Contains(lines, l => l.StartsWith("Canvas/Long |", StringComparison.Ordinal) && l.Contains(" | overflows | text=", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("Canvas/Fits |", StringComparison.Ordinal) && !l.Contains("overflows", StringComparison.Ordinal));
+    }
 }

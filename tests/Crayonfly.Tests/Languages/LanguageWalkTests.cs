@@ -34,6 +34,9 @@ public sealed class LanguageWalkTests
     [SkippableTheory]
     [InlineData("fr")]
     [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("it")]
+    [InlineData("pt")]
     public void Every_screen_a_walk_meets_speaks_the_language_asked_for(string code)
     {
         var app = AppProcess.OnTestDisplay("language-walk-" + code, out var skip);
@@ -121,6 +124,10 @@ public sealed class LanguageWalkTests
             .Select(t => $"{t.Screen}: {t.Key} = {t.Value}")
             .ToList();
         Assert.Empty(untranslated);
+
+        // Every text fits its box, shrunk if need be: nothing cut off, no word broken inside.
+        var screens = new[] { "welcome", "menu", "settings", "privacy", "credits", "gallery", "tracing" };
+        Assert.Empty(screens.SelectMany(name => File.ReadLines(Tree(name)).Where(l => l.Contains(" | overflows | ", StringComparison.Ordinal)).Select(l => $"{name}: {l[..l.IndexOf(" | ", StringComparison.Ordinal)]}")));
         app.Remove();
     }
 
