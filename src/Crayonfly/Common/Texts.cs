@@ -52,6 +52,9 @@ public static class Texts
     public static readonly TextId Again = new("tracing", "Again");
     public static readonly TextId Next = new("tracing", "Next");
 
+    /// <summary>The name a saved glow picture gets in the pictures folder; {0} is the moment it was taken.</summary>
+    public static readonly TextId GlowPictureFile = new("file name", "Crayonfly glow {0}");
+
     /// <summary>The tag on a gallery tile that promotes another app.</summary>
     public static readonly TextId AdBadge = new("badge", "AD");
 

@@ -1,7 +1,9 @@
 using System.Collections;
+using Crayonfly.Common;
 using Crayonfly.Engine.Diagnostics;
 using Crayonfly.Engine.Files;
 using Crayonfly.Engine.Graphics;
+using Crayonfly.Engine.Localization;
 using Crayonfly.Engine.Routines;
 using Crayonfly.Engine.Tweens;
 using Crayonfly.Engine.Ui;
@@ -18,7 +20,8 @@ public sealed class GlowPicture(LineCreator owner)
         try
         {
             var folder = owner.Runtime.Services.Get<PicturesFolder>() ?? PicturesFolder.Find();
-            owner.SavedPicturePath = folder.SaveCopy(owner.ScreenShotPath, ShellServices.System(owner.Runtime).LocalNow);
+            var stem = Localizer.For(owner.Runtime).Format(Texts.GlowPictureFile, PicturesFolder.Stamp(ShellServices.System(owner.Runtime).LocalNow));
+            owner.SavedPicturePath = folder.SaveCopy(owner.ScreenShotPath, stem);
             Log.Info($"The glow picture was saved as {owner.SavedPicturePath}");
             SoundManager.Play(SoundManager.Sound.PhotoSaved);
         }

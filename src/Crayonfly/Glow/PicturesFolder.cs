@@ -7,13 +7,11 @@ namespace Crayonfly.Glow;
 
 /// <summary>
 /// The user's pictures folder, where a saved glow picture goes: the desktop's own answer
-/// ("xdg-user-dir PICTURES"), else "Pictures" in the home folder. Copies are named by the moment
-/// they were taken and never replace an earlier file.
+/// ("xdg-user-dir PICTURES"), else "Pictures" in the home folder. Copies are named, in the app's
+/// language, by the moment they were taken, and never replace an earlier file.
 /// </summary>
 public sealed class PicturesFolder(string path)
 {
-    public const string FilePrefix = "Crayonfly glow ";
-
     public string Path { get; } = path;
 
     /// <summary>Asks the desktop where pictures go; falls back to ~/Pictures.</summary>
@@ -27,24 +25,31 @@ public sealed class PicturesFolder(string path)
         return new PicturesFolder(configured ? answer! : System.IO.Path.Combine(home, "Pictures"));
     }
 
-    /// <summary>A name for a copy taken at <paramref name="now"/> that no file in the folder has yet.</summary>
-    public string FreeName(DateTime now)
+    /// <summary>The moment a copy was taken as its name gives it.</summary>
+    public static string Stamp(DateTime now) => now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A name from <paramref name="stem"/> that no file in the folder has yet; characters a file
+    /// name cannot hold (a translation may bring one) become dashes.
+    /// </summary>
+    public string FreeName(string stem)
     {
-        var stem = FilePrefix + now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
-        var candidate = System.IO.Path.Combine(Path, stem + ".png");
+        var invalid = System.IO.Path.GetInvalidFileNameChars();
+        var safe = new string([.. stem.Select(c => c == '/' || c == '\\' || Array.IndexOf(invalid, c) >= 0 ? '-' : c)]).Trim();
+        var candidate = System.IO.Path.Combine(Path, safe + ".png");
         for (var n = 2; File.Exists(candidate); n++)
         {
-            candidate = System.IO.Path.Combine(Path, stem + " (" + n.ToString(CultureInfo.InvariantCulture) + ").png");
+            candidate = System.IO.Path.Combine(Path, safe + " (" + n.ToString(CultureInfo.InvariantCulture) + ").png");
         }
 
         return candidate;
     }
 
-    /// <summary>Copies <paramref name="source"/> in under a fresh name; returns the new file.</summary>
-    public string SaveCopy(string source, DateTime now)
+    /// <summary>Copies <paramref name="source"/> in under a fresh name made from <paramref name="stem"/>; returns the new file.</summary>
+    public string SaveCopy(string source, string stem)
     {
         Directory.CreateDirectory(Path);
-        var destination = FreeName(now);
+        var destination = FreeName(stem);
         File.Copy(source, destination, overwrite: false);
         return destination;
     }

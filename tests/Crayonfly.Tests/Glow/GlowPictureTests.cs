@@ -77,6 +77,20 @@ public sealed class GlowPictureTests
         Assert.Empty(glow.App.Opened);
     }
 
+    [Fact]
+    public void A_saved_picture_is_named_in_the_apps_language()
+    {
+        using var glow = new GlowFixture("Glow", new DateTime(2025, 6, 1, 14, 5, 9));
+        LanguageSettings.Choose(glow.App.Runtime, "de");
+        glow.Stroke(new(150, 700), new(550, 600));
+        glow.Tap(nameof(LineCreator.ShowSharePanel));
+        PassTheGate(glow);
+
+        glow.Tap(nameof(LineCreator.SaveScreenShots));
+
+        Assert.Equal(["Crayonfly Leuchtbild 2025-06-01 14-05-09.png"], Directory.GetFiles(glow.PicturesFolder).Select(Path.GetFileName));
+    }
+
     private static void PassTheGate(GlowFixture glow)
     {
         // The gate's box pops in first.
