@@ -147,6 +147,9 @@ public static class UiKit
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         var label = Text(image.SceneObject, "Caption", caption, 40, Color.White, "Comfortaa-Bold");
+
+        // A button's words stay on one line, smaller if need be, rather than leave a word alone below.
+        label.Wrap = false;
         label.RectTransform.OffsetMin = new Vector2(16, 6);
         label.RectTransform.OffsetMax = new Vector2(-16, 0);
         label.ShadowOffset = new Vector2(0, -2);
