@@ -6,7 +6,7 @@ namespace Crayonfly.Engine.Core;
 /// What a <see cref="GameRuntime"/> destroys: objects and components queued during the frame,
 /// those due after a delay, torn down together at the frame's end, their destroy hooks first.
 /// </summary>
-internal sealed class DestructionQueue(GameRuntime runtime, List<SceneObject> roots, List<Component> components)
+internal sealed class DestructionQueue(GameRuntime runtime, List<SceneObject> roots, List<Component> components, UpdatePasses updates)
 {
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
@@ -164,5 +164,9 @@ internal sealed class DestructionQueue(GameRuntime runtime, List<SceneObject> ro
         }
     }
 
-    private void CompactComponents() => components.RemoveAll(c => c.IsDestroyed);
+    private void CompactComponents()
+    {
+        components.RemoveAll(static c => c.IsDestroyed);
+        updates.Compact();
+    }
 }

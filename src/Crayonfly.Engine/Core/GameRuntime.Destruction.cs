@@ -6,7 +6,7 @@ public sealed partial class GameRuntime
 {
     private DestructionQueue? destruction;
 
-    private DestructionQueue Destruction => destruction ??= new DestructionQueue(this, roots, components);
+    private DestructionQueue Destruction => destruction ??= new DestructionQueue(this, roots, components, updates);
 
     /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Destroy(SceneObject? obj, float delay = 0f) => Destruction.Destroy(obj, delay);

@@ -98,6 +98,8 @@ public sealed partial class GameRuntime
     {
         component.CreationIndex = nextCreationIndex++;
         components.Add(component);
+        updates.Add(component);
+
         if (batchDepth > 0)
         {
             batched.Add(component);

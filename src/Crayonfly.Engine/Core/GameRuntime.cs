@@ -16,6 +16,8 @@ public sealed partial class GameRuntime
     private readonly RuntimeOptions options;
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+
+    private readonly UpdatePasses updates = new();
     private readonly List<Component> batched = [];
     private long nextCreationIndex;
     private int batchDepth;
@@ -149,19 +151,10 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void ForEachComponent(Action<Component> step)
-    {
-        // Components created during this pass wait for the next frame.
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = components[i];
-            if (component.TakesUpdates && !component.IsDestroyed)
-            {
-                step(component);
-            }
-        }
-    }
+    private void ForEachComponent(Action<Component> step) => updates.Run(step);
+
+    /// <summary>A component switched on again, or shown: see <see cref="UpdatePasses.ComeBack"/>.</summary>
+    internal void ComeBack(Component component) => updates.ComeBack(component);
 
     private static void RunSteps(List<Action> steps)
     {

@@ -38,11 +38,19 @@ internal static class CameraRenderer
         // Room for as many renderers as the world has ever held at once (its list keeps that room), so
         // a screen that made its effects ahead grows this list when it opens, not in mid-show.
         Visible.EnsureCapacity(world.Renderers.Capacity + world.CameraSpaceItems.Count);
-        foreach (var renderer in world.Renderers)
+        for (var layer = 0; layer < 32; layer++)
         {
-            if (camera.SeesLayer(renderer.Layer) && (renderer.Camera is null || ReferenceEquals(renderer.Camera, camera)) && renderer.IsActiveAndEnabled)
+            if (!camera.SeesLayer(layer) || world.OnLayer(layer) is not { } renderers)
             {
-                Visible.Add(renderer);
+                continue;
+            }
+
+            foreach (var renderer in renderers)
+            {
+                if ((renderer.Camera is null || ReferenceEquals(renderer.Camera, camera)) && renderer.IsActiveAndEnabled)
+                {
+                    Visible.Add(renderer);
+                }
             }
         }
 

@@ -30,9 +30,32 @@ public abstract class Renderer : Scene.Component, ICameraDrawn
 
     private protected virtual Material DefaultMaterial => BuiltinShaders.SpriteMaterial;
 
-    protected sealed override void OnEnabled() => RenderWorld.Of(Runtime).Renderers.Add(this);
+    // The layer this renderer is filed under in the world, while it is enabled.
+    private int filedLayer = -1;
 
-    protected sealed override void OnDisabled() => RenderWorld.Of(Runtime).Renderers.Remove(this);
+    protected sealed override void OnEnabled()
+    {
+        filedLayer = Layer;
+        RenderWorld.Of(Runtime).Add(this, filedLayer);
+    }
+
+    protected sealed override void OnDisabled()
+    {
+        if (filedLayer >= 0)
+        {
+            RenderWorld.Of(Runtime).Remove(this, filedLayer);
+            filedLayer = -1;
+        }
+    }
+
+    internal override void OnLayerChanged()
+    {
+        if (filedLayer >= 0 && filedLayer != Layer)
+        {
+            RenderWorld.Of(Runtime).Move(this, filedLayer, Layer);
+            filedLayer = Layer;
+        }
+    }
 
     /// <summary>Adds this renderer's geometry for one camera.</summary>
     internal abstract void Draw(DrawBatcher batcher, Camera camera);

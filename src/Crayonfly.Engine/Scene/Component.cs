@@ -37,6 +37,9 @@ public abstract class Component
     /// <summary>Position in the app's creation order; updates run in that order.</summary>
     internal long CreationIndex { get; set; }
 
+    /// <summary>Whether the runtime's update passes hold this component now.</summary>
+    internal bool InUpdates { get; set; }
+
     /// <summary>Whether updates run for this component (the object must also be active in the hierarchy).</summary>
     public bool Enabled
     {
@@ -60,6 +63,11 @@ public abstract class Component
 
     /// <summary>Whether the component takes part in the update loop (the transform does not).</summary>
     internal virtual bool TakesUpdates => true;
+
+    /// <summary>Called when the object's layer changes.</summary>
+    internal virtual void OnLayerChanged()
+    {
+    }
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
@@ -161,6 +169,7 @@ public abstract class Component
         if (shouldBeEnabled && !IsEnabledCalled)
         {
             IsEnabledCalled = true;
+            Runtime.ComeBack(this);
             Guard(LifecycleHook.Enabled);
         }
         else if (!shouldBeEnabled && IsEnabledCalled)

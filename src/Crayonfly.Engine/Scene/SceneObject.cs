@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
+    private int layer;
     private bool activeSelf = true;
 
     internal SceneObject(GameRuntime runtime, string name, Transform transform)
@@ -29,7 +30,23 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Render layer (0..31); cameras draw the layers in their mask.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].OnLayerChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

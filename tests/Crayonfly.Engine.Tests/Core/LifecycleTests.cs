@@ -176,6 +176,61 @@ public sealed class LifecycleTests
         Assert.True(obj == null);
     }
 
+    [Theory]
+    [InlineData("between frames")]
+    [InlineData("by a component before it")]
+    [InlineData("by a component after it")]
+    public void A_component_switched_off_for_a_while_comes_back_in_its_place(string when)
+    {
+        var runtime = TestRuntime.Create();
+        var journal = new List<string>();
+        Recorder? b = null;
+        var switchOn = false;
+        void SwitchOn()
+        {
+            if (switchOn)
+            {
+                b!.Enabled = true;
+                switchOn = false;
+            }
+        }
+
+        runtime.CreateObject("A").AddComponent<Recorder>(r =>
+        {
+            r.Journal = journal;
+            r.Label = "a";
+            r.DuringUpdate = () => { if (when == "by a component before it") { SwitchOn(); } };
+        });
+        b = runtime.CreateObject("B").AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "b"; });
+        runtime.CreateObject("C").AddComponent<Recorder>(r =>
+        {
+            r.Journal = journal;
+            r.Label = "c";
+            r.DuringUpdate = () => { if (when == "by a component after it") { SwitchOn(); } };
+        });
+        runtime.Frame();
+        b.Enabled = false;
+        runtime.Frame();
+        runtime.Frame();
+        switchOn = true;
+        if (when == "between frames")
+        {
+            SwitchOn();
+        }
+
+        List<string> Updates() => [.. journal.Where(e => e.EndsWith(".update", StringComparison.Ordinal))];
+        journal.Clear();
+        runtime.Frame();
+        var first = Updates();
+        journal.Clear();
+        runtime.Frame();
+
+        // Switched on before its turn in the pass, it has its update in that very pass.
+        Assert.Equal(when == "by a component after it" ? ["a.update", "c.update"] : ["a.update", "b.update", "c.update"], first);
+        Assert.Equal(["a.update", "b.update", "c.update"], Updates());
+        Assert.Contains("b.late", journal);
+    }
+
     private sealed class Probe : Component
     {
         public Action? OnCreatedAction { get; set; }

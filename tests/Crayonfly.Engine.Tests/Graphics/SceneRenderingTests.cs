@@ -63,6 +63,35 @@ public sealed class SceneRenderingTests(GlContext gl)
     }
 
     [SkippableFact]
+    public void A_renderer_moved_to_another_layer_is_drawn_by_that_layer_s_cameras_only()
+    {
+        using var _ = gl.Use();
+        using var first = new RenderTexture(8, 8);
+        using var second = new RenderTexture(8, 8);
+        var scene = new TestScene(render: true);
+        scene.Camera(first, 4f, mask: 1 << 3);
+        scene.Camera(second, 4f, mask: 1 << 5);
+        var square = scene.Square(Vector2.Zero, 4f, Color.Red, layer: 3);
+        scene.Runtime.Frame();
+        Assert.Equal((16, 0), (Coloured(first), Coloured(second)));
+
+        square.SceneObject.Layer = 5;
+        scene.Runtime.Frame();
+        Assert.Equal((0, 16), (Coloured(first), Coloured(second)));
+
+        // Moved while switched off, it is found on its new layer when it is back.
+        square.Enabled = false;
+        square.SceneObject.Layer = 3;
+        square.Enabled = true;
+        scene.Runtime.Frame();
+        Assert.Equal((16, 0), (Coloured(first), Coloured(second)));
+
+        square.SceneObject.Layer = 7;
+        scene.Runtime.Frame();
+        Assert.Equal((0, 0), (Coloured(first), Coloured(second)));
+    }
+
+    [SkippableFact]
     public void A_polyline_of_two_equal_points_is_a_round_dot()
     {
         using var _ = gl.Use();
