@@ -142,6 +142,10 @@ public sealed partial class LineCreator : Component
         activeLine = glow.GetComponent<Line>();
         activeLine2 = white.GetComponent<Line>();
 
+        // A stroke handed out again may have rested in the kept picture before.
+        activeLine?.Enabled = true;
+        activeLine2?.Enabled = true;
+
         var colour = m_RandomColor ? GlowColors.RandomBright(Runtime.Random) : m_Color;
         if (activeLine?.lineRenderer is { } coloured)
         {

@@ -43,6 +43,7 @@ public sealed class StillLines : Component
         Lay(stroke, GlowLayer, CoreLayer);
         Render(clear: empty);
         Lay(stroke, ParkedLayer, ParkedLayer);
+        Rest(stroke);
         empty = false;
         Show();
     }
@@ -120,6 +121,20 @@ public sealed class StillLines : Component
     }
 
     private void Show() => Shown!.Enabled = !empty;
+
+    // A kept stroke changes no more: its lines leave the frame's update passes until the pool hands it out again.
+    private static void Rest(SceneObject stroke)
+    {
+        if (stroke.GetComponent<Line>() is { } line)
+        {
+            line.Enabled = false;
+        }
+
+        if (stroke.ChildCount > 0 && stroke.GetChild(0).GetComponent<Line>() is { } white)
+        {
+            white.Enabled = false;
+        }
+    }
 
     private static void Lay(SceneObject stroke, int glowLayer, int coreLayer)
     {
