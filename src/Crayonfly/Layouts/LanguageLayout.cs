@@ -9,20 +9,23 @@ using Crayonfly.Shell;
 
 namespace Crayonfly.Layouts;
 
-/// <summary>The grown-ups' language row of the menu's settings, and the list of languages it opens.</summary>
+/// <summary>The grown-ups' language row of the settings, and the list of languages it opens.</summary>
 internal static class LanguageLayout
 {
     private const int MaxRows = 7;
 
-    /// <summary>The settings row that shows the current language and opens the list of languages.</summary>
-    public static void Row(SceneObject dialog, SceneObject chooser, float y)
+    /// <summary>
+    /// The settings row that shows the current language and opens the list of languages; its width,
+    /// caption inset and caption size follow the other rows of the dialog it stands in.
+    /// </summary>
+    public static void Row(SceneObject dialog, SceneObject chooser, float y, float width = 540f, float inset = 30f, float fontSize = 40f)
     {
-        var row = dialog.CreateElement("LanguageRow", new Vector2(540, 130), new Vector2(0, y));
-        var caption = row.SceneObject.CreateElement("Caption", new Vector2(250, 100), new Vector2(30, 0), new Vector2(0f, 0.5f));
+        var row = dialog.CreateElement("LanguageRow", new Vector2(width, 130), new Vector2(0, y));
+        var caption = row.SceneObject.CreateElement("Caption", new Vector2(250, 100), new Vector2(inset, 0), new Vector2(0f, 0.5f));
         caption.Pivot = new Vector2(0f, 0.5f);
         UiKit.Localize(caption.SceneObject.AddComponent<Label>(l =>
         {
-            l.FontSize = 40;
+            l.FontSize = fontSize;
             l.Color = UiKit.Ink;
             l.Alignment = TextAnchor.MiddleLeft;
             l.RaycastTarget = false;
@@ -40,8 +43,11 @@ internal static class LanguageLayout
         name.SceneObject.AddComponent<LocalizedText>().Show(texts => texts.NameOf(texts.Language));
     }
 
-    /// <summary>Every language there is a catalogue for, each in its own name; a tap switches at once and closes the list.</summary>
-    public static SceneObject Panel(SceneObject overlays)
+    /// <summary>
+    /// Every language there is a catalogue for, each in its own name; a tap switches at once and
+    /// closes the list, then <paramref name="changed"/> runs when the language is another.
+    /// </summary>
+    public static SceneObject Panel(SceneObject overlays, Action? changed = null)
     {
         var runtime = overlays.Runtime;
         var languages = Localizer.For(runtime).Languages;
@@ -61,8 +67,13 @@ internal static class LanguageLayout
             var pill = UiKit.PillButton(dialog, "Language_" + code, "pill_green", Localizer.For(runtime).NameOf(code), new Vector2(width, 110), new Vector2(x, y), () =>
             {
                 SoundManager.Play(SoundManager.Sound.Click);
+                var before = Localizer.For(runtime).Language;
                 LanguageSettings.Choose(runtime, code);
                 overlay.SetActive(false);
+                if (Localizer.For(runtime).Language != before)
+                {
+                    changed?.Invoke();
+                }
             });
             pill.SceneObject.AddComponent<LanguageMark>(m => m.Code = code);
         }

@@ -88,17 +88,21 @@ internal sealed partial class TracingLayout
     private static void Panels(SceneObject front, TracingGameManager manager, TracingSoundManager sounds, PaintController paint)
     {
         // The privacy page it opens takes its size and covers it whole.
-        var settingsSize = new Vector2(640, 900);
+        var settingsSize = new Vector2(640, 1040);
         var (settings, dialog) = Dialog(front, "SettingsPanel", "panel_header_blue", Texts.ForGrownUps, settingsSize);
         manager.SettingsPanel = settings;
-        var soundRow = Row(dialog, "SoundRow", Texts.Sound, 250);
+        var soundRow = Row(dialog, "SoundRow", Texts.Sound, 320);
         UiKit.Picture(soundRow, "SoundOff", "button_sound_off", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f)).RaycastTarget = false;
         var soundOn = UiKit.Picture(soundRow, "SoundToggle", "button_sound_on", new Vector2(120, 120), new Vector2(-80, 0), new Vector2(1f, 0.5f));
         var toggle = soundOn.SceneObject.AddComponent<Toggle>();
         toggle.OnValueChanged.AddListener(muted => soundOn.Enabled = !muted);
         sounds.SoundToggle = toggle;
 
-        var gentleRow = Row(dialog, "GentleRow", Texts.GentleTracing, 110);
+        // The screen's words, pictures' names and voices were chosen as it was built: it is built again in the new language.
+        var languages = LanguageLayout.Panel(front, manager.ReloadInNewLanguage);
+        LanguageLayout.Row(dialog, languages, 180, width: 560f, inset: 20f, fontSize: 36f);
+
+        var gentleRow = Row(dialog, "GentleRow", Texts.GentleTracing, 40);
         var gentlePill = UiKit.Panel(gentleRow, "GentleTracing", "pill_grey", new Vector2(150, 100), new Vector2(-100, 0), new Vector2(1f, 0.5f));
         var gentleLabel = UiKit.Text(gentlePill.SceneObject, "State", Texts.Off, 40, Color.White);
         var gentle = gentlePill.SceneObject.AddComponent<Toggle>();
@@ -116,10 +120,11 @@ internal sealed partial class TracingLayout
         privacyText.OffsetMax = new Vector2(-50, -140);
         LinkText.BuildPrivacyNotice(privacyText, manager.PrivacyUrl, manager.ContactLink, url => manager.Gated(() => ShellServices.System(front.Runtime).OpenUrl(url)));
         UiKit.IconButton(privacyDialog, "ClosePrivacy", "button_close", 96, new Vector2(-20, -20), () => privacy.SetActive(false), new Vector2(1f, 1f));
-        RowButton(dialog, "PrivacyRow", Texts.Privacy, -30, "Privacy", "button_privacy", () => privacy.SetActive(true));
-        RowButton(dialog, "ContactRow", Texts.WriteToUs, -170, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
-        RowButton(dialog, "RateRow", Texts.RateTheApp, -310, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
+        RowButton(dialog, "PrivacyRow", Texts.Privacy, -100, "Privacy", "button_privacy", () => privacy.SetActive(true));
+        RowButton(dialog, "ContactRow", Texts.WriteToUs, -240, nameof(TracingGameManager.ContactUs), "button_mail", () => manager.Gated(manager.ContactUs));
+        RowButton(dialog, "RateRow", Texts.RateTheApp, -380, nameof(TracingGameManager.RateUs), "button_rate", () => manager.Gated(manager.RateUs));
         UiKit.IconButton(dialog, "CloseSettings", "button_close", 96, new Vector2(-20, -20), () => settings.SetActive(false), new Vector2(1f, 1f));
+        languages.SetAsLastSibling();
 
         var (more, moreDialog) = Dialog(front, "MoreGamesPanel", "panel_header_pink", Texts.MoreGames, new Vector2(640, 840));
         var content = moreDialog.CreateElement("Content", new Vector2(580, 680), new Vector2(0, -40)).SceneObject;

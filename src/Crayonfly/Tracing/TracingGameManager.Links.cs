@@ -71,6 +71,9 @@ public sealed partial class TracingGameManager
         }
     }
 
+    /// <summary>After a grown-up picked another language: the screen is built again in it, on its main page.</summary>
+    public void ReloadInNewLanguage() => Runtime.Screens.Load(CrayonflyApp.ScreenNames[5]);
+
     public void Back_To_Home()
     {
         if (DisablePanel.instance is { } cover)

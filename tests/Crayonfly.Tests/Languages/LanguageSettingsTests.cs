@@ -4,6 +4,7 @@ using Crayonfly.Engine.Hosting;
 using Crayonfly.Engine.Localization;
 using Crayonfly.Shell;
 using Crayonfly.Tests.Shell;
+using Crayonfly.Tracing;
 
 namespace Crayonfly.Tests.Languages;
 
@@ -30,6 +31,27 @@ public sealed class LanguageSettingsTests
 
         LanguageSettings.Choose(app.Runtime, "xx");
         Assert.Equal("de", Localizer.For(app.Runtime).Language);
+    }
+
+    [Fact]
+    public void A_language_picked_in_the_tracing_settings_builds_the_screen_again_in_it()
+    {
+        using var app = new ShellFixture();
+        var before = Tracing.TracingGameManagerTests.Open(app);
+        app.Seconds(1.2);
+        app.Tap(nameof(TracingGameManager.ShowSettings));
+        Promotion.TappableLinkTests.Answer(app, before.parentGate!, right: true);
+
+        app.Tap("LanguageButton");
+        app.Frames(1);
+        app.Tap("Language_de");
+
+        Assert.True(app.RunUntil(() => TracingGameManager.Instance is { } now && !ReferenceEquals(now, before), 5), "the tracing screen is not built again");
+        app.Frames(3);
+        var texts = TreeTexts.Parse(TreeDump.Write(app.Runtime, 1280));
+        Assert.Equal(TreeTexts.In("de", Texts.LettersAndNumbers), TreeTexts.At(texts, "MainPanel/Title/Text"));
+        Assert.Contains(TreeTexts.In("de", new TextId(ExampleWords.PictureContext, "cat")), texts.Where(t => t.Key.Contains("MiniGame/Word", StringComparison.Ordinal)).Select(t => t.Value));
+        Assert.Equal("de", app.Preferences.GetString(Localizer.PreferenceKey));
     }
 
     private static string Caption(ShellFixture app) => TreeTexts.At(TreeTexts.Parse(TreeDump.Write(app.Runtime, 1280)), "ColorBookCaption");

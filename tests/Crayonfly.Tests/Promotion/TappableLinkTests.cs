@@ -103,7 +103,7 @@ public sealed class TappableLinkTests
     }
 
     /// <summary>Taps the right answer of the arithmetic gate, or a wrong one, and lets the verdict run.</summary>
-    private static void Answer(ShellFixture app, TracingParentGate gate, bool right)
+    internal static void Answer(ShellFixture app, TracingParentGate gate, bool right)
     {
         app.Seconds(0.6);
         var result = gate.result.ToString(CultureInfo.InvariantCulture);
