@@ -3,3 +3,5 @@
 // So every class runs beside the others; the long ones start first.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 [assembly: TestCollectionOrderer("Crayonfly.Tests.Smoke.LongestFirst", "Crayonfly.Tests")]
+// Within a class, tests run one after the other, except in classes whose tests each wait on apps of their own.
+[assembly: TestFramework("Crayonfly.Tests.Smoke.SideBySideFramework", "Crayonfly.Tests")]

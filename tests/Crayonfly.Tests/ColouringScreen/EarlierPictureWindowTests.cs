@@ -11,6 +11,7 @@ namespace Crayonfly.Tests.ColouringScreen;
 /// on that picture's lines, and a new work is recorded on the new picture.
 /// </summary>
 [RunsLong]
+[SideBySide]
 public sealed class EarlierPictureWindowTests
 {
     [SkippableTheory]

@@ -8,6 +8,7 @@ namespace Crayonfly.Tests.ColouringScreen;
 
 /// <summary>Saved works in a real window: odd folder names, and a save that cannot be written.</summary>
 [RunsLong]
+[SideBySide]
 public sealed class SavedWorkWindowTests
 {
     // Picture 1 is the second tile of the gallery's first row; its tile fills in while the

@@ -17,6 +17,7 @@ namespace Crayonfly.Tests.Languages;
 /// stays for the next start.
 /// </summary>
 [RunsLong]
+[SideBySide]
 public sealed class LanguageWalkTests
 {
     private const string PastTheGate = """

@@ -59,8 +59,10 @@ public sealed class PromoIconDownloadTests
         { "a server error", null, HostileMode.ServerError },
     };
 
+    // Rows that carry pictures are made when the test runs: sent along with the list of tests they
+    // held up the start of the whole run.
     [Theory]
-    [MemberData(nameof(Refused))]
+    [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void An_icon_that_is_not_a_small_picture_is_refused_and_nothing_is_cached(string what, byte[]? body, HostileMode mode)
     {
         using var server = new LoopbackContentServer();
@@ -89,8 +91,9 @@ public sealed class PromoIconDownloadTests
         { "a damaged picture", [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3] },
     };
 
+    // Made when the test runs, as above.
     [Theory]
-    [MemberData(nameof(Planted))]
+    [MemberData(nameof(Planted), DisableDiscoveryEnumeration = true)]
     public void A_cached_entry_that_is_not_a_small_picture_is_deleted_and_logged_and_the_icon_fetched_again(string what, byte[] planted)
     {
         var icon = MoreGamesTests.Png(Green);

@@ -5,6 +5,7 @@ namespace Crayonfly.Tests.Promotion;
 
 /// <summary>A locked colour unlocked by the house film in a real window, and kept for the next start.</summary>
 [RunsLong]
+[SideBySide]
 public sealed class RewardedUnlockWindowTests
 {
     // The palette is dragged so that the locked colour 8 comes into view and tapped once it has settled.

@@ -22,7 +22,8 @@ internal sealed class AppProcess
     public const string SmallWindow = "180x320";
 
     // Walks run side by side, each keeping one or two cores busy on average (its frame thread and
-    // two raster threads, which wait on each other); more of them at once only make each one slower.
+    // two raster threads, which wait on each other): one per core keeps every core busy while one
+    // walk waits on another's frames; more only make each one slower.
     private static readonly AppSlots Slots = SlotsAndThreadsToWaitOnThem();
 
     public required string Display { get; init; }
@@ -82,7 +83,9 @@ internal sealed class AppProcess
     /// </summary>
     public int Run(TimeSpan timeout, params string[] args)
     {
-        if (!Draws)
+        // Without a fixed step the app is paced by the clock: it draws at most at the display's rate
+        // and rests once nothing moves, so it takes no slot from the walks that draw flat out.
+        if (!Draws || !args.Contains("--fixed-step"))
         {
             return RunNow(timeout, args);
         }
@@ -128,6 +131,12 @@ internal sealed class AppProcess
         {
             start.Environment["LP_NUM_THREADS"] = "2";
         }
+
+        // Walks start the app some seventy times: the runtime's profiling of code compiled at first
+        // and its write-protected code pages cost about a third of each start's processor time and
+        // change nothing the app does; walks that compare starts compare starts made alike.
+        start.Environment["DOTNET_TieredPGO"] = "0";
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
 
         if (CompiledOnce)
         {
@@ -204,7 +213,7 @@ internal sealed class AppProcess
     {
         ThreadPool.GetMinThreads(out var workers, out var completions);
         ThreadPool.SetMinThreads(Math.Max(workers, 64), completions);
-        return new AppSlots(Math.Max(2, System.Environment.ProcessorCount * 2 / 3));
+        return new AppSlots(Math.Max(2, System.Environment.ProcessorCount));
     }
 
     /// <summary>The group of the calling test's file (one test class).</summary>

@@ -11,6 +11,7 @@ namespace Crayonfly.Tests.Smoke;
 /// and stickers and changes tools and colours allocate nothing on the frame thread.
 /// </summary>
 [RunsLong]
+[SideBySide]
 public sealed class DrawingFrameTests
 {
     private const double Step = 0.02;

@@ -4,6 +4,7 @@ using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
+[SideBySide]
 public sealed class GlowScreenshotTests
 {
     [SkippableFact]

@@ -5,6 +5,7 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Smoke;
 
 [RunsLong]
+[SideBySide]
 public sealed class PlaygroundScreenshotTests
 {
     [SkippableFact]

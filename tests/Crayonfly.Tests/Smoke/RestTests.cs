@@ -8,6 +8,7 @@ namespace Crayonfly.Tests.Smoke;
 /// next), while its figures still come once a second with the processor time the process took.
 /// </summary>
 [RunsLong]
+[SideBySide]
 public sealed class RestTests
 {
     [SkippableTheory]

@@ -4,6 +4,7 @@ namespace Crayonfly.Tests.Smoke;
 
 /// <summary>A machine that cannot give the app a display, a writable cache or a sound card gets one clear line each.</summary>
 [RunsLong]
+[SideBySide]
 public sealed class StartUpFailureTests
 {
     [SkippableTheory]

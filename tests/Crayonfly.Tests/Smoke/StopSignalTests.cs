@@ -4,6 +4,7 @@ using Crayonfly.TestSupport;
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>A stop asked by the system ends the app as closing its window does.</summary>
+[SideBySide]
 public sealed class StopSignalTests
 {
     // SIGTERM, as a logout or a service manager sends it. (Interrupts are handled alike, but a test
