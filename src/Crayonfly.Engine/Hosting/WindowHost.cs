@@ -61,16 +61,21 @@ public sealed partial class WindowHost : IDisposable
     {
         // The loop paces itself, so that the figures can leave the wait out.
         Raylib.SetTargetFPS(0);
+
+        // A rest reaches the app's time only with the next frame; a rest that ran to the time limit
+        // ends the run without that frame, which would show nothing new.
+        var restedSinceFrame = 0.0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && stopAsked is null)
         {
             Stats?.PassStarted();
-            if (options.QuitAfter is { } limit && runtime.Time.Time >= limit)
+            if (options.QuitAfter is { } limit && runtime.Time.Time + restedSinceFrame >= limit)
             {
                 Log.Info("Quitting after the requested time");
                 break;
             }
 
             RunPass();
+            restedSinceFrame = 0;
             Stats?.PassEnded();
             Upkeep?.AfterPass();
 
@@ -81,6 +86,7 @@ public sealed partial class WindowHost : IDisposable
                 // Nothing can change the picture for a while: the last frame stays on screen.
                 var rested = Rest(still, 0.5 / rate);
                 runtime.Time.AddRest(rested);
+                restedSinceFrame = rested;
             }
             else
             {
