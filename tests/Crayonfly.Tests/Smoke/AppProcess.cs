@@ -24,7 +24,7 @@ internal sealed class AppProcess
     // Walks run side by side, each keeping one or two cores busy on average (its frame thread and
     // two raster threads, which wait on each other): one per core keeps every core busy while one
     // walk waits on another's frames; more only make each one slower.
-    private static readonly AppSlots Slots = SlotsAndThreadsToWaitOnThem();
+    private static readonly AppSlots Slots = new(Math.Max(2, System.Environment.ProcessorCount));
 
     public required string Display { get; init; }
 
@@ -204,16 +204,6 @@ internal sealed class AppProcess
         var dir = Path.Combine(Path.GetTempPath(), "crayonfly-tests", name + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         return dir;
-    }
-
-    // Each walk blocks a pool thread while it waits for a slot and while its app runs, and the pool
-    // adds threads slowly (about two a second): without room made first, walks that a test starts
-    // together (on pool threads of their own) started up to 20 s apart.
-    private static AppSlots SlotsAndThreadsToWaitOnThem()
-    {
-        ThreadPool.GetMinThreads(out var workers, out var completions);
-        ThreadPool.SetMinThreads(Math.Max(workers, 64), completions);
-        return new AppSlots(Math.Max(2, System.Environment.ProcessorCount));
     }
 
     /// <summary>The group of the calling test's file (one test class).</summary>

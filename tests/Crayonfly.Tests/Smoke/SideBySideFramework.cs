@@ -10,8 +10,19 @@ namespace Crayonfly.Tests.Smoke;
 /// after the other; every other class runs as before. A theory's rows are tests of their own
 /// because the runner lists them beforehand (preEnumerateTheories in xunit.runner.json).
 /// </summary>
-public sealed class SideBySideFramework(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
+public sealed class SideBySideFramework : XunitTestFramework
 {
+    // Every test class runs on a pool thread of its own, and a walk blocks its thread while it
+    // waits for a slot and while its app runs; the pool adds threads slowly (about two a second),
+    // so without room for every class and row at once, made before the first test, classes and
+    // walks that start together started seconds apart.
+    public SideBySideFramework(IMessageSink diagnostics)
+        : base(diagnostics)
+    {
+        ThreadPool.GetMinThreads(out var workers, out var completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 128), completions);
+    }
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 
