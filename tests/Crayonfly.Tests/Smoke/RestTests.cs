@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
@@ -19,8 +20,11 @@ public sealed class RestTests
     [InlineData("Game", 26)]
     public void A_screen_left_alone_draws_no_frames_once_nothing_on_it_can_change(string screen, int seconds)
     {
-        var app = AppProcess.OnTestDisplay("rest-" + screen, out var skip);
-        Skip.If(app is null, skip);
+        // Left alone means alone on its display too: a window another walk opens over it moves the
+        // focus and the pointer's window, news the app must draw.
+        using var server = XvfbDisplay.StartOwn(out var skip);
+        Skip.If(server is null, skip);
+        var app = new AppProcess { Display = server.Display, DataDir = AppProcess.NewDataDir("rest-" + screen) };
         var stats = Path.Combine(app.DataDir, "stats.jsonl");
 
         var exit = app.Run(TimeSpan.FromMinutes(2), "--screen", screen, "--window", AppProcess.SmallWindow, "--render-scale", "0.25", "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--stats", stats);
