@@ -73,6 +73,16 @@ public static class Draw2D
         live = saved.Live;
     }
 
+    /// <summary>Fills the current clip rectangle (the whole target without one) with <paramref name="color"/>, as a clear would.</summary>
+    public static void ClearClip(Color color)
+    {
+        RequireDrawing();
+        if (live)
+        {
+            GraphicsDevice.Current.Batcher.ClearInsideScissor(color);
+        }
+    }
+
     /// <summary>Sets <see cref="Transform"/> from a 3-D matrix (its x-y part).</summary>
     public static void SetTransform(in Matrix4x4 matrix) =>
         Transform = new Matrix3x2(matrix.M11, matrix.M12, matrix.M21, matrix.M22, matrix.M41, matrix.M42);

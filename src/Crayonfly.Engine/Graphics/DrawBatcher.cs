@@ -129,6 +129,21 @@ internal sealed unsafe partial class DrawBatcher
         ApplyScissor();
     }
 
+    /// <summary>Fills the scissor rectangle (the whole target without one) with a colour.</summary>
+    public void ClearInsideScissor(Mathematics.Color32 color)
+    {
+        Flush();
+        if (!GraphicsDevice.Current.HasContext)
+        {
+            return;
+        }
+
+        BindTarget();
+        ApplyScissor();
+        Rlgl.ClearColor(color.r, color.g, color.b, color.a);
+        Rlgl.ClearScreenBuffers();
+    }
+
     /// <summary>Someone bound another framebuffer: bind ours again before the next draw.</summary>
     public void InvalidateBindings() => targetBound = false;
 

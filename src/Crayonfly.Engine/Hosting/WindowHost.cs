@@ -200,6 +200,7 @@ public sealed partial class WindowHost : IDisposable
         {
             ScreenClearColor = Mathematics.Color.White,
             DrawInterface = () => interfaceRenderer.Render(runtime),
+            FindInterfaceChanges = places => interfaceRenderer.FindChanges(runtime, places),
         };
         SetIcon();
         runtime.Input.Backend = new RaylibInputBackend(window => Letterbox.WindowToCanvas(window));
