@@ -5,14 +5,28 @@ namespace Crayonfly.Engine.Core;
 /// while nothing moves. The engine answers for what it runs (input, loads, tweens, routines,
 /// delayed destruction); a component that moves something by itself in its update says so each
 /// frame with <see cref="Request"/>, or with <see cref="RequestAmbient"/> for decoration, which
-/// pauses once nobody has touched the app for <see cref="AmbientSeconds"/> and goes on at the next
-/// input. (Under a software renderer each frame costs a good part of a core, so even a few frames a
-/// second of drifting clouds would keep a machine warm for nobody.)
+/// winds down while nobody touches the app: full rate for <see cref="AmbientFullRateSeconds"/>, then
+/// <see cref="AmbientFramesPerSecond"/>, then from <see cref="AmbientCalmSeconds"/> on
+/// <see cref="AmbientCalmFramesPerSecond"/>, and pauses after <see cref="AmbientSeconds"/>; the
+/// next input brings back the full rate at once. (Under a software renderer even a frame that
+/// redraws only the moving parts costs tens of milliseconds of processor time; slow clouds and a
+/// gentle bob read the same at a dozen frames a second, and still as calm at a few.)
 /// </summary>
 public sealed class FrameDemand
 {
     /// <summary>Decoration moves for this long after the last input.</summary>
     public const double AmbientSeconds = 20;
+
+    /// <summary>Decoration moves at the full frame rate for this long after the last input.</summary>
+    public const double AmbientFullRateSeconds = 3;
+
+    /// <summary>The frame rate of decoration once the child has been still for <see cref="AmbientFullRateSeconds"/>.</summary>
+    public const int AmbientFramesPerSecond = 12;
+
+    /// <summary>From this long after the last input on, decoration moves at <see cref="AmbientCalmFramesPerSecond"/>.</summary>
+    public const double AmbientCalmSeconds = 8;
+
+    public const int AmbientCalmFramesPerSecond = 4;
 
     private string? requestedBy;
     private bool ambient;
@@ -45,13 +59,20 @@ public sealed class FrameDemand
             return 0;
         }
 
-        if (ambient && frameTime - LastInputTime < AmbientSeconds)
+        var still = frameTime - LastInputTime;
+        if (ambient && still < AmbientSeconds)
         {
-            return 0;
+            return Math.Min(AmbientFrameInterval(still), Math.Max(0, timed - frameTime));
         }
 
         return Math.Max(0, timed - frameTime);
     }
+
+    /// <summary>Seconds between decoration frames <paramref name="still"/> seconds after the last input.</summary>
+    public static double AmbientFrameInterval(double still) =>
+        still < AmbientFullRateSeconds ? 0 :
+        still < AmbientCalmSeconds ? 1.0 / AmbientFramesPerSecond :
+        1.0 / AmbientCalmFramesPerSecond;
 
     internal void NoteInput(double time) => LastInputTime = time;
 

@@ -81,7 +81,7 @@ public sealed class FrameDemandTests
     }
 
     [Fact]
-    public void Decoration_moves_for_twenty_seconds_after_the_last_input_then_waits_for_the_next()
+    public void Decoration_slows_a_few_seconds_after_the_last_input_pauses_after_twenty_and_wakes_at_the_next()
     {
         var runtime = TestRuntime.Create();
         var transform = runtime.CreateObject("Cloud").Transform;
@@ -93,16 +93,42 @@ public sealed class FrameDemandTests
         var lastInput = runtime.Time.Time;
         Assert.Equal(lastInput, runtime.Demand.LastInputTime, 6);
 
-        runtime.RunUntil(() => runtime.Time.Time - lastInput >= FrameDemand.AmbientSeconds - 0.15, 1000);
-        Assert.Equal(0, runtime.Demand.SecondsToNextFrame());
-
-        runtime.RunFrames(2);
-        Assert.Equal(double.PositiveInfinity, runtime.Demand.SecondsToNextFrame());
+        // Seconds after the input, and the wait the loop may take before the next frame.
+        var slow = 1.0 / FrameDemand.AmbientFramesPerSecond;
+        var calm = 1.0 / FrameDemand.AmbientCalmFramesPerSecond;
+        (double After, double Wait)[] steps =
+        [
+            (0.1, 0),
+            (FrameDemand.AmbientFullRateSeconds - 0.15, 0),
+            (FrameDemand.AmbientFullRateSeconds + 0.15, slow),
+            (FrameDemand.AmbientCalmSeconds - 0.15, slow),
+            (FrameDemand.AmbientCalmSeconds + 0.15, calm),
+            (FrameDemand.AmbientSeconds - 0.15, calm),
+            (FrameDemand.AmbientSeconds + 0.15, double.PositiveInfinity),
+        ];
+        foreach (var (after, wait) in steps)
+        {
+            runtime.RunUntil(() => runtime.Time.Time - lastInput >= after, 1000);
+            Assert.True(wait == runtime.Demand.SecondsToNextFrame(), $"{runtime.Demand.SecondsToNextFrame()} s to the next frame {after} s after the input, not {wait}");
+        }
 
         runtime.Input.InjectKey(Crayonfly.Engine.Input.Key.Space);
         runtime.Frame();
         runtime.Frame();
         Assert.Equal(0, runtime.Demand.SecondsToNextFrame());
+    }
+
+    [Fact]
+    public void Slowed_decoration_still_wakes_for_a_timer_due_sooner()
+    {
+        var runtime = TestRuntime.Create();
+        var transform = runtime.CreateObject("Cloud").Transform;
+        runtime.Tweens.To(() => transform.LocalPosition.X, x => transform.LocalPosition = new Vector3(x, 0, 0), 100f, 4f).SetLoops(-1);
+        runtime.RunUntil(() => runtime.Time.Time >= FrameDemand.AmbientFullRateSeconds + 0.5, 1000);
+        runtime.Destroy(runtime.CreateObject("Soon"), 0.15f);
+        runtime.Frame();
+
+        Assert.Equal(0.05, runtime.Demand.SecondsToNextFrame(), 3);
     }
 
     [Fact]
