@@ -97,7 +97,18 @@ public sealed class HouseAdPlayer : Component, IHouseAdPresenter
         }
 
         elapsed += Runtime.Time.DeltaTime;
-        Runtime.Demand.Request("a film");
+
+        // Once its countdown is over, an interstitial only waits for its close button: what still
+        // drifts is decoration, which winds down and pauses like the menu's.
+        if (elapsed < show.Seconds)
+        {
+            Runtime.Demand.Request("a film");
+        }
+        else
+        {
+            Runtime.Demand.RequestAmbient();
+        }
+
         Animate();
         if (elapsed < show.Seconds)
         {

@@ -1,3 +1,4 @@
+using Crayonfly.Engine.Core;
 using Crayonfly.Engine.Hosting;
 using Crayonfly.Promotion;
 using Crayonfly.Shell;
@@ -36,6 +37,27 @@ public sealed class InterstitialCallerTests
         HouseAds.CloseInterstitial(app);
         Assert.Null(film.Showing);
         Assert.True(app.RunUntil(() => AdManager.instance!.interstitial is { IsLoaded: true }, 1), "no next interstitial asked for");
+    }
+
+    [Fact]
+    public void An_interstitial_left_open_after_its_countdown_lets_the_app_rest()
+    {
+        using var app = new ShellFixture();
+        HouseAds.Use(app, HouseAds.Quick);
+        app.OpenMenu();
+        app.Seconds(1.1);
+        app.Tap(nameof(GameManager.ValiderPrivacyPolicy));
+        app.Tap(nameof(GameManager.FireWorks));
+        var film = HouseAds.Film();
+        Assert.True(film.Showing is { IsRewarded: false }, "no interstitial on screen");
+
+        app.Seconds(HouseAds.Quick.InterstitialCloseSeconds + FrameDemand.AmbientSeconds + 1);
+
+        Assert.NotNull(film.Showing);
+        Assert.True(TreeDump.Exists(app.Runtime, nameof(HouseAdPlayer.CloseHouseAd)), "the close button waits");
+        Assert.True(
+            double.IsPositiveInfinity(app.Runtime.Demand.SecondsToNextFrame()),
+            $"still drawing for {app.Runtime.Demand.RequestedBy ?? "decoration"}");
     }
 
     [Theory]
