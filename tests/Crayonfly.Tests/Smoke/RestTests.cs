@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Text.Json;
+using Crayonfly.Engine.Core;
 using Crayonfly.TestSupport;
 
 namespace Crayonfly.Tests.Smoke;
 
 /// <summary>
 /// Every screen of the real app left alone in real time: once nothing on it can change, the app draws
-/// no frames and sleeps (the menu's decoration moves for 20 s after the last input, then waits for the
-/// next), while its figures still come once a second with the processor time the process took.
+/// no frames and sleeps (the menu's decoration winds down to a few frames a second and pauses 20 s after
+/// the last input, then waits for the next), while its figures still come once a second with the
+/// processor time the process took.
 /// </summary>
 [RunsLong]
 [SideBySide]
@@ -37,6 +40,23 @@ public sealed class RestTests
             w.GetProperty("framesInWindow").GetInt32() == 0,
             $"{w.GetProperty("framesInWindow").GetInt32()} frames in the window ending at {w.GetProperty("time").GetDouble()} s"));
         Assert.All(windows, w => Assert.True(w.GetProperty("cpuUserSeconds").GetDouble() >= 0 && w.GetProperty("cpuSystemSeconds").GetDouble() >= 0));
+        if (screen == "Game")
+        {
+            // The menu's decoration winds down: each whole second of app time well inside a slower
+            // stretch has at most the frames its rate allows (a frame more where one falls on the edge).
+            AtMost(windows, FrameDemand.AmbientFullRateSeconds + 1, FrameDemand.AmbientCalmSeconds - 1, FrameDemand.AmbientFramesPerSecond + 1);
+            AtMost(windows, FrameDemand.AmbientCalmSeconds + 1, FrameDemand.AmbientSeconds - 1, FrameDemand.AmbientCalmFramesPerSecond + 1);
+        }
+
         app.Remove();
+    }
+
+    private static void AtMost(List<JsonElement> windows, double from, double to, int frames)
+    {
+        var stretch = windows.Where(w => w.GetProperty("time").GetDouble() - w.GetProperty("seconds").GetDouble() >= from && w.GetProperty("time").GetDouble() <= to).ToList();
+        Assert.NotEmpty(stretch);
+        Assert.All(stretch, w => Assert.True(
+            w.GetProperty("framesInWindow").GetInt32() <= frames,
+            $"{w.GetProperty("framesInWindow").GetInt32()} frames in the window ending at {w.GetProperty("time").GetDouble()} s, at most {frames} wanted"));
     }
 }
