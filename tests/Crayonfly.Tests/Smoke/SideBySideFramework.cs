@@ -20,7 +20,7 @@ public sealed class SideBySideFramework : XunitTestFramework
         : base(diagnostics)
     {
         ThreadPool.GetMinThreads(out var workers, out var completions);
-        ThreadPool.SetMinThreads(Math.Max(workers, 128), completions);
+        ThreadPool.SetMinThreads(Math.Max(workers, 256), completions);
     }
 
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
