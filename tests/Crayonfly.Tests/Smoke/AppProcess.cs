@@ -90,14 +90,17 @@ internal sealed class AppProcess
             return RunNow(timeout, args);
         }
 
-        Slots.Enter(Slots.TicketOf(Group ?? DataDir), heavy: FullResolution);
+        // A walk that weighs its frames' allocations takes a second place: crowded by a walk per
+        // core, it now and then counted a frame of some 24 KB that it never counts on a quiet machine.
+        var places = CompiledOnce ? 2 : 1;
+        Slots.Enter(Slots.TicketOf(Group ?? DataDir), heavy: FullResolution, places);
         try
         {
             return RunNow(timeout, args);
         }
         finally
         {
-            Slots.Exit();
+            Slots.Exit(places);
         }
     }
 

@@ -16,34 +16,36 @@ internal sealed class AppSlots(int count)
     private readonly SortedSet<(bool Light, long Ticket, long Arrival)> waiting = [];
     private long lastTicket;
     private long lastArrival;
+    private readonly int all = count;
     private int free = count;
 
     public long TicketOf(string group) => tickets.GetOrAdd(group, _ => Interlocked.Increment(ref lastTicket));
 
-    public void Enter(long ticket, bool heavy)
+    /// <summary>Waits until <paramref name="places"/> places are free and no earlier ticket waits, then takes them.</summary>
+    public void Enter(long ticket, bool heavy, int places = 1)
     {
         lock (gate)
         {
             var place = (!heavy, ticket, ++lastArrival);
             waiting.Add(place);
-            while (free == 0 || waiting.Min != place)
+            while (free < Math.Min(places, all) || waiting.Min != place)
             {
                 Monitor.Wait(gate);
             }
 
             waiting.Remove(place);
-            free--;
+            free -= Math.Min(places, all);
 
             // The next in line may find a place too.
             Monitor.PulseAll(gate);
         }
     }
 
-    public void Exit()
+    public void Exit(int places = 1)
     {
         lock (gate)
         {
-            free++;
+            free += Math.Min(places, all);
             Monitor.PulseAll(gate);
         }
     }
