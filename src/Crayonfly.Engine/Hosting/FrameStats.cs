@@ -31,6 +31,8 @@ public sealed class FrameStats : IDisposable
     private long allocatedAtWindowStart;
     private long allocatedAtPassStart;
     private long largestFrameAllocation;
+    private long castTableBytes;
+    private int[]? castTable;
     private double cpuUserAtWindowStart;
     private double cpuSystemAtWindowStart;
     private int framesInWindow;
@@ -52,6 +54,7 @@ public sealed class FrameStats : IDisposable
         windowStart = Stopwatch.GetTimestamp();
         (cpuUserAtWindowStart, cpuSystemAtWindowStart) = ProcessCpuTime.Seconds();
         allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();
+        castTable = CastCacheTable.Current;
     }
 
     /// <summary>Opens <paramref name="path"/> for the figures (replacing it); the caller disposes the result.</summary>
@@ -69,6 +72,11 @@ public sealed class FrameStats : IDisposable
     public void PassStarted()
     {
         passStart = Stopwatch.GetTimestamp();
+
+        // Between passes (the wait, the upkeep) the cast table counts for the window alone.
+        var now = CastCacheTable.Current;
+        castTableBytes += CastCacheTable.MadeSince(castTable, now, GC.GetAllocatedBytesForCurrentThread() - allocatedAtWindowStart - castTableBytes);
+        castTable = now;
         allocatedAtPassStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -77,6 +85,11 @@ public sealed class FrameStats : IDisposable
     {
         var now = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtPassStart;
+        var table = CastCacheTable.Current;
+        var tableBytes = CastCacheTable.MadeSince(castTable, table, allocated);
+        castTable = table;
+        castTableBytes += tableBytes;
+        allocated -= tableBytes;
         largestFrameAllocation = Math.Max(largestFrameAllocation, allocated);
         if (framesInWindow < MaxSamples)
         {
@@ -140,8 +153,9 @@ public sealed class FrameStats : IDisposable
     private void WriteWindow(ReadOnlySpan<byte> kind, long now, double time)
     {
         var (cpuUser, cpuSystem) = ProcessCpuTime.Seconds();
-        // Bytes the frame thread allocated this second, stats writing included (which is none).
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWindowStart;
+        // Bytes the frame thread allocated this second, stats writing included (which is none), the
+        // runtime's cast table left out.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWindowStart - castTableBytes;
         var count = Math.Min(framesInWindow, MaxSamples);
         var times = sorted.AsSpan(0, count);
         samples.AsSpan(0, count).CopyTo(times);
@@ -179,6 +193,7 @@ public sealed class FrameStats : IDisposable
         (cpuUserAtWindowStart, cpuSystemAtWindowStart) = (cpuUser, cpuSystem);
         framesInWindow = 0;
         largestFrameAllocation = 0;
+        castTableBytes = 0;
         allocatedAtWindowStart = GC.GetAllocatedBytesForCurrentThread();
     }
 

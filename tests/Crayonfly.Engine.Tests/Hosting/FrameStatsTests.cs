@@ -65,6 +65,11 @@ public sealed class FrameStatsTests
         Assert.Equal("exit", lines[^1].GetProperty("kind").GetString());
     }
 
+    // Without it the frame figures would count the table's growth again, on whichever frame it falls.
+    [Fact]
+    public void The_runtime_cast_table_the_figures_leave_out_is_found() =>
+        Assert.NotNull(CastCacheTable.Current);
+
     [Fact]
     public void The_option_names_the_file() =>
         Assert.Equal("s.jsonl", CommandLineOptions.Parse(["--stats", "s.jsonl"]).StatsFile);
