@@ -21,6 +21,7 @@ public sealed partial class GameRuntime
     private readonly List<Component> batched = [];
     private long nextCreationIndex;
     private int batchDepth;
+    private FramePhase currentPhase;
 
     public GameRuntime(IClock clock, RuntimeOptions? options = null)
     {
@@ -67,7 +68,18 @@ public sealed partial class GameRuntime
     /// <summary>The frame rate the window loop aims for (the tracing screen asks for 60).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    public FramePhase CurrentPhase { get; private set; }
+    public FramePhase CurrentPhase
+    {
+        get => currentPhase;
+        private set
+        {
+            PhaseAllocations?.PhaseEnded(currentPhase);
+            currentPhase = value;
+        }
+    }
+
+    /// <summary>When set (the frame figures set it on request), the frame thread's bytes by phase.</summary>
+    public PhaseAllocations? PhaseAllocations { get; set; }
 
     public bool QuitRequested { get; private set; }
 

@@ -16,6 +16,9 @@ public sealed class FrameStats : IDisposable
 {
     private const int MaxSamples = 8192;
 
+    /// <summary>Set (to anything), frames that allocate are logged with their bytes by phase.</summary>
+    public const string PhasesVariable = "CRAYONFLY_STATS_PHASES";
+
     private readonly GameRuntime runtime;
     private readonly InteractiveSignal? interactive;
     private readonly FileStream file;
@@ -65,6 +68,12 @@ public sealed class FrameStats : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        // Asked for while chasing a frame that allocates; the log lines then count in the windows.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PhasesVariable)))
+        {
+            runtime.PhaseAllocations ??= new PhaseAllocations();
+        }
+
         return new FrameStats(runtime, new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 4096));
     }
 
@@ -78,6 +87,7 @@ public sealed class FrameStats : IDisposable
         castTableBytes += CastCacheTable.MadeSince(castTable, now, GC.GetAllocatedBytesForCurrentThread() - allocatedAtWindowStart - castTableBytes);
         castTable = now;
         allocatedAtPassStart = GC.GetAllocatedBytesForCurrentThread();
+        runtime.PhaseAllocations?.PassStarted();
     }
 
     /// <summary>Call once the pass has presented, before the pacing wait.</summary>
@@ -90,6 +100,11 @@ public sealed class FrameStats : IDisposable
         castTable = table;
         castTableBytes += tableBytes;
         allocated -= tableBytes;
+        if (runtime.PhaseAllocations?.PassEnded(runtime.CurrentPhase, runtime.Time.FrameCount) is { } phases)
+        {
+            Log.Info(phases);
+        }
+
         largestFrameAllocation = Math.Max(largestFrameAllocation, allocated);
         if (framesInWindow < MaxSamples)
         {
