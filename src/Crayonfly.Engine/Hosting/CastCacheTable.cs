@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Crayonfly.Engine.Hosting;
@@ -14,7 +15,14 @@ internal static class CastCacheTable
     // Array header on a 64-bit runtime: object header, method table, length.
     private const long ArrayHeaderBytes = 24;
 
-    private static readonly FieldInfo? Field = typeof(object).Assembly
+    private static readonly FieldInfo? Field = FindField();
+
+    /// <summary>Null when trimming or another runtime leaves the field out: the exclusion is then
+    /// off, never wrong.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicFields, "System.Runtime.CompilerServices.CastHelpers", "System.Private.CoreLib")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The type is kept by the dependency above; without it the field is null and nothing is left out.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The type is kept by the dependency above; without it the field is null and nothing is left out.")]
+    private static FieldInfo? FindField() => typeof(object).Assembly
         .GetType("System.Runtime.CompilerServices.CastHelpers")?
         .GetField("s_table", BindingFlags.Static | BindingFlags.NonPublic);
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Crayonfly.Engine.Scene;
@@ -16,6 +17,9 @@ internal static class UpdateHooks
 
     public static bool Has(Component component) => component.TakesUpdates && Known.GetOrAdd(component.GetType(), static type => Overrides(type));
 
+    // The hooks are overrides of the component's own virtual methods, which trimming keeps with their
+    // metadata wherever the component type itself is kept.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Looks up overrides of Component's virtual hooks, kept with the type.")]
     private static bool Overrides(Type type)
     {
         foreach (var name in Hooks)
