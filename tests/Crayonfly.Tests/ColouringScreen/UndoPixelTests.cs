@@ -26,11 +26,14 @@ public sealed class UndoPixelTests(GlContext gl)
         var changed = Changed(blank, filled);
         Assert.True(changed > blank.Length / 100, $"the fill painted the canvas ({changed} pixels changed)");
 
+        // What a child sees before pressing: undo lit once the fill is in the history.
+        var litBeforeTap = canvas.UndoButton!.Interactable;
         app.Tap("Undo");
         app.Frames(2);
 
         var undone = drawing.ReadPixels()!;
-        Assert.Equal(0, Changed(blank, undone));
+        var left = Changed(blank, undone);
+        Assert.True(left == 0, $"{left} pixels differ after undo (undo lit before the tap: {litBeforeTap}, after: {canvas.UndoButton.Interactable}; the fill changed {changed})");
         Assert.False(canvas.UndoButton!.Interactable);
     }
 
