@@ -133,7 +133,8 @@ public sealed partial class WindowHost : IDisposable
     // fixed-step or scripted run keeps its frames, so that it repeats itself frame for frame.
     private double SecondsToNextFrame()
     {
-        if (!runtime.Clock.FollowsRealTime || script is { IsFinished: false } || pendingScreenshots.Count > 0)
+        // A quit asked during the frame (a script's last line) ends the loop now, not at the next input.
+        if (!runtime.Clock.FollowsRealTime || script is { IsFinished: false } || pendingScreenshots.Count > 0 || runtime.QuitRequested)
         {
             return 0;
         }

@@ -51,6 +51,27 @@ public sealed class RestTests
         app.Remove();
     }
 
+    [SkippableFact]
+    public void A_script_that_quits_on_a_screen_at_rest_ends_the_run()
+    {
+        using var server = XvfbDisplay.StartOwn(out var skip);
+        Skip.If(server is null, skip);
+        var app = new AppProcess { Display = server.Display, DataDir = AppProcess.NewDataDir("rest-quit") };
+        var script = Path.Combine(app.DataDir, "walk.txt");
+
+        // The glow screen is still well before the quit is due: the quit falls in a frame after which
+        // nothing is left to draw, and the run must end there rather than sleep until some input.
+        File.WriteAllText(script, """
+            0 idle
+            4 quit
+            """);
+
+        var exit = app.Run(TimeSpan.FromSeconds(40), "--screen", "Glow", "--window", AppProcess.SmallWindow, "--render-scale", "0.25", "--script", script);
+
+        Assert.True(exit == 0, $"exit {exit}\n{app.Output}\n{app.ReadLog()}");
+        app.Remove();
+    }
+
     private static void AtMost(List<JsonElement> windows, double from, double to, int frames)
     {
         var stretch = windows.Where(w => w.GetProperty("time").GetDouble() - w.GetProperty("seconds").GetDouble() >= from && w.GetProperty("time").GetDouble() <= to).ToList();
