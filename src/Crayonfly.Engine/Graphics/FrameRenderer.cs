@@ -72,8 +72,6 @@ public sealed class FrameRenderer : IFrameRenderer
                 DrawWhole(world, device);
             }
 
-
-
             ordered.Clear();
             drawn = true;
         }

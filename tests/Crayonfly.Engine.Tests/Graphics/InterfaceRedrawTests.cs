@@ -80,8 +80,11 @@ public sealed class InterfaceRedrawTests(GlContext gl)
         Assert.True(differing == 0, $"{differing} pixels differ from the picture drawn whole");
     }
 
-    [SkippableFact]
-    public void A_camera_drawing_on_the_screen_or_a_new_element_means_drawing_everything()
+    [SkippableTheory]
+    [InlineData("a new element")]
+    [InlineData("a camera drawing on the screen")]
+    [InlineData("an input")]
+    public void After_these_everything_is_drawn(string what)
     {
         using var _ = gl.Use();
         var ui = new UiFixture();
@@ -92,29 +95,21 @@ public sealed class InterfaceRedrawTests(GlContext gl)
         renderer.Render(ui.Runtime);
         Assert.True(renderer.LastDrewInPart);
 
-        ui.AddImage("Badge", new Vector2(100, 100), new Vector2(20, 20));
-        renderer.Render(ui.Runtime);
-        Assert.False(renderer.LastDrewInPart);
+        switch (what)
+        {
+            case "a new element":
+                ui.AddImage("Badge", new Vector2(100, 100), new Vector2(20, 20));
+                break;
+            case "a camera drawing on the screen":
+                // Drawn twice: the second frame has no new object, only the camera.
+                ui.Runtime.CreateObject("Main Camera").AddComponent<Camera>(c => c.OrthographicSize = 640f);
+                renderer.Render(ui.Runtime);
+                break;
+            default:
+                ui.Tap(new Vector2(100, 100));
+                break;
+        }
 
-        ui.Runtime.CreateObject("Main Camera").AddComponent<Camera>(c => c.OrthographicSize = 640f);
-        renderer.Render(ui.Runtime);
-        renderer.Render(ui.Runtime);
-        Assert.False(renderer.LastDrewInPart);
-    }
-
-    [SkippableFact]
-    public void Right_after_an_input_everything_is_drawn()
-    {
-        using var _ = gl.Use();
-        var ui = new UiFixture();
-        ui.AddImage("Sky", new Vector2(360, 640), new Vector2(720, 1280));
-        StayStill(ui);
-        var renderer = Renderer(ui, inParts: true);
-        renderer.Render(ui.Runtime);
-        renderer.Render(ui.Runtime);
-        Assert.True(renderer.LastDrewInPart);
-
-        ui.Tap(new Vector2(100, 100));
         renderer.Render(ui.Runtime);
         Assert.False(renderer.LastDrewInPart);
     }

@@ -53,14 +53,7 @@ public sealed class DrawingFrameTests
         """;
 
     // From the menu to a picture with regions; the timed lines after it count from its end.
-    private const string ToAPicture = """
-        0 until ColorBook
-        0 idle
-        0 tapif ValiderPrivacyPolicy
-        0 idle
-        0 tap ColorBook
-        0 until Image 3
-        0 idle
+    private const string ToAPicture = ToTheGallery + """
         0 tap Image 3
         0 until Valide
         0 idle
